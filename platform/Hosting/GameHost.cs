@@ -1,0 +1,125 @@
+using Platform.Rendering;
+using Platform.Storage;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The real game without a window: null renderer, fixed time steps, a scripted pointer, a temporary data folder
+/// and a captured log. Tests boot the game, tap and drag, advance time and read the scene.
+/// <code>
+/// using var game = GameHost.StartHeadless(options);
+/// game.Advance(2);
+/// game.Pointer.Tap(button.Node);
+/// var hall = game.Find&lt;Hall&gt;();
+/// </code>
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    readonly bool ownsDataFolder;
+
+    GameHost(HostOptions options)
+    {
+        Options = options;
+        DataFolderPath = options.DataFolder ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cooking-game-test-" + Guid.NewGuid().ToString("N"));
+        ownsDataFolder = options.DataFolder is null;
+        Storage.DataFolder.Override(DataFolderPath);
+        Log.AddSink(CapturedLog);
+        Engine = new Engine(new EngineOptions
+        {
+            Renderer = new NullRenderer(),
+            Content = options.Content,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+        });
+        Engine.Screen.SetViewport(new Viewport(0, 0, options.ScreenWidth, options.ScreenHeight));
+        Pointer = new ScriptedPointer(this);
+        options.Setup?.Invoke(Engine);
+        if (options.FirstScene is not null) Engine.Scenes.LoadNow(options.FirstScene);
+    }
+
+    public static GameHost StartHeadless(HostOptions options) => new(options);
+
+    public HostOptions Options { get; }
+    public Engine Engine { get; }
+    public ScriptedPointer Pointer { get; }
+    public CapturedLog CapturedLog { get; } = new();
+    public string DataFolderPath { get; }
+
+    /// <summary>Scaled-time seconds since start.</summary>
+    public double Time => Engine.Time.Time;
+
+    /// <summary>Runs frames of the fixed step.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.RunFrame(Options.FixedStep, Pointer.TakeSnapshot());
+    }
+
+    /// <summary>Runs fixed steps until at least this much real time has passed.</summary>
+    public void Advance(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / Options.FixedStep - 1e-9);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps until the condition holds; false when the timeout (real seconds) runs out first.</summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 10)
+    {
+        double elapsed = 0;
+        while (!condition())
+        {
+            if (elapsed >= timeoutSeconds) return false;
+            Step();
+            elapsed += Options.FixedStep;
+        }
+        return true;
+    }
+
+    /// <summary>The first active component of T in the loaded scenes.</summary>
+    public T? Find<T>() where T : class => Engine.Scenes.FindFirst<T>();
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class =>
+        Engine.Scenes.FindAll<T>(includeInactive, includeKept: true);
+
+    /// <summary>An object by name, or by "root/child/..." path, in the loaded scenes (inactive ones included).</summary>
+    public SceneObject? FindObject(string nameOrPath)
+    {
+        foreach (var scene in new[] { Engine.Scenes.Active, Engine.Scenes.Kept })
+            foreach (var root in scene.Roots)
+            {
+                var found = nameOrPath.Contains('/') ? FindByPath(root, nameOrPath) : FindByName(root.Node, nameOrPath);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    static SceneObject? FindByPath(SceneObject root, string path)
+    {
+        int slash = path.IndexOf('/');
+        if (root.Name != path[..slash]) return null;
+        return root.Node.FindPath(path[(slash + 1)..])?.Owner;
+    }
+
+    static SceneObject? FindByName(SceneNode node, string name)
+    {
+        if (node.Owner.Name == name) return node.Owner;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var found = FindByName(node.GetChild(i), name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Engine.NotifyQuit();
+        Engine.Dispose();
+        Log.RemoveSink(CapturedLog);
+        Storage.DataFolder.Override(null);
+        if (ownsDataFolder)
+        {
+            try { Directory.Delete(DataFolderPath, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

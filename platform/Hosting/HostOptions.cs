@@ -1,0 +1,27 @@
+using Platform.Content;
+
+namespace Platform.Hosting;
+
+/// <summary>How to start a game, in the window or headless.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The game's templates, data assets and scenes.</summary>
+    public ContentRegistry Content { get; init; } = new();
+
+    /// <summary>The scene loaded before the first frame; none when null.</summary>
+    public string? FirstScene { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The per-user data folder; headless runs default to a fresh temporary folder.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Headless frame length in seconds.</summary>
+    public double FixedStep { get; init; } = 1.0 / 60.0;
+
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>Runs after the engine exists and before the first scene loads: plug-ins and stand-ins hook in here.</summary>
+    public Action<Engine>? Setup { get; init; }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Platform.Pictures;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// Turns world-space shapes into window-space polygons for the renderer: applies the camera or canvas mapping,
+/// the canvas-group alpha and the current mask clip (convex, intersected on the CPU, so rotated masks clip exactly).
+/// </summary>
+public sealed class RenderContext
+{
+    public const int MaxPolygonVertices = 64;
+    const int MaxClipVertices = 32;
+
+    readonly Vertex[] bufferA = new Vertex[MaxPolygonVertices];
+    readonly Vertex[] bufferB = new Vertex[MaxPolygonVertices];
+    readonly Stack<(Vector2[] Polygon, int Count)> clipStack = new();
+    readonly Stack<Vector2[]> clipPool = new();
+    readonly Stack<float> alphaStack = new();
+    IRenderer renderer = null!;
+    ScreenInfo screen = null!;
+    float pixelsPerUnit;
+    float originX, originY;
+
+    /// <summary>The product of the canvas groups above what is being drawn.</summary>
+    public float Alpha { get; private set; } = 1f;
+
+    /// <summary>Screen pixels per world unit of the current mapping.</summary>
+    public float PixelsPerUnit => pixelsPerUnit;
+
+    internal void Begin(IRenderer target, ScreenInfo screenInfo)
+    {
+        renderer = target;
+        screen = screenInfo;
+        Alpha = 1f;
+        alphaStack.Clear();
+        while (clipStack.Count > 0) clipPool.Push(clipStack.Pop().Polygon);
+    }
+
+    /// <summary>Chooses the world-to-window mapping: canvases keep theirs, camera-space drawing follows the zoom.</summary>
+    internal void UseMapping(float ppu)
+    {
+        pixelsPerUnit = ppu;
+        var vp = screen.Viewport;
+        originX = vp.X + vp.Width / 2f;
+        originY = vp.Y + vp.Height / 2f;
+    }
+
+    public Vector2 WorldToWindow(Vector2 world) => new(originX + world.X * pixelsPerUnit, originY - world.Y * pixelsPerUnit);
+
+    internal void PushAlpha(float alpha)
+    {
+        alphaStack.Push(Alpha);
+        Alpha *= alpha;
+    }
+
+    internal void PopAlpha() => Alpha = alphaStack.Pop();
+
+    /// <summary>Intersects the clip region with a convex quad given in world space.</summary>
+    internal void PushClip(ReadOnlySpan<Vector2> worldQuad)
+    {
+        var polygon = clipPool.Count > 0 ? clipPool.Pop() : new Vector2[MaxClipVertices];
+        int count;
+        Span<Vector2> quad = stackalloc Vector2[4];
+        for (int i = 0; i < 4; i++) quad[i] = WorldToWindow(worldQuad[i]);
+        EnsureCounterClockwiseOnScreen(quad);
+        if (clipStack.Count == 0)
+        {
+            quad.CopyTo(polygon);
+            count = 4;
+        }
+        else
+        {
+            var (outer, outerCount) = clipStack.Peek();
+            count = ClipPolygonToPolygon(outer.AsSpan(0, outerCount), quad, polygon);
+        }
+        clipStack.Push((polygon, count));
+    }
+
+    internal void PopClip() => clipPool.Push(clipStack.Pop().Polygon);
+
+    /// <summary>Window-space pixels per canvas unit for a node: what an SVG should be rasterised at.</summary>
+    public (Texture Texture, UvRect Uv) ResolvePicture(Picture picture, SceneNode node, Vector2 drawnSizeInCanvasUnits)
+    {
+        float scale = 1f;
+        if (picture.NativeSize.X > 0)
+        {
+            var m = node.LocalToWorld;
+            float axis = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+            scale = axis * pixelsPerUnit * drawnSizeInCanvasUnits.X / picture.NativeSize.X;
+        }
+        return picture.Resolve(MathF.Max(scale, 0.01f));
+    }
+
+    /// <summary>Draws the local rectangle [min, max] of a node with a texture region.</summary>
+    public void DrawQuad(Texture? texture, Affine2D affine, Vector2 min, Vector2 max, UvRect uv, Color color)
+    {
+        if (affine.IsDegenerate) return;
+        var c = Rgba32.From(color);
+        var poly = bufferA.AsSpan(0, 4);
+        poly[0] = new Vertex(WorldToWindow(affine.Transform(new Vector2(min.X, min.Y))), new Vector2(uv.U0, uv.V1), c);
+        poly[1] = new Vertex(WorldToWindow(affine.Transform(new Vector2(max.X, min.Y))), new Vector2(uv.U1, uv.V1), c);
+        poly[2] = new Vertex(WorldToWindow(affine.Transform(new Vector2(max.X, max.Y))), new Vector2(uv.U1, uv.V0), c);
+        poly[3] = new Vertex(WorldToWindow(affine.Transform(new Vector2(min.X, max.Y))), new Vector2(uv.U0, uv.V0), c);
+        Emit(texture, 4);
+    }
+
+    /// <summary>Draws a triangle given in a node's local space.</summary>
+    public void DrawTriangle(Texture? texture, Affine2D affine, ReadOnlySpan<Vector2> local, ReadOnlySpan<Vector2> uvs, Color color)
+    {
+        var c = Rgba32.From(color);
+        for (int i = 0; i < 3; i++)
+            bufferA[i] = new Vertex(WorldToWindow(affine.Transform(local[i])), uvs[i], c);
+        Emit(texture, 3);
+    }
+
+    /// <summary>Draws a convex polygon already in window pixels (text glyphs, particles).</summary>
+    public void DrawWindowPolygon(Texture? texture, ReadOnlySpan<Vertex> vertices)
+    {
+        vertices.CopyTo(bufferA);
+        Emit(texture, vertices.Length);
+    }
+
+    void Emit(Texture? texture, int count)
+    {
+        if (clipStack.Count == 0)
+        {
+            renderer.DrawPolygon(texture, bufferA.AsSpan(0, count));
+            return;
+        }
+        var (clip, clipCount) = clipStack.Peek();
+        if (clipCount < 3) return;
+        int n = ClipVertices(bufferA.AsSpan(0, count), clip.AsSpan(0, clipCount));
+        if (n >= 3) renderer.DrawPolygon(texture, bufferA.AsSpan(0, n));
+    }
+
+    /// <summary>Sutherland–Hodgman against each edge of the convex clip polygon; the result lands in bufferA.</summary>
+    int ClipVertices(Span<Vertex> subject, ReadOnlySpan<Vector2> clip)
+    {
+        var input = bufferA;
+        var output = bufferB;
+        int count = subject.Length;
+        for (int e = 0; e < clip.Length && count > 0; e++)
+        {
+            var a = clip[e];
+            var b = clip[(e + 1) % clip.Length];
+            int outCount = 0;
+            for (int i = 0; i < count; i++)
+            {
+                var cur = input[i];
+                var prev = input[(i + count - 1) % count];
+                float dc = Side(a, b, cur.Position), dp = Side(a, b, prev.Position);
+                if (dc >= 0)
+                {
+                    if (dp < 0 && outCount < MaxPolygonVertices) output[outCount++] = Lerp(prev, cur, dp / (dp - dc));
+                    if (outCount < MaxPolygonVertices) output[outCount++] = cur;
+                }
+                else if (dp >= 0 && outCount < MaxPolygonVertices) output[outCount++] = Lerp(prev, cur, dp / (dp - dc));
+            }
+            (input, output) = (output, input);
+            count = outCount;
+        }
+        if (input != bufferA) input.AsSpan(0, count).CopyTo(bufferA);
+        return count;
+    }
+
+    static int ClipPolygonToPolygon(ReadOnlySpan<Vector2> clip, ReadOnlySpan<Vector2> subject, Span<Vector2> result)
+    {
+        Span<Vector2> a = stackalloc Vector2[MaxClipVertices];
+        Span<Vector2> b = stackalloc Vector2[MaxClipVertices];
+        subject.CopyTo(a);
+        int count = subject.Length;
+        for (int e = 0; e < clip.Length && count > 0; e++)
+        {
+            var p = clip[e];
+            var q = clip[(e + 1) % clip.Length];
+            int outCount = 0;
+            for (int i = 0; i < count; i++)
+            {
+                var cur = a[i];
+                var prev = a[(i + count - 1) % count];
+                float dc = Side(p, q, cur), dp = Side(p, q, prev);
+                if (dc >= 0)
+                {
+                    if (dp < 0 && outCount < MaxClipVertices) b[outCount++] = Vector2.Lerp(prev, cur, dp / (dp - dc));
+                    if (outCount < MaxClipVertices) b[outCount++] = cur;
+                }
+                else if (dp >= 0 && outCount < MaxClipVertices) b[outCount++] = Vector2.Lerp(prev, cur, dp / (dp - dc));
+            }
+            b[..outCount].CopyTo(a);
+            count = outCount;
+        }
+        a[..count].CopyTo(result);
+        return count;
+    }
+
+    /// <summary>Positive on the inner side of edge a→b of a polygon wound counter-clockwise on screen (y down).</summary>
+    static float Side(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (a.Y - p.Y) - (b.Y - a.Y) * (a.X - p.X);
+
+    static void EnsureCounterClockwiseOnScreen(Span<Vector2> quad)
+    {
+        float area = 0;
+        for (int i = 0; i < quad.Length; i++)
+        {
+            var p = quad[i];
+            var q = quad[(i + 1) % quad.Length];
+            area += p.X * q.Y - q.X * p.Y;
+        }
+        if (area > 0) quad.Reverse();
+    }
+
+    static Vertex Lerp(Vertex a, Vertex b, float t) => new(
+        Vector2.Lerp(a.Position, b.Position, t),
+        Vector2.Lerp(a.Uv, b.Uv, t),
+        new Rgba32(
+            (byte)(a.Color.R + (b.Color.R - a.Color.R) * t), (byte)(a.Color.G + (b.Color.G - a.Color.G) * t),
+            (byte)(a.Color.B + (b.Color.B - a.Color.B) * t), (byte)(a.Color.A + (b.Color.A - a.Color.A) * t)));
+}
