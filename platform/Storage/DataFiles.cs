@@ -15,13 +15,7 @@ public static class DataFiles
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The full path of a short path, or null (logged) when the short path is refused.</summary>
-    public static string? FullPath(string shortPath)
-    {
-        var refusal = ShortPathRefusal(shortPath);
-        if (refusal is null) return DataFolder.Path + "/" + shortPath;
-        Log.Error($"Data file path refused ({refusal}): \"{shortPath}\"");
-        return null;
-    }
+    public static string? FullPath(string shortPath) => IsAccepted(shortPath) ? Join(shortPath) : null;
 
     public static bool Exists(string shortPath) => FullPath(shortPath) is { } path && File.Exists(path);
 
@@ -44,8 +38,9 @@ public static class DataFiles
     /// <summary>Throws <see cref="IOException"/> when the destination exists: callers delete it first.</summary>
     public static bool Copy(string sourceShortPath, string destinationShortPath)
     {
-        if (FullPath(sourceShortPath) is not { } source || FullPath(destinationShortPath) is not { } destination) return false;
-        File.Copy(source, destination, overwrite: false);
+        // Both are checked before either is joined: joining touches the disk (it creates the data folder).
+        if (!IsAccepted(sourceShortPath) || !IsAccepted(destinationShortPath)) return false;
+        File.Copy(Join(sourceShortPath), Join(destinationShortPath), overwrite: false);
         return true;
     }
 
@@ -60,8 +55,8 @@ public static class DataFiles
     /// <summary>Throws <see cref="IOException"/> when the destination exists.</summary>
     public static bool Rename(string sourceShortPath, string destinationShortPath)
     {
-        if (FullPath(sourceShortPath) is not { } source || FullPath(destinationShortPath) is not { } destination) return false;
-        File.Move(source, destination, overwrite: false);
+        if (!IsAccepted(sourceShortPath) || !IsAccepted(destinationShortPath)) return false;
+        File.Move(Join(sourceShortPath), Join(destinationShortPath), overwrite: false);
         return true;
     }
 
@@ -74,6 +69,15 @@ public static class DataFiles
         if (FullPath(shortPath) is not { } path) return null;
         return new StreamWriter(path, append: false, Utf8) { NewLine = "\n" };
     }
+
+    static bool IsAccepted(string shortPath)
+    {
+        var refusal = ShortPathRefusal(shortPath);
+        if (refusal is not null) Log.Error($"Data file path refused ({refusal}): \"{shortPath}\"");
+        return refusal is null;
+    }
+
+    static string Join(string shortPath) => DataFolder.Path + "/" + shortPath;
 
     /// <summary>Why a short path is refused, or null when it stays inside the data folder and names a file.</summary>
     internal static string? ShortPathRefusal(string? shortPath)
