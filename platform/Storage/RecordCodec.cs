@@ -49,10 +49,11 @@ sealed class RecordCodec : JsonCodec
     {
         if (element.ValueKind == JsonValueKind.Null) return CreateFresh();
         if (element.ValueKind != JsonValueKind.Object) throw JsonRecordException.Mismatch($"an object for {type.Name}", element);
+        var byName = fieldsByName.Value; // before any key, so a type it cannot hold fails even on "{}"
         var record = CreateFresh();
         foreach (var property in element.EnumerateObject())
         {
-            if (!fieldsByName.Value.TryGetValue(property.Name, out var field)) continue;
+            if (!byName.TryGetValue(property.Name, out var field)) continue;
             try { field.Info.SetValue(record, field.Codec.Read(property.Value)); }
             catch (JsonRecordException e) { throw e.Within(field.Name); }
         }
