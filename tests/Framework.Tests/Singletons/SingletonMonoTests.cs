@@ -48,6 +48,7 @@ public class SingletonMonoTests
         Assert.Same(first, FreeOne.Instance);
         Assert.Single(game.FindAll<FreeOne>());
         Assert.False(game.CapturedLog.Contains("not found"));
+        Assert.True(TestHost.Spawn<FreeOne>("third").Owner.IsDestroyed);
     }
 
     [Fact]
