@@ -225,4 +225,20 @@ public class EventBusTests
         Assert.Null(recorder.Events[2].Payload);
         Assert.Equal([2], recorder.Of<Pong>().Select(p => p.Value));
     }
+
+    [Fact]
+    public void A_typed_dispatch_allocates_nothing()
+    {
+        int sum = 0, told = 0;
+        bus.RegisterListener<Ping>(e => sum += e.Value);
+        bus.RegisterListener<Ping>(() => told++);
+        bus.Dispatch(new Ping { Value = 1 });
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) bus.Dispatch(new Ping { Value = 1 });
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((1001, 1001), (sum, told));
+    }
 }

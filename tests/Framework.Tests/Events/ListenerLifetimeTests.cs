@@ -1,4 +1,7 @@
 using Lumo;
+using Lumo.Observer;
+using Platform.Content;
+using Platform.Hosting;
 using Platform;
 
 namespace Framework.Tests.Events;
@@ -79,5 +82,20 @@ public class ListenerLifetimeTests
         Bus.Dispatch(new Ping { Value = 1 });
         Assert.NotSame(first, Bus);
         Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void A_tap_set_in_the_host_setup_sees_what_the_first_scene_dispatches()
+    {
+        var recorder = new EventRecorder();
+        var content = new ContentRegistry();
+        content.RegisterScene("Test", _ => Bus.Dispatch(new Ping { Value = 8 }));
+        using var game = GameHost.StartHeadless(new HostOptions
+        {
+            Content = content,
+            FirstScene = "Test",
+            Setup = _ => Bus.Tap = recorder,
+        });
+        Assert.Equal([8], recorder.Of<Ping>().Select(p => p.Value));
     }
 }
