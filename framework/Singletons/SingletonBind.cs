@@ -23,9 +23,5 @@ public abstract class SingletonBind<T> : SingletonMono<T> where T : SingletonBin
 /// <summary><see cref="SingletonBind{T}"/> whose object survives scene loads.</summary>
 public abstract class SingletonBindAlive<T> : SingletonBind<T> where T : SingletonBindAlive<T>
 {
-    protected override void OnCreated()
-    {
-        KeepAcrossLoads();
-        base.OnCreated();
-    }
+    protected override bool KeepAlive => true;
 }

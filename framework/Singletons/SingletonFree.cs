@@ -26,9 +26,5 @@ public abstract class SingletonFree<T> : SingletonMono<T> where T : SingletonFre
 /// <summary><see cref="SingletonFree{T}"/> whose object survives scene loads.</summary>
 public abstract class SingletonFreeAlive<T> : SingletonFree<T> where T : SingletonFreeAlive<T>, new()
 {
-    protected override void OnCreated()
-    {
-        KeepAcrossLoads();
-        base.OnCreated();
-    }
+    protected override bool KeepAlive => true;
 }

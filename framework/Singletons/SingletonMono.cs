@@ -12,25 +12,21 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>
 
     static SingletonMono() => PerEngine.OnEngineStart(static () => instance = null);
 
-    /// <summary>True when another live component already is the instance.</summary>
-    protected bool IsDuplicate => Alive.Is(instance) && instance != this;
+    /// <summary>The kept-alive forms' instance object survives scene loads.</summary>
+    protected virtual bool KeepAlive => false;
 
     protected override void OnCreated()
     {
-        if (!Alive.Is(instance))
+        if (Alive.Is(instance) && instance != this)
         {
-            instance = (T)this;
-            OnAwake();
-        }
-        else if (instance != this)
-        {
+            // Rejected before it is kept: keeping would drag the duplicate's scene root into the kept scene.
             Log.Warning($"[MonoSingleton] Class {typeof(T).FullName} is initialized multiple times");
             Owner.DestroyImmediate();
+            return;
         }
-        else
-        {
-            OnAwake();
-        }
+        if (KeepAlive) Scenes.Keep(Owner);
+        instance = (T)this;
+        OnAwake();
     }
 
     /// <summary>The deriving class's own creation step; runs only for the accepted instance.</summary>
@@ -43,12 +39,5 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>
     {
         // A rejected duplicate must not empty the slot the live instance holds.
         if (instance == this) instance = null;
-    }
-
-    /// <summary>For the kept-alive forms: the accepted instance's object survives scene loads.</summary>
-    protected void KeepAcrossLoads()
-    {
-        // A duplicate is destroyed at once; keeping it first would drag its scene root into the kept scene.
-        if (!IsDuplicate) Scenes.Keep(Owner);
     }
 }

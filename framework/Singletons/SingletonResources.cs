@@ -31,9 +31,5 @@ public abstract class SingletonResources<T> : SingletonMono<T> where T : Singlet
 /// <summary><see cref="SingletonResources{T}"/> whose object survives scene loads.</summary>
 public abstract class SingletonResourcesAlive<T> : SingletonResources<T> where T : SingletonResourcesAlive<T>
 {
-    protected override void OnCreated()
-    {
-        KeepAcrossLoads();
-        base.OnCreated();
-    }
+    protected override bool KeepAlive => true;
 }

@@ -68,6 +68,26 @@ public class LayoutFitterTests
         Assert.Equal(new Vector2(400, 200), content.SizeDelta);
     }
 
+    [Fact]
+    public void A_fitter_in_a_template_keeps_its_settings_and_fits_the_copys_own_sample()
+    {
+        using var game = TestHost.Start(content => content.Register("Banner", () =>
+        {
+            var sample = new SceneObject("Banner");
+            sample.Rect().SizeDelta = new Vector2(300, 300);
+            var fitter = new SceneObject("picture", sample.Node).AddComponent<KeepRatio>();
+            fitter.SampleRect = sample.Rect();
+            fitter.Size = new Vector2(100, 50);
+            fitter.Mode1 = KeepRatio.Mode.FullObject;
+            return sample;
+        }));
+        var canvas = TestHost.RectOnCanvas("canvas child", Vector2.One).Node.Parent!;
+        var copy = SceneObject.Instantiate(Platform.Content.Resources.Load<SceneObject>("Banner")!, canvas);
+        var fitted = copy.Node.GetChild(0).Owner.GetComponent<KeepRatio>()!;
+        Assert.Same(copy.GetComponent<UIRect>(), fitted.SampleRect);
+        Assert.Equal(new Vector2(300, 150), fitted.RectTrans.SizeDelta);
+    }
+
     [Theory]
     [InlineData(0f, 100f)]
     [InlineData(200f, 0f)]
