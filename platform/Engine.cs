@@ -53,6 +53,9 @@ public sealed class Engine : IDisposable
     int runtimeIds;
     int templateIds;
 
+    /// <summary>Raised at the end of every engine's construction, so process-wide state of game libraries starts fresh.</summary>
+    public static event Action? Started;
+
     public Engine(EngineOptions options)
     {
         if (current is not null) throw new InvalidOperationException("Another engine is still running; dispose it first.");
@@ -70,6 +73,7 @@ public sealed class Engine : IDisposable
         Prefs = new Preferences(DataFolder.Path);
         Device = new Device.DeviceInfo(Prefs) { IsEditor = options.IsEditor };
         GameRandom.Seed(options.Seed);
+        Started?.Invoke();
     }
 
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
