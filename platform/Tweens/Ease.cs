@@ -23,7 +23,7 @@ public enum Ease
 /// <summary>
 /// The ease formulas. Every ease gives exactly 0 at u = 0 and exactly 1 at u = 1; Elastic and Back leave the
 /// 0..1 band in between. Back overshoots with s = 1.70158: OutBack(u) = 1 + (s + 1)(u - 1)^3 + s(u - 1)^2,
-/// which peaks about 10% past the end.
+/// which peaks 10% past the end.
 /// <para>
 /// Flash is ours: u + 0.15 sin(4 pi u)(1 - u), two decaying flickers around the straight path. InFlash,
 /// OutFlash and InOutFlash add the same flicker to the InQuad, OutQuad and InOutQuad paths.
