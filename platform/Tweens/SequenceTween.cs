@@ -19,7 +19,8 @@ internal sealed class SequenceTween : TweenRecord
         public bool Done;
     }
 
-    readonly List<Entry> entries = [];
+    // Room for the usual few children, so a reused record rarely has to grow.
+    readonly List<Entry> entries = new(4);
     float lastAppendStart;
 
     internal static SequenceTween Create() => TweenRunner.Current.Take<SequenceTween>();

@@ -105,7 +105,7 @@ internal abstract class TweenRecord
             loop++;
             StartLoop(loop);
             // An endless zero-length tween completes one loop per update rather than spinning.
-            if (Duration <= 0) break;
+            if (Duration <= 0 && count < 0) break;
         }
         return Render(loop, loopTime, generation) && Call(UpdateCallback, generation, "tween OnUpdate");
     }

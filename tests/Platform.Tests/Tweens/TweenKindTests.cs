@@ -78,6 +78,7 @@ public sealed class TweenKindTests
         ["yoyo, 4 loops, ends at the start"] = new(w => At(w, Target, n => n.TweenLocalMove(Vector3.Zero, 0.25f).SetLoops(4, LoopType.Yoyo), n => n.LocalPosition), Target, 60),
         ["restart, 3 loops, ends at the end"] = new(w => At(w, Vector3.Zero, n => n.TweenLocalMove(Target, 0.2f).SetLoops(3), n => n.LocalPosition), Target, 36),
         ["zero duration"] = new(w => At(w, Vector3.Zero, n => n.TweenLocalMove(Target, 0f), n => n.LocalPosition), Target, 1),
+        ["zero duration, 3 loops"] = new(w => At(w, Vector3.Zero, n => n.TweenLocalMove(Target, 0f).SetLoops(3), n => n.LocalPosition), Target, 1),
         ["negative duration counts as zero"] = new(w => At(w, Vector3.Zero, n => n.TweenLocalMove(Target, -1f), n => n.LocalPosition), Target, 1),
     };
 
