@@ -138,19 +138,23 @@ internal sealed class JumpTween : PropertyTween
     }
 }
 
+/// <summary>A motion around the start value that ends there: it has no end value and no speed form.</summary>
+internal abstract class OffsetTween : PropertyTween
+{
+    protected override void Begin() => From = Channel.Read(Subject!);
+
+    internal override void ResolveSpeedNow() { }
+}
+
 /// <summary>
 /// A punch: offset = punch x (1 - e) x s(e), with e = ease(u), n = max(1, vibrato x duration) oscillations and
 /// s(e) = sin(2 pi n e), negative lobes multiplied by the elasticity. It ends exactly at the start value.
 /// Elasticity 0 never swings past the start; elasticity 1 swings symmetrically.
 /// </summary>
-internal sealed class PunchTween : PropertyTween
+internal sealed class PunchTween : OffsetTween
 {
     internal int Vibrato;
     internal float Elasticity;
-
-    protected override void Begin() => From = Channel.Read(Subject!);
-
-    internal override void ResolveSpeedNow() { }
 
     protected override void Apply(float u)
     {
@@ -181,7 +185,7 @@ internal sealed class PunchTween : PropertyTween
 /// the reverse of the previous one (the first is any direction). Snapping rounds the offsets to whole units.
 /// The offsets are drawn from the runner's shake random when the tween starts. It ends at the start value.
 /// </summary>
-internal sealed class ShakeTween : PropertyTween
+internal sealed class ShakeTween : OffsetTween
 {
     internal float Strength;
     internal int Vibrato;
@@ -193,7 +197,7 @@ internal sealed class ShakeTween : PropertyTween
 
     protected override void Begin()
     {
-        From = Channel.Read(Subject!);
+        base.Begin();
         int n = Math.Max(1, (int)MathF.Round(Vibrato * Duration));
         segments = n + 1;
         if (points.Length < n + 2) points = new Vector4[Math.Max(n + 2, points.Length * 2)];
@@ -209,8 +213,6 @@ internal sealed class ShakeTween : PropertyTween
             points[k] = Snapping ? new Vector4(MathF.Round(offset.X), MathF.Round(offset.Y), 0f, 0f) : offset;
         }
     }
-
-    internal override void ResolveSpeedNow() { }
 
     protected override void Apply(float u)
     {

@@ -8,112 +8,64 @@ namespace Platform.Tweens;
 /// </summary>
 public static class TweenControl
 {
-    public static T SetEase<T>(this T tween, Ease ease) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) (r.Ease, r.Curve, r.HasOwnEase) = (ease, null, true);
-        return tween;
-    }
+    public static T SetEase<T>(this T tween, Ease ease) where T : struct, ITweenHandle =>
+        tween.Change(ease, static (r, v) => (r.Ease, r.Curve, r.HasOwnEase) = (v, null, true));
 
-    public static T SetEase<T>(this T tween, EaseCurve curve) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) (r.Curve, r.HasOwnEase) = (curve, true);
-        return tween;
-    }
+    public static T SetEase<T>(this T tween, EaseCurve curve) where T : struct, ITweenHandle =>
+        tween.Change(curve, static (r, v) => (r.Curve, r.HasOwnEase) = (v, true));
 
     /// <summary>Plays <paramref name="count"/> loops; -1 loops endlessly (inside a sequence, endless counts as one).</summary>
-    public static T SetLoops<T>(this T tween, int count, LoopType type = LoopType.Restart) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) (r.Loops, r.LoopType) = (count < 0 ? -1 : count, type);
-        return tween;
-    }
+    public static T SetLoops<T>(this T tween, int count, LoopType type = LoopType.Restart) where T : struct, ITweenHandle =>
+        tween.Change((count, type), static (r, v) => (r.Loops, r.LoopType) = (v.count < 0 ? -1 : v.count, v.type));
 
     /// <summary>Waits this long (in the tween's clock) before starting; negative counts as 0.</summary>
-    public static T SetDelay<T>(this T tween, float seconds) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.Delay = Math.Max(0f, seconds);
-        return tween;
-    }
+    public static T SetDelay<T>(this T tween, float seconds) where T : struct, ITweenHandle =>
+        tween.Change(seconds, static (r, v) => r.Delay = Math.Max(0f, v));
 
-    public static T SetUpdate<T>(this T tween, TweenClock clock) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.Unscaled = clock == TweenClock.Unscaled;
-        return tween;
-    }
+    public static T SetUpdate<T>(this T tween, TweenClock clock) where T : struct, ITweenHandle =>
+        tween.Change(clock, static (r, v) => r.Unscaled = v == TweenClock.Unscaled);
 
     /// <summary>The given end is an offset from the start value.</summary>
-    public static T SetRelative<T>(this T tween, bool relative = true) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.Relative = relative;
-        return tween;
-    }
+    public static T SetRelative<T>(this T tween, bool relative = true) where T : struct, ITweenHandle =>
+        tween.Change(relative, static (r, v) => r.Relative = v);
 
     /// <summary>The given duration is a speed in the property's units per second; the duration is measured at the start.</summary>
-    public static T SetSpeedBased<T>(this T tween, bool speedBased = true) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.SpeedBased = speedBased;
-        return tween;
-    }
+    public static T SetSpeedBased<T>(this T tween, bool speedBased = true) where T : struct, ITweenHandle =>
+        tween.Change(speedBased, static (r, v) => r.SpeedBased = v);
 
     /// <summary>What <see cref="Tween.Kill"/> matches (by default the animated node or component).</summary>
-    public static T SetTarget<T>(this T tween, object target) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.Target = target;
-        return tween;
-    }
+    public static T SetTarget<T>(this T tween, object target) where T : struct, ITweenHandle =>
+        tween.Change(target, static (r, v) => r.Target = v);
 
     /// <summary>The tween dies silently once <paramref name="owner"/> is destroyed.</summary>
-    public static T LinkTo<T>(this T tween, SceneObject owner) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.LinkOwner = owner;
-        return tween;
-    }
+    public static T LinkTo<T>(this T tween, SceneObject owner) where T : struct, ITweenHandle =>
+        tween.Change(owner, static (r, v) => r.LinkOwner = v);
 
     /// <summary>The tween dies silently once <paramref name="owner"/> (or its object) is destroyed.</summary>
-    public static T LinkTo<T>(this T tween, Component owner) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.LinkOwner = owner;
-        return tween;
-    }
+    public static T LinkTo<T>(this T tween, Component owner) where T : struct, ITweenHandle =>
+        tween.Change(owner, static (r, v) => r.LinkOwner = v);
 
     /// <summary>Runs once, when the tween starts after its delay.</summary>
-    public static T OnStart<T>(this T tween, Action callback) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.StartCallback = callback;
-        return tween;
-    }
+    public static T OnStart<T>(this T tween, Action callback) where T : struct, ITweenHandle =>
+        tween.Change(callback, static (r, v) => r.StartCallback = v);
 
     /// <summary>Runs after every update of the value.</summary>
-    public static T OnUpdate<T>(this T tween, Action callback) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.UpdateCallback = callback;
-        return tween;
-    }
+    public static T OnUpdate<T>(this T tween, Action callback) where T : struct, ITweenHandle =>
+        tween.Change(callback, static (r, v) => r.UpdateCallback = v);
 
     /// <summary>Runs at the end of every loop.</summary>
-    public static T OnStepComplete<T>(this T tween, Action callback) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.StepCompleteCallback = callback;
-        return tween;
-    }
+    public static T OnStepComplete<T>(this T tween, Action callback) where T : struct, ITweenHandle =>
+        tween.Change(callback, static (r, v) => r.StepCompleteCallback = v);
 
     /// <summary>Runs once when the tween ends, or when it is completed or killed with completion.</summary>
-    public static T OnComplete<T>(this T tween, Action callback) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.CompleteCallback = callback;
-        return tween;
-    }
+    public static T OnComplete<T>(this T tween, Action callback) where T : struct, ITweenHandle =>
+        tween.Change(callback, static (r, v) => r.CompleteCallback = v);
 
-    public static T Pause<T>(this T tween) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.Paused = true;
-        return tween;
-    }
+    public static T Pause<T>(this T tween) where T : struct, ITweenHandle =>
+        tween.Change(true, static (r, paused) => r.Paused = paused);
 
-    public static T Play<T>(this T tween) where T : struct, ITweenHandle
-    {
-        if (tween.Editable() is { } r) r.Paused = false;
-        return tween;
-    }
+    public static T Play<T>(this T tween) where T : struct, ITweenHandle =>
+        tween.Change(false, static (r, paused) => r.Paused = paused);
 
     /// <summary>
     /// Ends the tween. Without <paramref name="complete"/> nothing more runs; with it the tween first jumps to its
@@ -137,6 +89,13 @@ public static class TweenControl
 
     internal static TweenRecord? Live<T>(this T tween) where T : struct, ITweenHandle =>
         tween.Record is { } r && r.Generation == tween.Generation ? r : null;
+
+    /// <summary>Applies a change to a live standalone record; the value travels as state so nothing is captured.</summary>
+    static T Change<T, TValue>(this T tween, TValue value, Action<TweenRecord, TValue> change) where T : struct, ITweenHandle
+    {
+        if (tween.Editable() is { } r) change(r, value);
+        return tween;
+    }
 
     /// <summary>The record, if it is alive and not owned by a sequence.</summary>
     static TweenRecord? Editable<T>(this T tween) where T : struct, ITweenHandle
