@@ -5,8 +5,9 @@ namespace Platform.Tweens;
 /// Children keep their own delays and loops (an endless child counts one loop). Playing forward, the children the
 /// clock reaches are advanced in the order they were added, with their callbacks. A backward yoyo loop only poses
 /// the children (no child callbacks); a restart loop puts every child back to its start values and plays again.
-/// A child's start values are captured once, when it first starts. The sequence owns its children: they die
-/// with it, cannot be controlled on their own, and an ease set on the sequence goes to every child without one.
+/// A child's start values are captured once, when it first starts; a speed-based child measures its distance when
+/// it is added, since the timeline needs its length. The sequence owns its children: they die with it, cannot be
+/// controlled on their own, and an ease set on the sequence goes to every child without one.
 /// </summary>
 internal sealed class SequenceTween : TweenRecord
 {

@@ -78,7 +78,10 @@ public static class TweenControl
         else r.Kill();
     }
 
-    /// <summary>Jumps to the end value (an endless tween: the end of its current loop), runs OnComplete and ends.</summary>
+    /// <summary>
+    /// Jumps to the end value (an endless tween: the end of its current loop), runs OnComplete and ends. Only the
+    /// tween's own OnComplete runs: a sequence puts its children at their ends without their callbacks.
+    /// </summary>
     public static void Complete<T>(this T tween) where T : struct, ITweenHandle => tween.Kill(complete: true);
 
     /// <summary>True from creation until the tween is killed or completes.</summary>

@@ -1,2 +1,2 @@
-// Tests drive the one current engine and its static facades, so they never run side by side.
+// Tests drive the one current engine through static accessors, so they never run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
