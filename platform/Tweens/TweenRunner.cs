@@ -20,8 +20,8 @@ public sealed class TweenRunner : IEngineService, IFrameStage, IDisposable
 
     internal static TweenRunner Current => Engine.Current.Service<TweenRunner>();
 
-    /// <summary>Numbers in [0, 1) for shakes: a small generator of our own unless a stream is plugged in.</summary>
-    public Func<float> ShakeRandom { get; set; } = new ShakeNoise(0x5EED).Next;
+    /// <summary>Numbers in [0, 1] for shakes: the shared shake stream, so shakes never shift the game's own draws.</summary>
+    public Func<float> ShakeRandom { get; set; } = static () => Randomness.GameRandom.ForShakes.Value;
 
     /// <summary>Tweens and sequences that are alive, children of sequences not counted.</summary>
     public int ActiveCount
@@ -153,19 +153,5 @@ public sealed class TweenRunner : IEngineService, IFrameStage, IDisposable
         running.Clear();
         incoming.Clear();
         pools.Clear();
-    }
-}
-
-/// <summary>A xorshift generator: the shakes' own random numbers until the shared shake stream is plugged in.</summary>
-internal sealed class ShakeNoise(uint seed)
-{
-    uint state = seed == 0 ? 1u : seed;
-
-    public float Next()
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return (state >> 8) * (1f / (1 << 24));
     }
 }
