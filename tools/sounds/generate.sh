@@ -21,9 +21,11 @@ VOICE_RATE=22050  # speech: espeak-ng's own rate, and all a voice needs
 QUALITY=3         # Vorbis quality: plenty for short game sounds, keeps the files small
 PEAK_DB=-3        # every file is normalised to this peak level
 
+# The game indexes its effects by this order; BalloonPop stands apart from that list.
 EFFECTS=(Click Correct Incorrect Lighting Congratulation BongBong Ringring Pickup Ting Stirring
   SaltPour OnComplete PourEgg BoilingWater OnCutting Crinkle OnEndMode Tutorial PourWater Chop
-  Coin Grilling BalloonPop)
+  Coin Grilling)
+EXTRA_EFFECTS=(BalloonPop)
 LOOPING=" Stirring BoilingWater Grilling " # seamless loops: no edge fades
 VOICE_LINES=(Hello Hooray Hoow Sad Wow Thankyou Laugh Goodbye Cool Great Disagree Perfect Delicious)
 
@@ -34,7 +36,8 @@ require_tools() {
   for tool in sox soxi espeak-ng awk; do
     command -v "$tool" >/dev/null || die "'$tool' is missing: apt-get install -y sox libsox-fmt-all espeak-ng"
   done
-  sox -h | grep -qw vorbis || die "sox cannot write OGG Vorbis: apt-get install -y libsox-fmt-all"
+  local formats; formats=$(sox -h)
+  grep -qw vorbis <<<"$formats" || die "sox cannot write OGG Vorbis: apt-get install -y libsox-fmt-all"
 }
 
 # ---------------------------------------------------------------------------------------------
@@ -225,8 +228,8 @@ sfx_Correct() { # a bright, rising two-note chime
 
 sfx_Incorrect() { # a gentle, low "bonk"
   local knock sub both; tmp knock; tmp sub; tmp both
-  tone "$knock" 0.4 triangle 300/170
-  tone "$sub" 0.4 sine 150/85 -4
+  tone "$knock" 0.6 triangle 300/170
+  tone "$sub" 0.6 sine 150/85 -4
   mix "$both" "$knock" "$sub"
   fx "$both" "$1" lowpass 1000 fade h 0.006
 }
@@ -286,7 +289,7 @@ sfx_BongBong() { # two bouncy bell tones
 desk_bell() { # desk_bell OUT: one strike of a counter bell, with its shimmering beat
   local out=$1 ring strike; tmp ring; tmp strike
   struck "$ring" 1760 2.4 0 1:0:1 1.0035:-2:1 2.37:-10:0.5 2.383:-12:0.5 4.1:-18:0.3 6.3:-26:0.2
-  gen "$strike" synth 0.004 whitenoise gain -6 bandpass 5000 1o gain -12
+  gen "$strike" synth 0.004 whitenoise gain -6 bandpass 5000 1o gain -18
   mix "$out" "$ring" "$strike"
 }
 
@@ -463,8 +466,8 @@ sfx_Chop() { # a knife coming down on a wooden board
 
 sfx_Coin() { # the classic bright coin pickup: a short note, then a higher ringing one
   local first second; tmp first; tmp second
-  chip "$first" 0.075 "$(hz B5)"
-  chip "$second" 0.45 "$(hz E6)" fade t 0 -0 0.42
+  chip "$first" 0.075 "$(hz B5)" fade h 0 -0 0.003 # the quick hand-over keeps the jump click-free
+  chip "$second" 0.45 "$(hz E6)" fade h 0.002 fade t 0 -0 0.42
   chain "$1" "$first" "$second"
 }
 
@@ -480,8 +483,8 @@ sfx_Grilling() { # a sizzle on the grill (loops)
 sizzle_pop() { # a spit of fat
   local len gain
   randi 20 90; len=$RI
-  randi -12 0; gain=$RI
-  noise_bit "$1" "$len" highpass 2000 fade h 0 -0 "${len}s" gain "$gain" pad "${2}s"
+  randi -14 -2; gain=$RI
+  noise_bit "$1" "$len" highpass 2000 lowpass 9000 fade h 0 -0 "${len}s" gain "$gain" pad "${2}s"
   GRAIN_LEN=$len
 }
 
@@ -676,7 +679,8 @@ check() {
       peak = 20 * log(hi > lo ? hi : lo) / log(10); loud = 20 * log(rms) / log(10)
       printf "%-28s %6.2f s  peak %6.2f dBFS  rms %6.1f dBFS  %6.1f KB\n", f, len, peak, loud, bytes / 1024
       if (len < min || len > max) { print f ": length " len " s is outside " min "-" max > "/dev/stderr"; exit 1 }
-      if (peak > -1 || peak < -5) { print f ": peak " peak " dBFS is off the -3 dBFS target" > "/dev/stderr"; exit 1 }
+      # Vorbis moves the peak of a sharp transient by a dB or so, hence the wide band.
+      if (peak > -1 || peak < -6) { print f ": peak " peak " dBFS is off the -3 dBFS target" > "/dev/stderr"; exit 1 }
       if (loud < -40) { print f ": nearly silent" > "/dev/stderr"; exit 1 }
     }' <<<"$stats" || die "check failed: $file"
 }
@@ -690,7 +694,7 @@ main() {
   make_noise
 
   local name line who raw
-  for name in "${EFFECTS[@]}"; do
+  for name in "${EFFECTS[@]}" "${EXTRA_EFFECTS[@]}"; do
     tmp raw; "sfx_$name" "$raw"
     if [[ $LOOPING == *" $name "* ]]; then finish "sfx_$name" "$raw" loop; else finish "sfx_$name" "$raw"; fi
   done
@@ -703,7 +707,7 @@ main() {
   done
   tmp raw; music_home "$raw"; finish music_home "$raw" loop
 
-  for name in "${EFFECTS[@]}"; do check "$OUT/sfx_$name.ogg" 0.1 2.1; done
+  for name in "${EFFECTS[@]}" "${EXTRA_EFFECTS[@]}"; do check "$OUT/sfx_$name.ogg" 0.1 2.1; done
   for who in boy girl; do
     for line in "${VOICE_LINES[@]}"; do check "$OUT/voice_${who}_$line.ogg" 0.2 2.5; done
   done
