@@ -118,9 +118,9 @@ tone() { gen "$1" synth "$2" "$3" "$4" fade h 0.002 fade l 0 -0 "$2" gain "${5:-
 # scales LEN so that upper partials die away sooner, as they do on bells and bars.
 struck() {
   local out=$1 base=$2 len=$3 level=$4; shift 4
-  local spec ratio gain decay part parts=()
-  for spec in "$@"; do
-    IFS=: read -r ratio gain decay <<<"$spec"
+  local partial ratio gain decay part parts=()
+  for partial in "$@"; do
+    IFS=: read -r ratio gain decay <<<"$partial"
     tmp part
     tone "$part" "$(calc "$len * $decay")" sine "$(calc "$base * $ratio")" "$(calc "$gain + $level")"
     parts+=("$part")
