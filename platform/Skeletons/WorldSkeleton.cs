@@ -1,0 +1,61 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Platform.Skeletons;
+
+/// <summary>
+/// A skeleton in the world, sorted by its renderer's sorting layer and order. Skeleton units are canvas
+/// units, so 100 of them make one world unit. Hit tests need a <see cref="HitShape"/> on the object.
+/// </summary>
+public sealed class WorldSkeleton : WorldRenderer
+{
+    static readonly Matrix3x2 CanvasToWorld = Matrix3x2.CreateScale(0.01f);
+
+    public SkeletonSetup Setup = new();
+    public Color Color = Color.White;
+    [NonSerialized] SkeletonPlayer? player;
+
+    /// <summary>The kind; setting it starts a fresh pose and tracks.</summary>
+    public SkeletonAsset? Asset
+    {
+        get => Setup.Asset;
+        set => SkeletonPlayer.Replace(ref player, this, Setup, value);
+    }
+
+    public SkeletonPlayer Player => player ??= new SkeletonPlayer(this, Setup);
+
+    /// <summary>Null without an asset.</summary>
+    public SkeletonPose? Pose => Player.Pose;
+
+    /// <summary>Null without an asset.</summary>
+    public AnimationTracks? Tracks => Player.Tracks;
+
+    /// <summary>Sets the sorting layer and, when given, the order in the layer.</summary>
+    public void SetSorting(string layer, int? order = null)
+    {
+        SortingLayer = layer;
+        if (order is { } o) SortingOrder = o;
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        Player.Show();
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        player?.Hide();
+    }
+
+    protected internal override void Draw(RenderContext context)
+    {
+        var pose = Player.Pose;
+        if (pose is null) return;
+        var color = Color * new Color(1, 1, 1, context.Alpha);
+        if (color.A <= 0f) return;
+        SkeletonDrawing.Draw(context, pose, Node, CanvasToWorld, 100f, color);
+    }
+}
