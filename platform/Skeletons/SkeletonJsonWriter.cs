@@ -105,7 +105,7 @@ public static class SkeletonJsonWriter
         foreach (var target in byTarget)
         {
             w.WriteStartObject(target.Key);
-            foreach (var t in target) WriteKeys(w, t);
+            foreach (var t in target.OrderBy(t => t.Kind)) WriteKeys(w, t);
             w.WriteEndObject();
         }
         w.WriteEndObject();
