@@ -1,5 +1,6 @@
 using Platform.Audio;
 using Platform.Tests.Core;
+using Platform.Tests.Particles;
 using Platform.Timing;
 
 namespace Platform.Tests.Audio;
@@ -124,5 +125,21 @@ public class SoundSourceTests
         var all = game.Engine.Scenes.FindAll<SoundSource>(includeInactive: true, includeKept: true);
 
         Assert.Equal([effects, hidden, music], all);
+    }
+
+    [Fact]
+    public void A_window_run_tries_the_device_and_without_one_plays_silently_on_the_same_clock()
+    {
+        using var folder = new TestFolder();
+        SoundFiles.Wav(folder.File("pop.wav"), 0.5);
+        using var engine = new Engine(new EngineOptions { Renderer = new RecordingRenderer() });
+        var source = engine.Scenes.Active.CreateRoot("effects").AddComponent<SoundSource>();
+        source.Clip = SoundClip.FromFile(folder.File("pop.wav"));
+
+        source.Play();
+        Assert.True(source.IsPlaying);
+        for (int i = 0; i < 30; i++) engine.RunFrame(1 / 60.0, default);
+
+        Assert.False(source.IsPlaying);
     }
 }
