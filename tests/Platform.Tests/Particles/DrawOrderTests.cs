@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Lines;
 using Platform.Particles;
 using Platform.Pictures;
 using Platform.Rendering;
@@ -67,5 +68,24 @@ public class DrawOrderTests
         Assert.Equal(maskWidth, renderer.Polygons[0].Width, 1f);
         Assert.Equal(4 * maskWidth, renderer.Polygons[3].Width, 1f);
         Assert.All(renderer.Polygons, p => Assert.Equal(128, p.Color.A, 1f));
+    }
+
+    [Fact]
+    public void A_line_strip_draws_one_quad_per_segment_in_world_or_local_space()
+    {
+        var renderer = new RecordingRenderer();
+        using var engine = new Engine(new EngineOptions { Renderer = renderer });
+        var world = engine.Scenes.Active.CreateRoot("path").AddComponent<LineStrip>();
+        world.SetPositions([new Vector3(-1f, 0f, 0f), new Vector3(0f, 0f, 0f), new Vector3(2f, 0f, 0f)]);
+        var local = engine.Scenes.Active.CreateRoot("scaled").AddComponent<LineStrip>();
+        local.UseWorldSpace = false;
+        local.Node.LocalScale = new Vector3(3f, 1f, 0f);
+        local.PositionCount = 2;
+        local.SetPosition(1, new Vector3(1f, 0f, 0f));
+
+        engine.RunFrame(1 / 60.0, default);
+
+        float ppu = engine.Camera.PixelsPerUnit;
+        Assert.Equal([1f, 2f, 3f], renderer.Polygons.Select(p => MathF.Round(p.Width / ppu, 3)));
     }
 }
