@@ -12,22 +12,17 @@ namespace Platform.Skeletons;
 public sealed class UISkeleton : Graphic
 {
     public SkeletonSetup Setup = new();
-    [NonSerialized] SkeletonPlayer? player;
+    [NonSerialized] SkeletonInstance? skeleton;
 
     /// <summary>The kind; setting it starts a fresh pose and tracks.</summary>
     public SkeletonAsset? Asset
     {
         get => Setup.Asset;
-        set => SkeletonPlayer.Replace(ref player, this, Setup, value);
+        set => SkeletonInstance.Replace(ref skeleton, this, Setup, value);
     }
 
-    public SkeletonPlayer Player => player ??= new SkeletonPlayer(this, Setup);
-
-    /// <summary>Null without an asset.</summary>
-    public SkeletonPose? Pose => Player.Pose;
-
-    /// <summary>Null without an asset.</summary>
-    public AnimationTracks? Tracks => Player.Tracks;
+    /// <summary>The live pose and tracks (both null without an asset).</summary>
+    public SkeletonInstance Skeleton => skeleton ??= new SkeletonInstance(this, Setup);
 
     /// <summary>Sizes the rectangle to the skeleton's box.</summary>
     public void SetNativeSize()
@@ -35,13 +30,13 @@ public sealed class UISkeleton : Graphic
         if (Setup.Asset is { } asset) Rect.SizeDelta = asset.Size;
     }
 
-    protected override void OnEnabled() => Player.Show();
+    protected override void OnEnabled() => Skeleton.Show();
 
-    protected override void OnDisabled() => player?.Hide();
+    protected override void OnDisabled() => skeleton?.Hide();
 
     protected internal override void Draw(RenderContext context)
     {
-        var pose = Player.Pose;
+        var pose = Skeleton.Pose;
         if (pose is null) return;
         var color = DrawColor(context);
         if (color.A <= 0f) return;

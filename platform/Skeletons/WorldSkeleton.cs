@@ -14,22 +14,17 @@ public sealed class WorldSkeleton : WorldRenderer
 
     public SkeletonSetup Setup = new();
     public Color Color = Color.White;
-    [NonSerialized] SkeletonPlayer? player;
+    [NonSerialized] SkeletonInstance? skeleton;
 
     /// <summary>The kind; setting it starts a fresh pose and tracks.</summary>
     public SkeletonAsset? Asset
     {
         get => Setup.Asset;
-        set => SkeletonPlayer.Replace(ref player, this, Setup, value);
+        set => SkeletonInstance.Replace(ref skeleton, this, Setup, value);
     }
 
-    public SkeletonPlayer Player => player ??= new SkeletonPlayer(this, Setup);
-
-    /// <summary>Null without an asset.</summary>
-    public SkeletonPose? Pose => Player.Pose;
-
-    /// <summary>Null without an asset.</summary>
-    public AnimationTracks? Tracks => Player.Tracks;
+    /// <summary>The live pose and tracks (both null without an asset).</summary>
+    public SkeletonInstance Skeleton => skeleton ??= new SkeletonInstance(this, Setup);
 
     /// <summary>Sets the sorting layer and, when given, the order in the layer.</summary>
     public void SetSorting(string layer, int? order = null)
@@ -41,18 +36,18 @@ public sealed class WorldSkeleton : WorldRenderer
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        Player.Show();
+        Skeleton.Show();
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        player?.Hide();
+        skeleton?.Hide();
     }
 
     protected internal override void Draw(RenderContext context)
     {
-        var pose = Player.Pose;
+        var pose = Skeleton.Pose;
         if (pose is null) return;
         var color = Color * new Color(1, 1, 1, context.Alpha);
         if (color.A <= 0f) return;

@@ -29,7 +29,7 @@ public static class PreviewScene
         var text = caption.AddComponent<Text>();
         text.FontSize = 40f;
         var controls = canvas.AddComponent<PreviewControls>();
-        controls.Skeleton = skeleton;
+        controls.Target = skeleton;
         controls.Caption = text;
     }
 }
@@ -37,7 +37,7 @@ public static class PreviewScene
 /// <summary>Turns key presses into animation and skin changes, and keeps the caption up to date.</summary>
 public sealed class PreviewControls : Component
 {
-    public UISkeleton? Skeleton;
+    public UISkeleton? Target;
     public Text? Caption;
     int animation;
     int skin;
@@ -47,7 +47,7 @@ public sealed class PreviewControls : Component
 
     protected override void OnUpdate()
     {
-        if (Skeleton?.Asset is not { } asset) return;
+        if (Target?.Asset is not { } asset) return;
         var input = Engine.Current.Input;
         int clips = asset.Clips.Count;
         if (input.GetKeyDown(Key.Space) && clips > 0) Select((animation + 1) % clips);
@@ -56,8 +56,8 @@ public sealed class PreviewControls : Component
         if (input.GetKeyDown(Key.S) && asset.Skins.Count > 0)
         {
             skin = (skin + 1) % asset.Skins.Count;
-            Skeleton.Pose!.SetSkin(asset.Skins[skin].Name);
-            Skeleton.Pose.SetSlotsToSetupPose();
+            Target.Skeleton.Pose!.SetSkin(asset.Skins[skin].Name);
+            Target.Skeleton.Pose.SetSlotsToSetupPose();
         }
         if (input.GetKeyDown(Key.L))
         {
@@ -67,9 +67,9 @@ public sealed class PreviewControls : Component
         if (input.GetKeyDown(Key.R)) PlayCurrent();
         if (input.GetKeyDown(Key.Backspace))
         {
-            Skeleton.Tracks!.ClearTracks();
-            Skeleton.Pose!.SetToSetupPose();
-            Skeleton.Player.Refresh();
+            Target.Skeleton.Tracks!.ClearTracks();
+            Target.Skeleton.Pose!.SetToSetupPose();
+            Target.Skeleton.Refresh();
         }
         UpdateCaption(asset);
     }
@@ -82,16 +82,16 @@ public sealed class PreviewControls : Component
 
     void PlayCurrent()
     {
-        if (Skeleton?.Asset is not { } asset || asset.Clips.Count == 0) return;
-        Skeleton.Pose!.SetToSetupPose();
-        Skeleton.Tracks!.SetAnimation(0, asset.Clips[animation].Name, loop);
+        if (Target?.Asset is not { } asset || asset.Clips.Count == 0) return;
+        Target.Skeleton.Pose!.SetToSetupPose();
+        Target.Skeleton.Tracks!.SetAnimation(0, asset.Clips[animation].Name, loop);
     }
 
     void UpdateCaption(SkeletonAsset asset)
     {
         if (Caption is null) return;
-        var playing = Skeleton!.Tracks!.GetCurrent(0);
+        var playing = Target!.Skeleton.Tracks!.GetCurrent(0);
         string state = playing is null ? "set-up pose" : $"{playing.AnimationName} {playing.AnimationTime:F2}/{playing.Clip.Duration:F2} s{(loop ? " loop" : "")}";
-        Caption.Content = $"{asset.Name}: {state}, skin {Skeleton.Pose!.Skin.Name}   [Space/1-9 animation, S skin, L loop, R restart, Backspace set-up]";
+        Caption.Content = $"{asset.Name}: {state}, skin {Target.Skeleton.Pose!.Skin.Name}   [Space/1-9 animation, S skin, L loop, R restart, Backspace set-up]";
     }
 }

@@ -27,7 +27,7 @@ foreach (var clip in asset.Clips)
 var content = new ContentRegistry();
 content.RegisterScene(PreviewScene.Name, scene => PreviewScene.Build(scene, asset));
 using var host = GameHost.StartHeadless(new HostOptions { Content = content, FirstScene = PreviewScene.Name });
-var skeleton = host.Find<UISkeleton>()!;
+var skeleton = host.Find<UISkeleton>()!.Skeleton;
 skeleton.Tracks!.Event += (playback, name) => Console.WriteLine($"    {playback.AnimationName} event {name} at {playback.AnimationTime:F3} s");
 skeleton.Tracks.Complete += playback => Console.WriteLine($"    {playback.AnimationName} complete");
 foreach (var clip in asset.Clips)

@@ -26,16 +26,16 @@ public class SkeletonPlaybackTests
         using var game = Host.Start();
         var cook = TestSkeletons.Spawn();
         int completions = 0, ends = 0;
-        cook.Tracks!.Complete += _ => completions++;
-        cook.Tracks.End += _ => ends++;
-        cook.Tracks.SetAnimation(0, "jump", loop);
+        cook.Skeleton.Tracks!.Complete += _ => completions++;
+        cook.Skeleton.Tracks.End += _ => ends++;
+        cook.Skeleton.Tracks.SetAnimation(0, "jump", loop);
 
         game.Step(75);
 
-        Assert.Equal(expectedY + 50f, cook.Pose!.GetBone("body").Y, 0.5f);
+        Assert.Equal(expectedY + 50f, cook.Skeleton.Pose!.GetBone("body").Y, 0.5f);
         Assert.Equal(expectedCompletions, completions);
         Assert.Equal(0, ends);
-        Assert.NotNull(cook.Tracks.GetCurrent(0));
+        Assert.NotNull(cook.Skeleton.Tracks.GetCurrent(0));
     }
 
     [Fact]
@@ -44,9 +44,9 @@ public class SkeletonPlaybackTests
         using var game = Host.Start();
         var cook = TestSkeletons.Spawn();
         int completedAtFrame = -1;
-        cook.Tracks!.Complete += _ => completedAtFrame = Time.FrameCount;
+        cook.Skeleton.Tracks!.Complete += _ => completedAtFrame = Time.FrameCount;
         int startFrame = Time.FrameCount;
-        cook.Tracks.SetAnimation(0, "jump", loop: false);
+        cook.Skeleton.Tracks.SetAnimation(0, "jump", loop: false);
 
         game.Step(29);
         Assert.Equal(-1, completedAtFrame);
@@ -61,8 +61,8 @@ public class SkeletonPlaybackTests
         var cook = TestSkeletons.Spawn();
         var fired = new List<(string Name, int Frame)>();
         int start = Time.FrameCount;
-        cook.Tracks!.Event += (_, name) => fired.Add((name, Time.FrameCount - start + 1));
-        cook.Tracks.SetAnimation(0, "wave", loop: true);
+        cook.Skeleton.Tracks!.Event += (_, name) => fired.Add((name, Time.FrameCount - start + 1));
+        cook.Skeleton.Tracks.SetAnimation(0, "wave", loop: true);
 
         game.Step(120);
 
@@ -76,20 +76,20 @@ public class SkeletonPlaybackTests
         using var game = Host.Start();
         var cook = TestSkeletons.Spawn();
         var journal = new List<string>();
-        cook.Tracks!.Start += p => journal.Add("start " + p.AnimationName);
-        cook.Tracks.End += p => journal.Add("end " + p.AnimationName);
+        cook.Skeleton.Tracks!.Start += p => journal.Add("start " + p.AnimationName);
+        cook.Skeleton.Tracks.End += p => journal.Add("end " + p.AnimationName);
 
-        cook.Tracks.SetAnimation(0, "wave", true);
+        cook.Skeleton.Tracks.SetAnimation(0, "wave", true);
         game.Step(30);
-        cook.Tracks.SetAnimation(0, "jump", false);
+        cook.Skeleton.Tracks.SetAnimation(0, "jump", false);
         game.Step(15);
-        float y = cook.Pose!.GetBone("body").Y;
-        cook.Tracks.ClearTracks();
+        float y = cook.Skeleton.Pose!.GetBone("body").Y;
+        cook.Skeleton.Tracks.ClearTracks();
         game.Step(30);
 
         Assert.Equal(["start wave", "end wave", "start jump", "end jump"], journal);
-        Assert.Equal(y, cook.Pose.GetBone("body").Y);
-        Assert.Equal(0f, cook.Pose.GetBone("arm").Rotation); // the new animation starts from the set-up pose
+        Assert.Equal(y, cook.Skeleton.Pose.GetBone("body").Y);
+        Assert.Equal(0f, cook.Skeleton.Pose.GetBone("arm").Rotation); // the new animation starts from the set-up pose
     }
 
     [Fact]
@@ -97,11 +97,11 @@ public class SkeletonPlaybackTests
     {
         using var game = Host.Start();
         var cook = TestSkeletons.Spawn();
-        var playback = cook.Tracks!.SetAnimation(0, "wave", true)!;
+        var playback = cook.Skeleton.Tracks!.SetAnimation(0, "wave", true)!;
         game.Step(6);
-        cook.Tracks.TimeScale = 0f;
+        cook.Skeleton.Tracks.TimeScale = 0f;
         game.Step(6);
-        cook.Tracks.TimeScale = 1f;
+        cook.Skeleton.Tracks.TimeScale = 1f;
         cook.Owner.SetActive(false);
         game.Step(6);
         cook.Owner.SetActive(true);
@@ -119,8 +119,8 @@ public class SkeletonPlaybackTests
         Time.TimeScale = 0f;
         game.Step(30);
 
-        Assert.Equal(0.0, scaled.Tracks!.GetCurrent(0)!.Time);
-        Assert.Equal(0.5, unscaled.Tracks!.GetCurrent(0)!.Time, 4);
+        Assert.Equal(0.0, scaled.Skeleton.Tracks!.GetCurrent(0)!.Time);
+        Assert.Equal(0.5, unscaled.Skeleton.Tracks!.GetCurrent(0)!.Time, 4);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class SkeletonPlaybackTests
         using var game = Host.Start();
         using var log = new LogCapture();
         var cook = TestSkeletons.Spawn();
-        var pose = cook.Pose!;
+        var pose = cook.Skeleton.Pose!;
 
         Assert.True(pose.SetSkin("Red"));
         Assert.Equal("ArmRed", pose.GetAttachment("arm")!.Picture.Name);
@@ -149,15 +149,15 @@ public class SkeletonPlaybackTests
     {
         using var game = Host.Start();
         var cook = TestSkeletons.Spawn();
-        cook.Tracks!.SetAnimation(0, "blink", false);
+        cook.Skeleton.Tracks!.SetAnimation(0, "blink", false);
         game.Step(30);
-        Assert.Equal(Color.Red, cook.Pose!.GetSlotColor("arm"));
-        Assert.Null(cook.Pose.GetAttachment("arm"));
+        Assert.Equal(Color.Red, cook.Skeleton.Pose!.GetSlotColor("arm"));
+        Assert.Null(cook.Skeleton.Pose.GetAttachment("arm"));
 
-        cook.Tracks.SetAnimation(0, "wave", true);
+        cook.Skeleton.Tracks.SetAnimation(0, "wave", true);
         game.Step();
-        Assert.Equal(Color.White, cook.Pose.GetSlotColor("arm"));
-        Assert.NotNull(cook.Pose.GetAttachment("arm"));
+        Assert.Equal(Color.White, cook.Skeleton.Pose.GetSlotColor("arm"));
+        Assert.NotNull(cook.Skeleton.Pose.GetAttachment("arm"));
     }
 
     [Fact]
@@ -166,13 +166,13 @@ public class SkeletonPlaybackTests
         using var game = Host.Start();
         var cook = TestSkeletons.Spawn(setup: s => { s.StartingAnimation = "wave"; s.Skin = "Red"; });
         game.Step(30);
-        cook.Pose!.SetSkin("default");
+        cook.Skeleton.Pose!.SetSkin("default");
 
         var copy = SceneObject.Instantiate(cook);
 
-        Assert.Equal("wave", copy.Tracks!.GetCurrent(0)!.AnimationName);
-        Assert.Equal(0.0, copy.Tracks.GetCurrent(0)!.Time);
-        Assert.Equal("Red", copy.Pose!.Skin.Name);
+        Assert.Equal("wave", copy.Skeleton.Tracks!.GetCurrent(0)!.AnimationName);
+        Assert.Equal(0.0, copy.Skeleton.Tracks.GetCurrent(0)!.Time);
+        Assert.Equal("Red", copy.Skeleton.Pose!.Skin.Name);
         Assert.Same(cook.Asset, copy.Asset);
     }
 
@@ -181,8 +181,8 @@ public class SkeletonPlaybackTests
     {
         using var game = Host.Start();
         var cook = TestSkeletons.Spawn(name: "spoon");
-        cook.Tracks!.SetAnimation(0, "wave", true);
-        cook.Pose!.SetSkin("Red");
+        cook.Skeleton.Tracks!.SetAnimation(0, "wave", true);
+        cook.Skeleton.Pose!.SetSkin("Red");
 
         Assert.Equal(
             [new SkeletonCall("spoon", "SetAnimation", "wave"), new SkeletonCall("spoon", "SetSkin", "Red")],
@@ -201,7 +201,7 @@ public class SkeletonPlaybackTests
         var stepped = TestSkeletons.Spawn(asset, s => s.StartingAnimation = "step");
         game.Step(30);
 
-        Assert.InRange(eased.Pose!.GetBone("arm").Rotation, 25f, 40f); // ease-in: behind the linear 50
-        Assert.Equal(0f, stepped.Pose!.GetBone("arm").Rotation);
+        Assert.InRange(eased.Skeleton.Pose!.GetBone("arm").Rotation, 25f, 40f); // ease-in: behind the linear 50
+        Assert.Equal(0f, stepped.Skeleton.Pose!.GetBone("arm").Rotation);
     }
 }

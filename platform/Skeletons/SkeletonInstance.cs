@@ -6,13 +6,13 @@ namespace Platform.Skeletons;
 /// The live side of a skeleton component: its pose and tracks, made from the setup on first use, advanced in
 /// the animation phase while the object is active (a hidden skeleton keeps its place and resumes when shown).
 /// </summary>
-public sealed class SkeletonPlayer : IAnimationTick
+public sealed class SkeletonInstance : IAnimationTick
 {
     readonly Component owner;
     readonly SkeletonSetup setup;
     bool started;
 
-    internal SkeletonPlayer(Component owner, SkeletonSetup setup)
+    internal SkeletonInstance(Component owner, SkeletonSetup setup)
     {
         this.owner = owner;
         this.setup = setup;
@@ -29,14 +29,14 @@ public sealed class SkeletonPlayer : IAnimationTick
         if (setup.Skin.Length > 0 && setup.Asset.FindSkin(setup.Skin) is not null) Pose.SetSkin(setup.Skin);
     }
 
-    /// <summary>Swaps a component's kind: the old player stops ticking, a fresh one takes over (and ticks if the component is live).</summary>
-    internal static void Replace(ref SkeletonPlayer? player, Component owner, SkeletonSetup setup, SkeletonAsset? asset)
+    /// <summary>Swaps a component's kind: the old instance stops ticking, a fresh one takes over (and ticks if the component is live).</summary>
+    internal static void Replace(ref SkeletonInstance? instance, Component owner, SkeletonSetup setup, SkeletonAsset? asset)
     {
-        if (ReferenceEquals(setup.Asset, asset) && player is not null) return;
-        player?.Hide();
+        if (ReferenceEquals(setup.Asset, asset) && instance is not null) return;
+        instance?.Hide();
         setup.Asset = asset;
-        player = new SkeletonPlayer(owner, setup);
-        if (owner.IsActiveAndEnabled) player.Show();
+        instance = new SkeletonInstance(owner, setup);
+        if (owner.IsActiveAndEnabled) instance.Show();
     }
 
     /// <summary>Null when the component has no skeleton asset.</summary>
