@@ -98,7 +98,7 @@ public sealed class PictureAttachment
         Rotation = rotation;
         Scale = scale;
         Color = color;
-        Local = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(offset);
+        Local = Placement2D.Compose(scale, rotation, offset);
     }
 
     public string Name { get; }

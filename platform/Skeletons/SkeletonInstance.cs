@@ -29,15 +29,21 @@ public sealed class SkeletonInstance : IAnimationTick
         if (setup.Skin.Length > 0 && setup.Asset.FindSkin(setup.Skin) is not null) Pose.SetSkin(setup.Skin);
     }
 
-    /// <summary>Swaps a component's kind: the old instance stops ticking, a fresh one takes over (and ticks if the component is live).</summary>
-    internal static void Replace(ref SkeletonInstance? instance, Component owner, SkeletonSetup setup, SkeletonAsset? asset)
+    /// <summary>
+    /// A component's instance for its setup's current asset: made anew when the asset changed (the old one
+    /// stops ticking; the new one ticks at once if the component is live).
+    /// </summary>
+    internal static SkeletonInstance For(ref SkeletonInstance? instance, Component owner, SkeletonSetup setup)
     {
-        if (ReferenceEquals(setup.Asset, asset) && instance is not null) return;
+        if (instance is not null && ReferenceEquals(instance.Asset, setup.Asset)) return instance;
         instance?.Hide();
-        setup.Asset = asset;
         instance = new SkeletonInstance(owner, setup);
         if (owner.IsActiveAndEnabled) instance.Show();
+        return instance;
     }
+
+    /// <summary>The kind this instance poses; null without one.</summary>
+    public SkeletonAsset? Asset => Pose?.Asset;
 
     /// <summary>Null when the component has no skeleton asset.</summary>
     public SkeletonPose? Pose { get; }

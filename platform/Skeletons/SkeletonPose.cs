@@ -7,8 +7,7 @@ public struct BoneTransform(float x, float y, float rotation, float scaleX, floa
 {
     public float X = x, Y = y, Rotation = rotation, ScaleX = scaleX, ScaleY = scaleY;
 
-    internal readonly Matrix3x2 ToMatrix() =>
-        Matrix3x2.CreateScale(ScaleX, ScaleY) * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(X, Y);
+    internal readonly Matrix3x2 ToMatrix() => Placement2D.Compose(new Vector2(ScaleX, ScaleY), Rotation, new Vector2(X, Y));
 }
 
 /// <summary>

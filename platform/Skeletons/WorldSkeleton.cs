@@ -16,15 +16,19 @@ public sealed class WorldSkeleton : WorldRenderer
     public Color Color = Color.White;
     [NonSerialized] SkeletonInstance? skeleton;
 
-    /// <summary>The kind; setting it starts a fresh pose and tracks.</summary>
+    /// <summary>The kind (the same as <c>Setup.Asset</c>); a new one starts a fresh pose and tracks.</summary>
     public SkeletonAsset? Asset
     {
         get => Setup.Asset;
-        set => SkeletonInstance.Replace(ref skeleton, this, Setup, value);
+        set
+        {
+            Setup.Asset = value;
+            _ = Skeleton;
+        }
     }
 
-    /// <summary>The live pose and tracks (both null without an asset).</summary>
-    public SkeletonInstance Skeleton => skeleton ??= new SkeletonInstance(this, Setup);
+    /// <summary>The live pose and tracks for the current asset (both null without one).</summary>
+    public SkeletonInstance Skeleton => SkeletonInstance.For(ref skeleton, this, Setup);
 
     /// <summary>Sets the sorting layer and, when given, the order in the layer.</summary>
     public void SetSorting(string layer, int? order = null)
