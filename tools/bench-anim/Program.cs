@@ -1,9 +1,11 @@
 // Measures skeletons animating: 50 skeletons of 15 bones, each frame advanced and posed (the animation
-// phase), then the same with drawing into a renderer that discards the polygons. Prints milliseconds per
-// frame and bytes allocated per frame in steady state. Run in Release: dotnet run -c Release --project tools/bench-anim
+// phase), then the same with drawing into a renderer that discards the polygons; then 20 looping particle
+// effects of about 100 particles, drawn. Prints milliseconds per frame and bytes allocated per frame in
+// steady state. Run in Release: dotnet run -c Release --project tools/bench-anim
 using System.Diagnostics;
 using System.Numerics;
 using Platform;
+using Platform.Particles;
 using Platform.Pictures;
 using Platform.Rendering;
 using Platform.Skeletons;
@@ -16,24 +18,46 @@ const int WarmUpFrames = 300;
 const int MeasuredFrames = 2000;
 
 var asset = BuildAsset();
-Console.WriteLine($"bench-anim: {Skeletons} skeletons x {Bones} bones, {MeasuredFrames} frames after {WarmUpFrames} warm-up frames");
-Measure("update + pose", new NullRenderer(), stageOnly: true);
-Measure("update + pose + draw", new DiscardingRenderer(), stageOnly: false);
+Console.WriteLine($"bench-anim: {Skeletons} skeletons x {Bones} bones; 20 particle effects; {MeasuredFrames} frames after {WarmUpFrames} warm-up frames");
+Measure("update + pose", new NullRenderer(), stageOnly: true, AddSkeletons);
+Measure("update + pose + draw", new DiscardingRenderer(), stageOnly: false, AddSkeletons);
+Measure("particles + draw", new DiscardingRenderer(), stageOnly: false, AddParticles);
 
-void Measure(string label, IRenderer renderer, bool stageOnly)
+void AddSkeletons(SceneNode canvas)
 {
-    using var engine = new Engine(new EngineOptions { Renderer = renderer });
-    var canvas = engine.Scenes.Active.CreateRoot("canvas");
-    canvas.AddComponent<Canvas>();
     for (int i = 0; i < Skeletons; i++)
     {
-        var obj = new SceneObject($"skeleton{i}", canvas.Node);
+        var obj = new SceneObject($"skeleton{i}", canvas);
         obj.Node.LocalPosition = new Vector3(-900 + i * 36, 0, 0);
         var skeleton = obj.AddComponent<UISkeleton>();
         skeleton.Setup.StartingAnimation = i % 2 == 0 ? "wave" : "bounce";
         skeleton.Asset = asset;
         skeleton.SetNativeSize();
     }
+}
+
+static void AddParticles(SceneNode canvas)
+{
+    for (int i = 0; i < 20; i++)
+    {
+        var effect = new SceneObject($"fx{i}", canvas).AddComponent<ParticleEffect>();
+        effect.Settings.RateOverTime = 100f;
+        effect.Settings.StartLifetime = new FloatRange(0.8f, 1.2f);
+        effect.Settings.StartSize = new FloatRange(10f, 30f);
+        effect.Settings.StartSpeed = new FloatRange(50f, 150f);
+        effect.Settings.Shape.Kind = EmitShapeKind.Cone;
+        effect.Settings.Gravity = new Vector2(0f, -100f);
+        effect.Settings.ColorOverLifetime = [new ColorKey(0f, Color.White), new ColorKey(1f, Color.Clear)];
+        effect.Settings.SizeOverLifetime = [new Vector2(0f, 1f), new Vector2(1f, 0.2f)];
+    }
+}
+
+void Measure(string label, IRenderer renderer, bool stageOnly, Action<SceneNode> populate)
+{
+    using var engine = new Engine(new EngineOptions { Renderer = renderer });
+    var canvas = engine.Scenes.Active.CreateRoot("canvas");
+    canvas.AddComponent<Canvas>();
+    populate(canvas.Node);
     var stage = engine.Service<AnimationTicks>();
     void Frame()
     {
