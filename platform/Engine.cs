@@ -1,6 +1,8 @@
 using Platform.Content;
 using Platform.Input;
+using Platform.Randomness;
 using Platform.Rendering;
+using Platform.Storage;
 using Platform.Threading;
 using Platform.Timing;
 
@@ -41,7 +43,7 @@ public interface IFrameStage
 ///  9. layout and render;
 /// 10. end-of-frame routines;
 /// 11. deferred destroys (repeated until none is left), then a pending scene load;
-/// 12. <see cref="FramePhase.Housekeeping"/> stages; frame count + 1.
+/// 12. <see cref="FramePhase.Housekeeping"/> stages, preference flush; frame count + 1.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -50,6 +52,9 @@ public sealed class Engine : IDisposable
     readonly Dictionary<Type, object> services = [];
     int runtimeIds;
     int templateIds;
+
+    /// <summary>Raised at the end of every engine's construction, so process-wide state of game libraries starts fresh.</summary>
+    public static event Action? Started;
 
     public Engine(EngineOptions options)
     {
@@ -65,6 +70,10 @@ public sealed class Engine : IDisposable
         Pointer = new PointerEvents(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceStore(options.Content);
+        Prefs = new Preferences(DataFolder.Path);
+        Device = new Device.DeviceInfo(Prefs) { IsEditor = options.IsEditor };
+        GameRandom.Seed(options.Seed);
+        Started?.Invoke();
     }
 
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
@@ -86,6 +95,11 @@ public sealed class Engine : IDisposable
     public ResourceStore Resources { get; }
     public IRenderer Renderer { get; }
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The key-value preferences of this run: <c>Save()</c> writes at once, other changes at end of frame and exit.</summary>
+    public Preferences Prefs { get; }
+
+    public Device.DeviceInfo Device { get; }
 
     internal BehaviourLists Behaviours { get; } = new();
     internal DestroyQueue Destroys { get; } = new();
@@ -134,6 +148,7 @@ public sealed class Engine : IDisposable
         Destroys.CarryOut();
         Scenes.FinishPendingLoad();
         RunStages(FramePhase.Housekeeping);
+        Prefs.FlushIfDirty();
         Time.FrameCount++;
     }
 
@@ -155,6 +170,7 @@ public sealed class Engine : IDisposable
     {
         Scenes.ForEachComponent(static c => c.OnApplicationQuit());
         RunStages(FramePhase.Housekeeping);
+        Prefs.FlushIfDirty();
     }
 
     public void Dispose()
@@ -177,4 +193,7 @@ public sealed class EngineOptions
     public ContentRegistry Content { get; init; } = new();
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+    public int Seed { get; init; } = 1;
+    /// <summary>The developer switch that stands for "running in the editor"; off in release runs.</summary>
+    public bool IsEditor { get; init; }
 }

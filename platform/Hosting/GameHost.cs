@@ -30,6 +30,7 @@ public sealed class GameHost : IDisposable
             Content = options.Content,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
+            Seed = options.Seed,
         });
         Engine.Screen.SetViewport(new Viewport(0, 0, options.ScreenWidth, options.ScreenHeight));
         Pointer = new ScriptedPointer(this);

@@ -5,10 +5,11 @@ namespace Platform.Input;
 
 /// <summary>
 /// Routes the one pointer to handlers. On press, the hit object's nearest pointer-down handler (or failing that,
-/// click handler) becomes the press target and its nearest drag handler the drag target; both keep the pointer
-/// until release, even if moved or re-parented. A drag begins once the pointer has moved 10 reference pixels;
-/// drag events follow only on frames where it moved. On release: pointer-up, then click (only if no drag began
-/// and the release is over the press target), then end-drag.
+/// click handler) becomes the press target, its nearest click handler the click target and its nearest drag
+/// handler the drag target; all keep the pointer until release, even if moved or re-parented. A drag begins once
+/// the pointer has moved 10 reference pixels; drag events follow only on frames where it moved. On release:
+/// pointer-up to the press target, then click (only if no drag began and the nearest click handler under the
+/// release point is still the click target), then end-drag.
 /// </summary>
 public sealed class PointerEvents
 {
@@ -18,6 +19,7 @@ public sealed class PointerEvents
     readonly Engine engine;
     readonly PointerEventData data = new();
     SceneObject? pressTarget;
+    SceneObject? clickTarget;
     SceneObject? dragTarget;
     bool pressed;
     bool dragging;
@@ -44,7 +46,8 @@ public sealed class PointerEvents
     void Press(Vector2 position)
     {
         var hit = Raycast(position);
-        pressTarget = HandlerAbove(hit, PointerEventKind.PointerDown) ?? HandlerAbove(hit, PointerEventKind.Click);
+        clickTarget = HandlerAbove(hit, PointerEventKind.Click);
+        pressTarget = HandlerAbove(hit, PointerEventKind.PointerDown) ?? clickTarget;
         dragTarget = HandlerAbove(hit, PointerEventKind.BeginDrag) ?? HandlerAbove(hit, PointerEventKind.Drag);
         pressed = true;
         dragging = false;
@@ -74,13 +77,14 @@ public sealed class PointerEvents
         var hit = Raycast(position);
         Fill(position, Vector2.Zero, hit);
         Send(pressTarget, PointerEventKind.PointerUp);
-        if (!dragging && pressTarget is not null && HandlerAbove(hit, PointerEventKind.Click) == pressTarget)
-            Send(pressTarget, PointerEventKind.Click);
+        if (!dragging && clickTarget is not null && HandlerAbove(hit, PointerEventKind.Click) == clickTarget)
+            Send(clickTarget, PointerEventKind.Click);
         if (dragging) Send(dragTarget, PointerEventKind.EndDrag);
         pressed = false;
         dragging = false;
         data.Dragging = false;
         pressTarget = null;
+        clickTarget = null;
         dragTarget = null;
     }
 

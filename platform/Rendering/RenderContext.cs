@@ -14,6 +14,8 @@ public sealed class RenderContext
 
     readonly Vertex[] bufferA = new Vertex[MaxPolygonVertices];
     readonly Vertex[] bufferB = new Vertex[MaxPolygonVertices];
+    readonly Vertex[] clipScratchA = new Vertex[MaxClipVertices];
+    readonly Vertex[] clipScratchB = new Vertex[MaxClipVertices];
     readonly Stack<(Vector2[] Polygon, int Count)> clipStack = new();
     readonly Stack<Vector2[]> clipPool = new();
     readonly Stack<float> alphaStack = new();
@@ -137,42 +139,18 @@ public sealed class RenderContext
         if (n >= 3) renderer.DrawPolygon(texture, bufferA.AsSpan(0, n));
     }
 
-    /// <summary>Sutherland–Hodgman against each edge of the convex clip polygon; the result lands in bufferA.</summary>
-    int ClipVertices(Span<Vertex> subject, ReadOnlySpan<Vector2> clip)
-    {
-        var input = bufferA;
-        var output = bufferB;
-        int count = subject.Length;
-        for (int e = 0; e < clip.Length && count > 0; e++)
-        {
-            var a = clip[e];
-            var b = clip[(e + 1) % clip.Length];
-            int outCount = 0;
-            for (int i = 0; i < count; i++)
-            {
-                var cur = input[i];
-                var prev = input[(i + count - 1) % count];
-                float dc = Side(a, b, cur.Position), dp = Side(a, b, prev.Position);
-                if (dc >= 0)
-                {
-                    if (dp < 0 && outCount < MaxPolygonVertices) output[outCount++] = Lerp(prev, cur, dp / (dp - dc));
-                    if (outCount < MaxPolygonVertices) output[outCount++] = cur;
-                }
-                else if (dp >= 0 && outCount < MaxPolygonVertices) output[outCount++] = Lerp(prev, cur, dp / (dp - dc));
-            }
-            (input, output) = (output, input);
-            count = outCount;
-        }
-        if (input != bufferA) input.AsSpan(0, count).CopyTo(bufferA);
-        return count;
-    }
+    /// <summary>Clips the polygon in bufferA against the convex clip polygon; the result stays in bufferA.</summary>
+    int ClipVertices(Span<Vertex> subject, ReadOnlySpan<Vector2> clip) => Clip(bufferA, bufferB, subject.Length, clip);
 
-    static int ClipPolygonToPolygon(ReadOnlySpan<Vector2> clip, ReadOnlySpan<Vector2> subject, Span<Vector2> result)
+    /// <summary>
+    /// Sutherland–Hodgman: the polygon in <paramref name="a"/> is cut by each edge of the convex clip polygon in turn,
+    /// bouncing between the two buffers; the result is left in <paramref name="a"/>.
+    /// </summary>
+    static int Clip(Vertex[] a, Vertex[] b, int count, ReadOnlySpan<Vector2> clip)
     {
-        Span<Vector2> a = stackalloc Vector2[MaxClipVertices];
-        Span<Vector2> b = stackalloc Vector2[MaxClipVertices];
-        subject.CopyTo(a);
-        int count = subject.Length;
+        var input = a;
+        var output = b;
+        int capacity = Math.Min(a.Length, b.Length);
         for (int e = 0; e < clip.Length && count > 0; e++)
         {
             var p = clip[e];
@@ -180,20 +158,29 @@ public sealed class RenderContext
             int outCount = 0;
             for (int i = 0; i < count; i++)
             {
-                var cur = a[i];
-                var prev = a[(i + count - 1) % count];
-                float dc = Side(p, q, cur), dp = Side(p, q, prev);
+                var cur = input[i];
+                var prev = input[(i + count - 1) % count];
+                float dc = Side(p, q, cur.Position), dp = Side(p, q, prev.Position);
                 if (dc >= 0)
                 {
-                    if (dp < 0 && outCount < MaxClipVertices) b[outCount++] = Vector2.Lerp(prev, cur, dp / (dp - dc));
-                    if (outCount < MaxClipVertices) b[outCount++] = cur;
+                    if (dp < 0 && outCount < capacity) output[outCount++] = Lerp(prev, cur, dp / (dp - dc));
+                    if (outCount < capacity) output[outCount++] = cur;
                 }
-                else if (dp >= 0 && outCount < MaxClipVertices) b[outCount++] = Vector2.Lerp(prev, cur, dp / (dp - dc));
+                else if (dp >= 0 && outCount < capacity) output[outCount++] = Lerp(prev, cur, dp / (dp - dc));
             }
-            b[..outCount].CopyTo(a);
+            (input, output) = (output, input);
             count = outCount;
         }
-        a[..count].CopyTo(result);
+        if (input != a) input.AsSpan(0, count).CopyTo(a);
+        return count;
+    }
+
+    /// <summary>Intersects two convex polygons in window pixels (nested masks), through the same clipper.</summary>
+    int ClipPolygonToPolygon(ReadOnlySpan<Vector2> clip, ReadOnlySpan<Vector2> subject, Span<Vector2> result)
+    {
+        for (int i = 0; i < subject.Length; i++) clipScratchA[i] = new Vertex(subject[i], default, default);
+        int count = Math.Min(Clip(clipScratchA, clipScratchB, subject.Length, clip), result.Length);
+        for (int i = 0; i < count; i++) result[i] = clipScratchA[i].Position;
         return count;
     }
 

@@ -48,6 +48,7 @@ public sealed class Routine
                 Stop();
                 return;
             }
+            if (stack.Count == 0) return; // the step stopped its own routine
             if (!moved)
             {
                 stack.RemoveAt(stack.Count - 1);
