@@ -14,18 +14,7 @@ public sealed class UISkeleton : Graphic
     public SkeletonSetup Setup = new();
     [NonSerialized] SkeletonInstance? skeleton;
 
-    /// <summary>The kind (the same as <c>Setup.Asset</c>); a new one starts a fresh pose and tracks.</summary>
-    public SkeletonAsset? Asset
-    {
-        get => Setup.Asset;
-        set
-        {
-            Setup.Asset = value;
-            _ = Skeleton;
-        }
-    }
-
-    /// <summary>The live pose and tracks for the current asset (both null without one).</summary>
+    /// <summary>The live pose and tracks for <c>Setup.Asset</c> (both null without one); a new asset starts them afresh.</summary>
     public SkeletonInstance Skeleton => SkeletonInstance.For(ref skeleton, this, Setup);
 
     /// <summary>Sizes the rectangle to the skeleton's box.</summary>

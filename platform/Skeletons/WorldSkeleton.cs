@@ -16,18 +16,7 @@ public sealed class WorldSkeleton : WorldRenderer
     public Color Color = Color.White;
     [NonSerialized] SkeletonInstance? skeleton;
 
-    /// <summary>The kind (the same as <c>Setup.Asset</c>); a new one starts a fresh pose and tracks.</summary>
-    public SkeletonAsset? Asset
-    {
-        get => Setup.Asset;
-        set
-        {
-            Setup.Asset = value;
-            _ = Skeleton;
-        }
-    }
-
-    /// <summary>The live pose and tracks for the current asset (both null without one).</summary>
+    /// <summary>The live pose and tracks for <c>Setup.Asset</c> (both null without one); a new asset starts them afresh.</summary>
     public SkeletonInstance Skeleton => SkeletonInstance.For(ref skeleton, this, Setup);
 
     /// <summary>Sets the sorting layer and, when given, the order in the layer.</summary>

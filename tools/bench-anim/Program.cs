@@ -31,7 +31,7 @@ void AddSkeletons(SceneNode canvas)
         obj.Node.LocalPosition = new Vector3(-900 + i * 36, 0, 0);
         var skeleton = obj.AddComponent<UISkeleton>();
         skeleton.Setup.StartingAnimation = i % 2 == 0 ? "wave" : "bounce";
-        skeleton.Asset = asset;
+        skeleton.Setup.Asset = asset;
         skeleton.SetNativeSize();
     }
 }

@@ -21,7 +21,7 @@ public static class PreviewScene
         canvas.AddComponent<Canvas>();
         var skeletonObject = new SceneObject(asset.Name, canvas.Node);
         var skeleton = skeletonObject.AddComponent<UISkeleton>();
-        skeleton.Asset = asset;
+        skeleton.Setup.Asset = asset;
         skeleton.SetNativeSize();
         var caption = new SceneObject("Caption", canvas.Node);
         caption.Rect().SizeDelta = new Vector2(1800f, 120f);
@@ -47,7 +47,7 @@ public sealed class PreviewControls : Component
 
     protected override void OnUpdate()
     {
-        if (Target?.Asset is not { } asset) return;
+        if (Target?.Setup.Asset is not { } asset) return;
         var input = Engine.Current.Input;
         int clips = asset.Clips.Count;
         if (input.GetKeyDown(Key.Space) && clips > 0) Select((animation + 1) % clips);
@@ -82,7 +82,7 @@ public sealed class PreviewControls : Component
 
     void PlayCurrent()
     {
-        if (Target?.Asset is not { } asset || asset.Clips.Count == 0) return;
+        if (Target?.Setup.Asset is not { } asset || asset.Clips.Count == 0) return;
         Target.Skeleton.Pose!.SetToSetupPose();
         Target.Skeleton.Tracks!.SetAnimation(0, asset.Clips[animation].Name, loop);
     }

@@ -54,7 +54,7 @@ public class DrawOrderTests
         var image = AddChild<Image>(masked.Node, "image", new Vector2(1600f, 1600f));
         image.Picture = Picture.FromTexture(Texture.Solid("Backdrop", 4, 4, Color.White));
         var cook = AddChild<UISkeleton>(masked.Node, "cook", new Vector2(200f, 300f));
-        cook.Asset = TestSkeletons.Asset();
+        cook.Setup.Asset = TestSkeletons.Asset();
         var fx = AddChild<ParticleEffect>(masked.Node, "fx", new Vector2(10f, 10f));
         fx.Settings.Bursts.Add(new ParticleBurst(0f, 1));
         fx.Settings.RateOverTime = 0f;

@@ -173,7 +173,7 @@ public class SkeletonPlaybackTests
         Assert.Equal("wave", copy.Skeleton.Tracks!.GetCurrent(0)!.AnimationName);
         Assert.Equal(0.0, copy.Skeleton.Tracks.GetCurrent(0)!.Time);
         Assert.Equal("Red", copy.Skeleton.Pose!.Skin.Name);
-        Assert.Same(cook.Asset, copy.Asset);
+        Assert.Same(cook.Setup.Asset, copy.Setup.Asset);
     }
 
     [Fact]
@@ -203,5 +203,25 @@ public class SkeletonPlaybackTests
 
         Assert.InRange(eased.Skeleton.Pose!.GetBone("arm").Rotation, 25f, 40f); // ease-in: behind the linear 50
         Assert.Equal(0f, stepped.Skeleton.Pose!.GetBone("arm").Rotation);
+    }
+
+    [Fact]
+    public void A_new_asset_starts_a_fresh_instance_and_the_old_one_stops_ticking()
+    {
+        using var game = Host.Start();
+        var cook = TestSkeletons.Spawn(setup: s => s.StartingAnimation = "wave");
+        var old = cook.Skeleton;
+        var ticks = game.Engine.Service<AnimationTicks>();
+        int before = ticks.Count;
+
+        cook.Setup.Asset = TestSkeletons.Asset();
+        var fresh = cook.Skeleton;
+        game.Step(10);
+
+        Assert.NotSame(old, fresh);
+        Assert.Same(cook.Setup.Asset, fresh.Asset);
+        Assert.Equal(before, ticks.Count);
+        Assert.Equal(0.0, old.Tracks!.GetCurrent(0)!.Time);
+        Assert.Equal(10 / 60.0, fresh.Tracks!.GetCurrent(0)!.Time, 4);
     }
 }
