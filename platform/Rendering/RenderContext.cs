@@ -27,6 +27,9 @@ public sealed class RenderContext
     /// <summary>The product of the canvas groups above what is being drawn.</summary>
     public float Alpha { get; private set; } = 1f;
 
+    /// <summary>While set, drawing skips the mask clip: particles are never clipped by masks.</summary>
+    internal bool IgnoreClip { get; set; }
+
     /// <summary>Screen pixels per world unit of the current mapping.</summary>
     public float PixelsPerUnit => pixelsPerUnit;
 
@@ -125,7 +128,7 @@ public sealed class RenderContext
 
     void Emit(Texture? texture, int count)
     {
-        if (clipStack.Count == 0)
+        if (clipStack.Count == 0 || IgnoreClip)
         {
             renderer.DrawPolygon(texture, bufferA.AsSpan(0, count));
             return;
