@@ -36,8 +36,7 @@ public sealed class SoundClip(string name, string path, double length)
 public static class SoundClips
 {
     static readonly Lock gate = new();
-    static string folder = System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "sounds");
-    static Dictionary<string, string>? files;
+    static readonly Content.AssetFiles files = new("Sound", System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "sounds"), ".ogg", ".wav");
     static readonly Dictionary<string, SoundClip> loaded = new(StringComparer.Ordinal);
 
     /// <summary>Searches another folder from now on (tools and tests); forgets what was loaded.</summary>
@@ -45,8 +44,7 @@ public static class SoundClips
     {
         lock (gate)
         {
-            folder = path;
-            files = null;
+            files.UseFolder(path);
             loaded.Clear();
         }
     }
@@ -57,10 +55,9 @@ public static class SoundClips
         lock (gate)
         {
             if (loaded.TryGetValue(name, out var clip)) return clip;
-            files ??= IndexFiles(folder);
-            if (!files.TryGetValue(name, out var path))
+            if (!files.TryFind(name, out var path))
             {
-                Log.Warning($"No sound \"{name}\" under {folder}.");
+                Log.Warning($"No sound \"{name}\" under {files.Folder}.");
                 return null;
             }
             clip = SoundClip.FromFile(path);
@@ -73,21 +70,7 @@ public static class SoundClips
     {
         get
         {
-            lock (gate) return (files ??= IndexFiles(folder)).Keys;
+            lock (gate) return files.Names;
         }
-    }
-
-    static Dictionary<string, string> IndexFiles(string root)
-    {
-        var index = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!Directory.Exists(root)) return index;
-        foreach (var path in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-        {
-            string extension = System.IO.Path.GetExtension(path).ToLowerInvariant();
-            if (extension is not (".ogg" or ".wav")) continue;
-            string name = System.IO.Path.GetFileNameWithoutExtension(path);
-            if (!index.TryAdd(name, path)) Log.Warning($"Sound \"{name}\" found twice; using {index[name]}, not {path}.");
-        }
-        return index;
     }
 }

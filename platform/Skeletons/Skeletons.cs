@@ -1,3 +1,4 @@
+using Platform.Content;
 using Platform.Pictures;
 
 namespace Platform.Skeletons;
@@ -12,8 +13,7 @@ public static class Skeletons
     public const string FileSuffix = ".skel.json";
 
     static readonly Lock gate = new();
-    static string folder = AppContext.BaseDirectory;
-    static Dictionary<string, string>? files;
+    static readonly AssetFiles files = new("Skeleton", AppContext.BaseDirectory, FileSuffix);
     static readonly Dictionary<string, SkeletonAsset?> loaded = new(StringComparer.Ordinal);
     static Func<string, Picture?> pictures = static _ => null;
 
@@ -36,8 +36,7 @@ public static class Skeletons
     {
         lock (gate)
         {
-            folder = path;
-            files = null;
+            files.UseFolder(path);
             loaded.Clear();
         }
     }
@@ -48,9 +47,8 @@ public static class Skeletons
         lock (gate)
         {
             if (loaded.TryGetValue(name, out var asset)) return asset;
-            files ??= IndexFiles(folder);
-            if (files.TryGetValue(name, out var path)) asset = LoadLogged(path, pictures);
-            else Log.Error($"No skeleton \"{name}\": no {name}{FileSuffix} under {folder}.");
+            if (files.TryFind(name, out var path)) asset = LoadLogged(path, pictures);
+            else Log.Error($"No skeleton \"{name}\": no {name}{FileSuffix} under {files.Folder}.");
             loaded[name] = asset;
             return asset;
         }
@@ -61,7 +59,7 @@ public static class Skeletons
     {
         get
         {
-            lock (gate) return (files ??= IndexFiles(folder)).Keys;
+            lock (gate) return files.Names;
         }
     }
 
@@ -75,7 +73,7 @@ public static class Skeletons
         {
             return new SkeletonLoadResult(null, [$"{source}: cannot read the file ({e.Message})"]);
         }
-        return Parse(text, NameOf(path), source, resolver);
+        return Parse(text, files.NameOf(path), source, resolver);
     }
 
     public static SkeletonLoadResult Parse(string json, string name, string source, Func<string, Picture?> resolver)
@@ -90,23 +88,5 @@ public static class Skeletons
         var result = Load(path, resolver);
         foreach (var error in result.Errors) Log.Error($"Skeleton not loaded: {error}");
         return result.Asset;
-    }
-
-    static string NameOf(string path)
-    {
-        string file = Path.GetFileName(path);
-        return file.EndsWith(FileSuffix, StringComparison.OrdinalIgnoreCase) ? file[..^FileSuffix.Length] : Path.GetFileNameWithoutExtension(file);
-    }
-
-    static Dictionary<string, string> IndexFiles(string root)
-    {
-        var index = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!Directory.Exists(root)) return index;
-        foreach (var path in Directory.EnumerateFiles(root, "*" + FileSuffix, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-        {
-            string name = NameOf(path);
-            if (!index.TryAdd(name, path)) Log.Warning($"Skeleton \"{name}\" found twice; using {index[name]}, not {path}.");
-        }
-        return index;
     }
 }
