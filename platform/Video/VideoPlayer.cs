@@ -41,24 +41,19 @@ public abstract class VideoPlayer(MainThreadQueue queue) : IVideoPlayer
     public void Prepare()
     {
         Called("Prepare");
-        if (source is null || IsPrepared || preparing) return;
-        preparing = true;
-        BeginPrepare(source, generation);
+        StartPreparing();
     }
 
     public void Play()
     {
         Called("Play");
-        if (!IsPrepared)
+        if (IsPrepared)
         {
-            playWhenPrepared = true;
-            Prepare();
+            StartPlaying();
             return;
         }
-        if (IsPlaying) return;
-        if (Length > 0 && Time >= Length) Rewind();
-        IsPlaying = true;
-        OnPlay();
+        playWhenPrepared = true;
+        StartPreparing();
     }
 
     public void Pause()
@@ -110,7 +105,7 @@ public abstract class VideoPlayer(MainThreadQueue queue) : IVideoPlayer
         FailureBoundary.Run(() => Prepared?.Invoke(), "video prepared");
         if (!playWhenPrepared) return;
         playWhenPrepared = false;
-        Play();
+        StartPlaying();
     });
 
     /// <summary>A record of public calls, for stand-ins that keep one.</summary>
@@ -133,6 +128,21 @@ public abstract class VideoPlayer(MainThreadQueue queue) : IVideoPlayer
 
     /// <summary>The source changed or the player is disposed: drop decoders and forget the preparation.</summary>
     protected virtual void OnRelease() { }
+
+    void StartPreparing()
+    {
+        if (source is null || IsPrepared || preparing) return;
+        preparing = true;
+        BeginPrepare(source, generation);
+    }
+
+    void StartPlaying()
+    {
+        if (IsPlaying) return;
+        if (Length > 0 && Time >= Length) Rewind();
+        IsPlaying = true;
+        OnPlay();
+    }
 
     void ReachLoopPoint()
     {
