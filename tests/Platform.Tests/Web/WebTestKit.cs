@@ -38,14 +38,4 @@ static class WebTestKit
         probe.Stop();
         return port;
     }
-
-    public static void WaitFor(Func<bool> condition, int timeoutMs = 5000)
-    {
-        var deadline = DateTime.UtcNow.AddMilliseconds(timeoutMs);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("Condition not met.");
-            Thread.Sleep(2);
-        }
-    }
 }
