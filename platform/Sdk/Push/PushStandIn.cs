@@ -61,9 +61,10 @@ public sealed class PushStandIn
         {
             try
             {
-                if (File.Exists(tokenFile) && File.ReadAllText(tokenFile).Trim() is { } kept && IsToken(kept)) return kept;
+                var kept = File.Exists(tokenFile) ? File.ReadAllText(tokenFile).Trim() : "";
+                if (IsToken(kept)) return kept;
             }
-            catch (IOException) { /* unreadable: replace it */ }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* unreadable: replace it */ }
 
             var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TokenBytes));
             try
