@@ -60,9 +60,7 @@ public abstract class VideoPlayer(MainThreadQueue queue) : IVideoPlayer
     {
         Called("Pause");
         playWhenPrepared = false;
-        if (!IsPlaying) return;
         IsPlaying = false;
-        OnPause();
     }
 
     public void Stop()
@@ -111,8 +109,8 @@ public abstract class VideoPlayer(MainThreadQueue queue) : IVideoPlayer
     /// <summary>A record of public calls, for stand-ins that keep one.</summary>
     protected virtual void Called(string call) { }
 
+    /// <summary>Playback starts or resumes (a paused decoder simply waits: nothing takes its frames).</summary>
     protected virtual void OnPlay() { }
-    protected virtual void OnPause() { }
 
     /// <summary>Back to the start: playback ended, stopped, or must restart.</summary>
     protected virtual void OnRewind() { }
