@@ -1,0 +1,50 @@
+using Platform.Web;
+
+namespace Platform.Tests.Web;
+
+public sealed class UrlOpenerTests
+{
+    [Theory]
+    [InlineData("https://store.example.com/app?id=1", LinkOrigin.Server, "https://store.example.com/app?id=1")]
+    [InlineData("http://store.example.com/app", LinkOrigin.Server, null)]
+    [InlineData("http://www.example.com/page", LinkOrigin.Authored, "http://www.example.com/page")]
+    [InlineData("https://www.example.com/page", LinkOrigin.Authored, "https://www.example.com/page")]
+    [InlineData("market://details?id=com.maker.game", LinkOrigin.Server, "https://pages.test/details?id=com.maker.game")]
+    [InlineData("market://details?id=com.maker.game&referrer=x", LinkOrigin.Authored, "https://pages.test/details?id=com.maker.game")]
+    [InlineData("market://details?id=bad%20id%26x", LinkOrigin.Server, null)]
+    [InlineData("market://search?q=game", LinkOrigin.Server, null)]
+    [InlineData("file:///etc/passwd", LinkOrigin.Authored, null)]
+    [InlineData("javascript:alert(1)", LinkOrigin.Authored, null)]
+    [InlineData("intent://scan/#Intent;end", LinkOrigin.Server, null)]
+    [InlineData("/usr/bin/xterm", LinkOrigin.Authored, null)]
+    [InlineData("--help", LinkOrigin.Authored, null)]
+    [InlineData("", LinkOrigin.Authored, null)]
+    public void Only_addresses_allowed_for_their_origin_are_opened(string address, LinkOrigin origin, string? opened)
+    {
+        var launcher = new RecordingUrlLauncher();
+        var opener = new UrlOpener(launcher) { StorePageAddress = "https://pages.test/details?id={0}" };
+
+        Assert.Equal(opened is not null, opener.Open(address, origin));
+        Assert.Equal(opened is null ? [] : [opened], launcher.Opened);
+    }
+
+    [Fact]
+    public void Refusals_are_logged_without_the_query()
+    {
+        var log = new CapturedLog();
+        Log.AddSink(log);
+        try
+        {
+            new UrlOpener(new RecordingUrlLauncher()).Open("http://promo.example.com/go?token=SECRET", LinkOrigin.Server);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("http://promo.example.com/go", line.Text);
+        Assert.DoesNotContain("SECRET", line.Text);
+    }
+}
