@@ -1,9 +1,12 @@
+using Platform.Hosting;
+
 namespace CookingGame;
 
 public static class Program
 {
     public static void Main()
     {
-        // The window host arrives with the renderer; until then there is nothing to show.
+        using var host = WindowHost.Open(GameStart.CreateOptions());
+        host.Run();
     }
 }
