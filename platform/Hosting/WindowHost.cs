@@ -78,7 +78,7 @@ public sealed class WindowHost : IDisposable
             return false;
         }
         FollowTargetFrameRate();
-        if (script is null) ReportPause();
+        ReportPause();
         Engine.Screen.SetViewport(CurrentViewport());
         var input = script?.Snapshot(FrameCount, Engine) ?? ReadInput();
         long now = Stopwatch.GetTimestamp();
@@ -105,7 +105,6 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(Math.Max(0, rate));
     }
 
-    /// <summary>Scripted runs skip this: a virtual display has no window manager to hand out focus.</summary>
     void ReportPause()
     {
         bool nowPaused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();

@@ -2,10 +2,10 @@ namespace Platform.Pictures;
 
 /// <summary>
 /// Every SVG under a folder, by file stem: the name the code refers to a picture by. The folder is indexed on
-/// first use; each picture is made once and shared. A name with no file logs one clear error and answers null,
+/// first use; each picture is made once and shared, and drawn pictures share the library's atlas pages. A name with no file logs one clear error and answers null,
 /// so callers fall back. When two files share a stem, the first in path order wins and the clash is logged.
 /// </summary>
-public sealed class PictureLibrary(string rootFolder, PictureDiskCache? cache)
+public sealed class PictureLibrary(string rootFolder, PictureDiskCache? cache, PictureAtlas? atlas)
 {
     static PictureLibrary? shared;
 
@@ -14,8 +14,8 @@ public sealed class PictureLibrary(string rootFolder, PictureDiskCache? cache)
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     Dictionary<string, string>? files;
 
-    /// <summary>The pictures shipped beside the executable, cached in the data folder.</summary>
-    public static PictureLibrary Shared => shared ??= new PictureLibrary(AppContext.BaseDirectory, PictureDiskCache.Shared);
+    /// <summary>The pictures shipped beside the executable, cached in the data folder, drawn from shared pages.</summary>
+    public static PictureLibrary Shared => shared ??= new PictureLibrary(AppContext.BaseDirectory, PictureDiskCache.Shared, new PictureAtlas());
 
     public string RootFolder { get; } = rootFolder;
 
@@ -39,7 +39,7 @@ public sealed class PictureLibrary(string rootFolder, PictureDiskCache? cache)
                 if (reportedMissing.Add(name)) Log.Error($"Picture \"{name}\" not found: there is no {name}.svg under {RootFolder}.");
                 return null;
             }
-            picture = new Picture(name, new SvgPictureSource(path, cache));
+            picture = new Picture(name, new SvgPictureSource(path, cache, atlas));
             made[name] = picture;
             return picture;
         }

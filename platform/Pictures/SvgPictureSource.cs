@@ -7,9 +7,10 @@ namespace Platform.Pictures;
 /// <summary>
 /// A picture drawn from an SVG file. Its native size is the viewBox in canvas units, read without parsing the
 /// drawing; pixels are made only when the picture is drawn or alpha-tested, at a scale bucket at or above the
-/// one asked for, and come from the disk cache when an earlier run made them. Drawing much larger than the
-/// cached copy starts a sharper one on a worker thread; the current copy is shown until it is ready, and it is
-/// swapped in on the main thread (the only thread that calls <see cref="Resolve"/>).
+/// one asked for, and come from the disk cache when an earlier run made them. Drawn pixels move into a shared
+/// atlas page. Drawing much larger than the cached copy starts a sharper one on a worker thread; the current
+/// copy is shown until it is ready, and it is swapped in on the main thread (the only thread that calls
+/// <see cref="Resolve"/> and <see cref="AlphaAt"/>).
 /// A file that cannot be read or drawn is logged once and shows as nothing.
 /// </summary>
 public sealed class SvgPictureSource : IPictureSource
@@ -17,6 +18,7 @@ public sealed class SvgPictureSource : IPictureSource
     readonly string path;
     readonly string name;
     readonly PictureDiskCache? cache;
+    readonly PictureAtlas? atlas;
     Vector2? nativeSize;
     string? contentHash;
     Rasterised? current;
@@ -24,10 +26,12 @@ public sealed class SvgPictureSource : IPictureSource
     bool reportedProblem;
 
     /// <param name="cache">Where rasterised copies are kept between runs; null keeps none.</param>
-    public SvgPictureSource(string path, PictureDiskCache? cache)
+    /// <param name="atlas">The pages drawn pictures share; null gives each picture its own texture.</param>
+    public SvgPictureSource(string path, PictureDiskCache? cache, PictureAtlas? atlas)
     {
         this.path = path;
         this.cache = cache;
+        this.atlas = atlas;
         name = Path.GetFileNameWithoutExtension(path);
     }
 
@@ -43,21 +47,31 @@ public sealed class SvgPictureSource : IPictureSource
     {
         AdoptSharperCopy();
         var size = NativeSize;
-        if (current is null) current = Produce(PictureScale.BucketFor(pixelsPerUnit, size));
-        else if (sharper is null && PictureScale.NeedsSharper(current.Scale, pixelsPerUnit, size))
-        {
-            float scale = PictureScale.BucketFor(pixelsPerUnit, size);
-            sharper = Task.Run(() => Produce(scale));
-        }
-        return (current.Texture, UvRect.Full);
+        current ??= Produce(PictureScale.BucketFor(pixelsPerUnit, size));
+        if (!current.Placed) current = Place(current);
+        if (sharper is null && PictureScale.NeedsSharper(current.Scale, pixelsPerUnit, size))
+            StartSharperCopy(PictureScale.BucketFor(pixelsPerUnit, size));
+        return (current.Texture, current.Uv);
     }
+
+    /// <summary>Moves freshly made pixels into the atlas (when they fit), where they are drawn from from now on.</summary>
+    Rasterised Place(Rasterised made)
+    {
+        if (atlas is not null && !made.Failed && atlas.TryPlace(made.Texture, out var page, out var uv))
+            return made with { Texture = page, Uv = uv, Placed = true };
+        return made with { Placed = true };
+    }
+
+    /// <summary>Kept out of <see cref="Resolve"/>, whose every call would otherwise allocate the closure.</summary>
+    void StartSharperCopy(float scale) => sharper = Task.Run(() => Produce(scale));
 
     /// <summary>Alpha from the pixels held; without any, the picture is drawn at the reference scale first.</summary>
     public float AlphaAt(float u, float v)
     {
         AdoptSharperCopy();
         current ??= Produce(PictureScale.BucketFor(1f, NativeSize));
-        return current.Texture.AlphaAt(u, v);
+        var p = current.Uv.Lerp(u, v);
+        return u < 0 || v < 0 || u > 1 || v > 1 ? 0f : current.Texture.AlphaAt(p.X, p.Y);
     }
 
     /// <summary>Waits for a sharper copy in progress (tests and tools).</summary>
@@ -83,7 +97,7 @@ public sealed class SvgPictureSource : IPictureSource
         if (svg is null) return Rasterised.Nothing(name, scale);
         var hash = contentHash ??= Convert.ToHexString(SHA256.HashData(svg), 0, 16);
         var cached = cache?.TryLoad(name, hash, scale);
-        if (cached is not null) return new Rasterised(cached, scale, false);
+        if (cached is not null) return new Rasterised(cached, scale);
         var texture = SvgRasteriser.Rasterise(name, svg, NativeSize, scale, out var problem);
         if (texture is null)
         {
@@ -91,7 +105,7 @@ public sealed class SvgPictureSource : IPictureSource
             return Rasterised.Nothing(name, scale);
         }
         cache?.Store(name, hash, scale, texture);
-        return new Rasterised(texture, scale, false);
+        return new Rasterised(texture, scale);
     }
 
     byte[]? ReadFile()
@@ -127,9 +141,15 @@ public sealed class SvgPictureSource : IPictureSource
         Log.Error($"Picture \"{name}\" ({path}) {problem}; it is shown as nothing.");
     }
 
-    sealed record Rasterised(Texture Texture, float Scale, bool Failed)
+    /// <summary>Pixels at a scale: a texture of their own until placed, then (usually) an atlas region.</summary>
+    sealed record Rasterised(Texture Texture, float Scale, bool Failed = false)
     {
+        public UvRect Uv { get; init; } = UvRect.Full;
+
+        /// <summary>Whether the atlas was tried (drawn pictures only; alpha tests need no GPU copy).</summary>
+        public bool Placed { get; init; }
+
         public static Rasterised Nothing(string name, float scale) =>
-            new(Rendering.Texture.Solid(name, 1, 1, Color.Clear), scale, true);
+            new(Rendering.Texture.Solid(name, 1, 1, Color.Clear), scale, Failed: true);
     }
 }

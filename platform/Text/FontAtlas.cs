@@ -14,8 +14,8 @@ public readonly record struct Glyph(float Advance, Vector2 Min, Vector2 Max, UvR
 
 /// <summary>
 /// One TTF font rasterised with SkiaSharp into a texture of white glyphs with coverage in alpha. Latin text is
-/// made up front; other characters are added on first use (the texture's version changes, so the renderer
-/// uploads it again). Characters the font lacks show its missing-glyph box. Glyphs are drawn large and scaled
+/// made up front; other characters are added on first use (their rectangle of the texture is marked changed,
+/// so the renderer uploads it again). Characters the font lacks show its missing-glyph box. Glyphs are drawn large and scaled
 /// down with mipmaps, so one atlas serves every font size.
 /// </summary>
 public sealed class FontAtlas : IDisposable
@@ -46,7 +46,6 @@ public sealed class FontAtlas : IDisposable
         Texture = new Texture("font " + name, AtlasWidth, AtlasHeight, BlankPixels());
         foreach (var (first, last) in UpFront)
             for (int c = first; c <= last; c++) Add(c);
-        Texture.MarkChanged();
     }
 
     /// <summary>Loads a TTF file; null (logged) when it cannot be read.</summary>
@@ -66,14 +65,7 @@ public sealed class FontAtlas : IDisposable
     /// <summary>Height of capital letters above the baseline, in atlas pixels.</summary>
     public float CapHeight { get; }
 
-    public Glyph this[int codepoint] => glyphs.TryGetValue(codepoint, out var glyph) ? glyph : AddLate(codepoint);
-
-    Glyph AddLate(int codepoint)
-    {
-        var glyph = Add(codepoint);
-        Texture.MarkChanged();
-        return glyph;
-    }
+    public Glyph this[int codepoint] => glyphs.TryGetValue(codepoint, out var glyph) ? glyph : Add(codepoint);
 
     Glyph Add(int codepoint)
     {
@@ -112,6 +104,7 @@ public sealed class FontAtlas : IDisposable
             return new Glyph(advance, Vector2.Zero, Vector2.Zero, default);
         }
         Rasterise(path, left, top, width, height, penX, penY);
+        Texture.MarkChanged(penX, penY, width, height);
         var uv = new UvRect((float)penX / AtlasWidth, (float)penY / AtlasHeight,
             (float)(penX + width) / AtlasWidth, (float)(penY + height) / AtlasHeight);
         penX += width + Padding;
@@ -137,9 +130,9 @@ public sealed class FontAtlas : IDisposable
                 pixels[((atY + y) * AtlasWidth + atX + x) * 4 + 3] = source[y * stride + x];
     }
 
+    /// <summary>White everywhere with zero alpha; glyphs only write their coverage into alpha.</summary>
     static byte[] BlankPixels()
     {
-        // White everywhere with zero alpha: filtered edges fade to white, never to black.
         var pixels = new byte[AtlasWidth * AtlasHeight * 4];
         for (int i = 0; i < pixels.Length; i += 4) pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
         return pixels;

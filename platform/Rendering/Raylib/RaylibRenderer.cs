@@ -3,10 +3,11 @@ using Raylib_cs;
 namespace Platform.Rendering;
 
 /// <summary>
-/// Draws the scene's polygons with Raylib's batcher. Textures are uploaded on first use (and again when their
-/// version changes) as premultiplied alpha with mipmaps, so edges and scaled-down pictures filter without dark
-/// fringes. Every polygon goes in as quads: consecutive polygons with the same texture share one draw call, and
-/// the draw mode never changes, which would split the batch.
+/// Draws the scene's polygons with Raylib's batcher. Textures are uploaded on first use as premultiplied alpha
+/// with mipmaps, so edges and scaled-down pictures filter without dark fringes; a texture whose version changed
+/// has its changed rectangle uploaded again once, at the end of the frame (before the batch is drawn, so the
+/// frame already shows the change). Every polygon goes in as quads: consecutive polygons with the same texture
+/// share one draw call, and the draw mode never changes, which would split the batch.
 /// The host owns BeginDrawing/EndDrawing; this class only draws between them, on the main thread.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -14,6 +15,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     const int SweepInterval = 240;
 
     readonly List<(WeakReference<Texture> Owner, uint Id)> uploads = [];
+    readonly List<Texture> changedThisFrame = [];
     byte[] premultiplied = [];
     uint whiteTexture;
     int framesToSweep = SweepInterval;
@@ -59,6 +61,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        foreach (var texture in changedThisFrame) Refresh(texture, ((GpuTexture)texture.GpuHandle!).Texture);
+        changedThisFrame.Clear();
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
     }
@@ -68,7 +72,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (texture.GpuHandle is GpuTexture gpu)
         {
-            if (texture.GpuVersion != texture.Version) Refresh(texture, gpu.Texture);
+            if (texture.GpuVersion != texture.Version && !changedThisFrame.Contains(texture)) changedThisFrame.Add(texture);
             return gpu.Texture;
         }
         var uploaded = Upload(texture);
@@ -89,7 +93,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     unsafe Texture2D Upload(Texture texture)
     {
         UploadCount++;
-        fixed (byte* pixels = Premultiply(texture))
+        texture.TakeChangedRegion();
+        fixed (byte* pixels = Premultiply(texture, (0, 0, texture.Width, texture.Height)))
         {
             var uploaded = new Texture2D
             {
@@ -109,27 +114,34 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     unsafe void Refresh(Texture texture, Texture2D uploaded)
     {
+        var region = texture.TakeChangedRegion();
+        texture.GpuVersion = texture.Version;
+        if (region.Width == 0) return;
         UploadCount++;
-        fixed (byte* pixels = Premultiply(texture))
+        fixed (byte* pixels = Premultiply(texture, region))
         {
-            Raylib.UpdateTexture(uploaded, pixels);
+            Raylib.UpdateTextureRec(uploaded, new Rectangle(region.X, region.Y, region.Width, region.Height), pixels);
             Raylib.GenTextureMipmaps(ref uploaded);
         }
-        texture.GpuVersion = texture.Version;
     }
 
-    /// <summary>A premultiplied copy of the texture's straight-alpha pixels, in a buffer reused between uploads.</summary>
-    byte[] Premultiply(Texture texture)
+    /// <summary>A premultiplied copy of a rectangle of the texture's straight-alpha pixels, in a reused buffer.</summary>
+    byte[] Premultiply(Texture texture, (int X, int Y, int Width, int Height) region)
     {
         var source = texture.Pixels;
-        if (premultiplied.Length < source.Length) premultiplied = new byte[source.Length];
-        for (int i = 0; i < source.Length; i += 4)
+        int rowBytes = region.Width * 4;
+        if (premultiplied.Length < rowBytes * region.Height) premultiplied = new byte[rowBytes * region.Height];
+        for (int row = 0; row < region.Height; row++)
         {
-            int a = source[i + 3];
-            premultiplied[i] = (byte)((source[i] * a + 127) / 255);
-            premultiplied[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
-            premultiplied[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-            premultiplied[i + 3] = (byte)a;
+            int from = ((region.Y + row) * texture.Width + region.X) * 4, to = row * rowBytes;
+            for (int i = 0; i < rowBytes; i += 4)
+            {
+                int a = source[from + i + 3];
+                premultiplied[to + i] = (byte)((source[from + i] * a + 127) / 255);
+                premultiplied[to + i + 1] = (byte)((source[from + i + 1] * a + 127) / 255);
+                premultiplied[to + i + 2] = (byte)((source[from + i + 2] * a + 127) / 255);
+                premultiplied[to + i + 3] = (byte)a;
+            }
         }
         return premultiplied;
     }
@@ -151,7 +163,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var (owner, id) in uploads)
         {
             Rlgl.UnloadTexture(id);
-            if (owner.TryGetTarget(out var texture)) texture.GpuHandle = null;
+            if (!owner.TryGetTarget(out var texture)) continue;
+            texture.GpuHandle = null;
+            texture.GpuVersion = -1;
         }
         uploads.Clear();
     }
