@@ -93,7 +93,7 @@ public sealed class SvgPictureSource : IPictureSource
     /// <summary>Pixels at a scale: from the disk cache, else drawn (and stored). Safe on a worker thread.</summary>
     Rasterised Produce(float scale)
     {
-        var svg = ReadFile();
+        var svg = NativeSize == Vector2.Zero ? null : ReadFile();
         if (svg is null) return Rasterised.Nothing(name, scale);
         var hash = contentHash ??= Convert.ToHexString(SHA256.HashData(svg), 0, 16);
         var cached = cache?.TryLoad(name, hash, scale);
