@@ -5,7 +5,7 @@ namespace Platform.Pictures;
 /// <summary>
 /// Shared texture pages that rasterised pictures are copied into, so that consecutive pictures draw from one
 /// texture and batch into one draw call (on a software renderer each draw call costs more than its pixels).
-/// Shelf packing with transparent padding, so mipmaps of a picture drawn small do not bleed into its
+/// Pictures sit on shelves with transparent padding, so mipmaps of a picture drawn small do not bleed into its
 /// neighbours. Pictures too big for a page keep their own texture. A region left behind by a picture
 /// re-rasterised at a larger scale is not reused; the page is freed with the atlas. Main thread only.
 /// </summary>
@@ -44,7 +44,7 @@ public sealed class PictureAtlas
 
     sealed class Page(string name)
     {
-        int penX = Padding, penY = Padding, shelfHeight;
+        readonly ShelfPacker packer = new(PageSize, PageSize, Padding);
 
         public Texture Texture { get; } = new(name, PageSize, PageSize, new byte[PageSize * PageSize * 4]);
 
@@ -52,20 +52,12 @@ public sealed class PictureAtlas
         {
             uv = default;
             int w = pixels.Width, h = pixels.Height;
-            if (penX + w + Padding > PageSize)
-            {
-                penX = Padding;
-                penY += shelfHeight + Padding;
-                shelfHeight = 0;
-            }
-            if (penY + h + Padding > PageSize) return false;
+            if (!packer.TryAllocate(w, h, out int x, out int y)) return false;
             int rowBytes = w * 4;
             for (int row = 0; row < h; row++)
-                Buffer.BlockCopy(pixels.Pixels, row * rowBytes, Texture.Pixels, ((penY + row) * PageSize + penX) * 4, rowBytes);
-            Texture.MarkChanged(penX, penY, w, h);
-            uv = new UvRect((float)penX / PageSize, (float)penY / PageSize, (float)(penX + w) / PageSize, (float)(penY + h) / PageSize);
-            penX += w + Padding;
-            shelfHeight = Math.Max(shelfHeight, h);
+                Buffer.BlockCopy(pixels.Pixels, row * rowBytes, Texture.Pixels, ((y + row) * PageSize + x) * 4, rowBytes);
+            Texture.MarkChanged(x, y, w, h);
+            uv = new UvRect((float)x / PageSize, (float)y / PageSize, (float)(x + w) / PageSize, (float)(y + h) / PageSize);
             return true;
         }
     }

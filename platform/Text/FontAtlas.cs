@@ -34,7 +34,7 @@ public sealed class FontAtlas : IDisposable
     readonly SKTypeface typeface;
     readonly SKFont font;
     readonly Dictionary<int, Glyph> glyphs = [];
-    int penX = Padding, penY = Padding, shelfHeight;
+    readonly ShelfPacker packer = new(AtlasWidth, AtlasHeight, Padding);
     bool reportedFull;
 
     FontAtlas(SKTypeface typeface, string name)
@@ -85,30 +85,21 @@ public sealed class FontAtlas : IDisposable
         return glyph;
     }
 
-    /// <summary>Draws a glyph outline into the next free spot of the atlas (shelf packing).</summary>
+    /// <summary>Draws a glyph outline into the next free spot of the atlas.</summary>
     Glyph Place(SKPath path, float advance)
     {
         var bounds = path.Bounds;
         int left = (int)MathF.Floor(bounds.Left) - 1, top = (int)MathF.Floor(bounds.Top) - 1;
         int width = (int)MathF.Ceiling(bounds.Right) + 1 - left, height = (int)MathF.Ceiling(bounds.Bottom) + 1 - top;
-        if (penX + width + Padding > AtlasWidth)
-        {
-            penX = Padding;
-            penY += shelfHeight + Padding;
-            shelfHeight = 0;
-        }
-        if (penY + height + Padding > AtlasHeight)
+        if (!packer.TryAllocate(width, height, out int x, out int y))
         {
             if (!reportedFull) Log.Warning("The font atlas is full; further characters are not drawn.");
             reportedFull = true;
             return new Glyph(advance, Vector2.Zero, Vector2.Zero, default);
         }
-        Rasterise(path, left, top, width, height, penX, penY);
-        Texture.MarkChanged(penX, penY, width, height);
-        var uv = new UvRect((float)penX / AtlasWidth, (float)penY / AtlasHeight,
-            (float)(penX + width) / AtlasWidth, (float)(penY + height) / AtlasHeight);
-        penX += width + Padding;
-        shelfHeight = Math.Max(shelfHeight, height);
+        Rasterise(path, left, top, width, height, x, y);
+        Texture.MarkChanged(x, y, width, height);
+        var uv = new UvRect((float)x / AtlasWidth, (float)y / AtlasHeight, (float)(x + width) / AtlasWidth, (float)(y + height) / AtlasHeight);
         return new Glyph(advance, new Vector2(left, -(top + height)), new Vector2(left + width, -top), uv);
     }
 
