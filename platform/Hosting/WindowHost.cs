@@ -42,11 +42,17 @@ public sealed class WindowHost : IDisposable
     WindowHost(HostOptions options, WindowScript? script)
     {
         this.script = script;
-        overridesDataFolder = options.DataFolder is not null;
-        if (overridesDataFolder) DataFolder.Override(options.DataFolder);
+        // Raylib crashes inside InitWindow when there is no display at all, so that case is caught first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("The game window cannot open: there is no display (DISPLAY is not set).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("The game window could not be opened: the display or its OpenGL driver refused it.");
+        overridesDataFolder = options.DataFolder is not null;
+        if (overridesDataFolder) DataFolder.Override(options.DataFolder);
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,6 +60,7 @@ public sealed class WindowHost : IDisposable
         lastFrameTimestamp = Stopwatch.GetTimestamp();
     }
 
+    /// <exception cref="WindowUnavailableException">When no window can be opened.</exception>
     public static WindowHost Open(HostOptions options, WindowScript? script = null) => new(options, script);
 
     public Engine Engine { get; }
@@ -152,3 +159,7 @@ public sealed class WindowHost : IDisposable
         if (overridesDataFolder) DataFolder.Override(null);
     }
 }
+
+/// <summary>No window could be opened (no display, no GL driver): the host reports it instead of drawing into nothing.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);
+

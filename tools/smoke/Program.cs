@@ -26,16 +26,22 @@ public static class Program
             return 2;
         }
         var path = Path.GetFullPath(args[0]);
-        File.Delete(path);
+        if (File.Exists(path)) File.Delete(path);
         var script = new WindowScript()
             .Tap(TapFrame, engine => ScriptedPointer.CentreOf(CookButton(engine)))
             .Screenshot(ScreenshotFrame, path);
 
         int stirs;
-        using (var host = WindowHost.Open(GameStart.CreateOptions(), script))
+        try
         {
+            using var host = WindowHost.Open(GameStart.CreateOptions(), script);
             host.Run();
             stirs = host.Engine.Scenes.FindFirst<DemoCook>()?.Stirs ?? 0;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine("smoke: " + e.Message);
+            return 1;
         }
 
         var failures = new List<string>();
