@@ -24,11 +24,6 @@ public sealed class PictureLibrary(string rootFolder, PictureDiskCache? cache, P
         get { lock (gate) return Index().Keys; }
     }
 
-    public bool Contains(string name)
-    {
-        lock (gate) return Index().ContainsKey(name);
-    }
-
     public Picture? Get(string name)
     {
         lock (gate)

@@ -5,11 +5,14 @@ using Svg.Skia;
 
 namespace Platform.Pictures;
 
-/// <summary>Turns SVG text into a straight-alpha RGBA texture of a given size, on any thread.</summary>
+/// <summary>Turns SVG text into a straight-alpha RGBA texture, on any thread.</summary>
 internal static class SvgRasteriser
 {
-    /// <summary>The picture drawn to fill width x height pixels, or null (with the reason) when the SVG cannot be drawn.</summary>
-    public static Texture? Rasterise(string name, byte[] svg, int width, int height, out string? problem)
+    /// <summary>
+    /// The picture drawn at <paramref name="scale"/> pixels per canvas unit of its native size, or null (with the
+    /// reason) when the SVG cannot be drawn.
+    /// </summary>
+    public static Texture? Rasterise(string name, byte[] svg, Vector2 nativeSize, float scale, out string? problem)
     {
         problem = null;
         try
@@ -22,6 +25,7 @@ internal static class SvgRasteriser
                 problem = "the drawing is empty or could not be parsed";
                 return null;
             }
+            var (width, height) = PictureScale.PixelSize(nativeSize, scale);
             return Draw(name, picture, width, height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -47,12 +51,5 @@ internal static class SvgRasteriser
         fixed (byte* destination = pixels)
             bitmap.PeekPixels().ReadPixels(straight, (IntPtr)destination, width * 4);
         return new Texture(name, width, height, pixels);
-    }
-
-    /// <summary>Rasterises at a scale in pixels per canvas unit of the native size.</summary>
-    public static Texture? Rasterise(string name, byte[] svg, Vector2 nativeSize, float scale, out string? problem)
-    {
-        var (w, h) = PictureScale.PixelSize(nativeSize, scale);
-        return Rasterise(name, svg, w, h, out problem);
     }
 }

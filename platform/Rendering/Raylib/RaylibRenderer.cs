@@ -22,9 +22,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool DrawsFrames => true;
 
-    /// <summary>Number of texture uploads so far (first uploads and re-uploads).</summary>
-    public int UploadCount { get; private set; }
-
     public void BeginFrame(in Viewport viewport)
     {
         if (whiteTexture == 0) whiteTexture = Rlgl.GetTextureIdDefault();
@@ -67,7 +64,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndBlendMode();
     }
 
-    /// <summary>The uploaded copy of a texture, uploading or refreshing it first when needed.</summary>
+    /// <summary>The uploaded copy of a texture, uploaded now if it has none; a changed one is refreshed at the end of the frame.</summary>
     public Texture2D GpuTextureOf(Texture texture)
     {
         if (texture.GpuHandle is GpuTexture gpu)
@@ -92,7 +89,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     unsafe Texture2D Upload(Texture texture)
     {
-        UploadCount++;
         texture.TakeChangedRegion();
         fixed (byte* pixels = Premultiply(texture, (0, 0, texture.Width, texture.Height)))
         {
@@ -117,7 +113,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var region = texture.TakeChangedRegion();
         texture.GpuVersion = texture.Version;
         if (region.Width == 0) return;
-        UploadCount++;
         fixed (byte* pixels = Premultiply(texture, region))
         {
             Raylib.UpdateTextureRec(uploaded, new Rectangle(region.X, region.Y, region.Width, region.Height), pixels);
