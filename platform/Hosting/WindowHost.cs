@@ -33,6 +33,7 @@ public sealed class WindowHost : IDisposable
     readonly RaylibRenderer renderer = new();
     readonly WindowScript? script;
     readonly bool overridesDataFolder;
+    readonly FileLogSink logFile;
     long lastFrameTimestamp;
     int appliedFrameRate = int.MinValue;
     bool paused;
@@ -53,6 +54,10 @@ public sealed class WindowHost : IDisposable
             throw new WindowUnavailableException("The game window could not be opened: the display or its OpenGL driver refused it.");
         overridesDataFolder = options.DataFolder is not null;
         if (overridesDataFolder) DataFolder.Override(options.DataFolder);
+        logFile = new FileLogSink(DataFolder.Path);
+        Log.AddSink(logFile);
+        // Ads asked for in the window show as test cards the player closes with the mouse.
+        Sdk.Ads.AdsSdk.StandIn.Presenter = new Sdk.Ads.TestAdCard();
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -156,6 +161,8 @@ public sealed class WindowHost : IDisposable
         Engine.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
+        Log.RemoveSink(logFile);
+        logFile.Dispose();
         if (overridesDataFolder) DataFolder.Override(null);
     }
 }
