@@ -36,6 +36,8 @@ public sealed class DemoChef : Component
     public void Cheer()
     {
         Skeleton?.Skeleton.Tracks?.SetAnimation(0, CheerAnimation, loop: false);
+        // Stopping first restarts the emission, so a tap inside the last burst's short cycle bursts again.
+        Sparkles?.Stop();
         Sparkles?.Play();
     }
 

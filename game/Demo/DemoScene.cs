@@ -77,7 +77,7 @@ public static class DemoScene
         button.OnClick.Calls.Add(new PersistentCall(chef, nameof(DemoChef.Cheer)));
     }
 
-    /// <summary>The chef skeleton, scaled with its sparkle burst above its hat so the wall still fills the screen's centre.</summary>
+    /// <summary>The chef skeleton with a sparkle burst above its hat, both scaled down so the wall still fills most of the screen's centre.</summary>
     static DemoChef AddChef(SceneNode parent, Vector2 position)
     {
         var obj = new SceneObject("Chef", parent);
