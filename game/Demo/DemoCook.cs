@@ -43,6 +43,14 @@ public sealed class DemoCook : Component
         bounceLeft = BounceSeconds;
     }
 
+    /// <summary>A watched video pays a coin.</summary>
+    public void PayBonus()
+    {
+        Soups++;
+        if (Coins is not null) Coins.Content = Soups.ToString();
+        if (Status is not null) Status.Content = "Bonus coin!";
+    }
+
     protected override void OnUpdate()
     {
         if (Pot is null || bounceLeft <= 0f) return;

@@ -75,6 +75,13 @@ public static class DemoScene
         cook.Status = status;
         button.OnClick.Calls.Add(new PersistentCall(cook, nameof(DemoCook.Stir)));
         button.OnClick.Calls.Add(new PersistentCall(chef, nameof(DemoChef.Cheer)));
+
+        var videoImage = AddImage(canvas, "VideoButton", "demo_button", new Vector2(-700, -440));
+        videoImage.Node.LocalScale = new Vector3(0.7f);
+        AddText(videoImage.Node, "Label", "Video", 64, new Vector2(0, 8), new Vector2(300, 100), TextAlignment.MiddleCenter).Color = Color.White;
+        var video = root.AddComponent<DemoVideo>();
+        video.Cook = cook;
+        videoImage.Owner.AddComponent<Button>().OnClick.Calls.Add(new PersistentCall(video, nameof(DemoVideo.Watch)));
     }
 
     /// <summary>The chef skeleton with a sparkle burst above its hat, both scaled down so the wall still fills most of the screen's centre.</summary>
