@@ -50,6 +50,8 @@ public sealed class Engine : IDisposable
     static Engine? current;
     readonly List<IFrameStage>[] stages = [[], [], [], []];
     readonly Dictionary<Type, object> services = [];
+    Web.WebRequests? web;
+    Web.Reachability? network;
     int runtimeIds;
     int templateIds;
 
@@ -100,6 +102,12 @@ public sealed class Engine : IDisposable
     public Preferences Prefs { get; }
 
     public Device.DeviceInfo Device { get; }
+
+    /// <summary>Web requests of this run; results are published through the main-thread queue.</summary>
+    public Web.WebRequests Web => web ??= new Web.WebRequests(MainThread, Options.Web);
+
+    /// <summary>Network reachability, cached and refreshed at most once a second.</summary>
+    public Web.Reachability Network => network ??= new Web.Reachability();
 
     internal BehaviourLists Behaviours { get; } = new();
     internal DestroyQueue Destroys { get; } = new();
@@ -177,6 +185,8 @@ public sealed class Engine : IDisposable
     {
         foreach (var service in services.Values)
             if (service is IDisposable d) d.Dispose();
+        web?.Dispose();
+        network?.Dispose();
         if (current == this) current = null;
     }
 }
@@ -194,6 +204,7 @@ public sealed class EngineOptions
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public int Seed { get; init; } = 1;
+    public Web.WebSettings? Web { get; init; }
     /// <summary>The developer switch that stands for "running in the editor"; off in release runs.</summary>
     public bool IsEditor { get; init; }
 }

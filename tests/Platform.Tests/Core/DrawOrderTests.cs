@@ -36,7 +36,7 @@ public class DrawOrderTests
     {
         var obj = new SceneObject(name, parent);
         var image = obj.AddComponent<Image>();
-        image.Picture = Pictures.Picture.FromTexture(Texture.Solid(name, 4, 4, Color.White));
+        image.Picture = Platform.Pictures.Picture.FromTexture(Texture.Solid(name, 4, 4, Color.White));
         image.Rect.SizeDelta = size;
         return image;
     }
