@@ -122,7 +122,7 @@ public static class MainScene
         gui.maskBg = FullScreenImage(setup, "MaskBg", null, Color.Clear, raycast: true);
         gui.blackBg = FullScreenImage(setup, "BlackBg", "ui_black_bg", new Color(0, 0, 0, 0.6f), raycast: true);
         gui.coverLoadingImg = FullScreenImage(setup, "CoverLoading", "cover_blur", Color.White, raycast: true);
-        gui.coverLoadingImg.Owner.SetActive(false);
+        foreach (var layer in (ReadOnlySpan<Image>)[gui.maskBg, gui.blackBg, gui.coverLoadingImg]) layer.Owner.SetActive(false);
         gui.coverLoadingSprites = ArtPictures.List("cover_blur", "cover_img");
 
         // The spotlight starts opened up (scale 100) and closes in on a demonstration's centre.
