@@ -113,7 +113,10 @@ public static class MainScene
     static ParticleEffect? PlaceEffect(SceneNode parent, string path)
     {
         var template = Resources.Load<ParticleEffect>(path);
-        return template is null ? null : SceneObject.Instantiate(template, parent);
+        if (template is null) return null;
+        var effect = SceneObject.Instantiate(template, parent);
+        effect.Owner.Name = template.Owner.Name;
+        return effect;
     }
 
     /// <summary>The full-screen layers above everything, all hidden at start.</summary>
