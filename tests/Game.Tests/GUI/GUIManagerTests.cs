@@ -67,6 +67,7 @@ public class GUIManagerTests
         Assert.True(game.Find<IntroPanel>() is not null);
         Assert.False(Gui.maskBg!.Owner.ActiveSelf || Gui.blackBg!.Owner.ActiveSelf);
         Assert.Equal(0f, Gui.coverLoadingImg!.Alpha);
+        Assert.All(Gui.ballSprites.Concat(Gui.coverLoadingSprites).Append(Gui.highlightImg!.Picture!), p => Assert.True(p.NativeSize.X > 1, p.Name));
         Assert.Empty(game.CapturedLog.Errors);
     }
 
