@@ -80,14 +80,14 @@ public sealed class FirebaseManager : Component
 
     void LogPrefixed(string prefix, string name_)
     {
-        if (!GameNetwork.IsReachable) return;
+        if (!Engine.Current.Network.IsReachable) return;
         logString = prefix + Sanitise(name_);
         if (TestMode) return;
         Announce(logString);
         AnalyticsSdk.LogEvent(logString);
     }
 
-    bool CanSend() => GameNetwork.IsReachable && !TestMode;
+    bool CanSend() => Engine.Current.Network.IsReachable && !TestMode;
 
     static void Announce(string name) => Platform.Log.Info("Firebase Event: " + name);
 }

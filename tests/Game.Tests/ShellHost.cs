@@ -6,7 +6,6 @@ using Platform.Content;
 using Platform.Hosting;
 using Platform.Sdk.Analytics;
 using Platform.Storage;
-using Platform.Web;
 
 namespace Game.Tests;
 
@@ -49,7 +48,6 @@ public static class ShellHost
             Setup = engine =>
             {
                 AnalyticsSdk.StandIn = new AnalyticsStandIn(jsonLinesFile: Path.Combine(DataFolder.Path, AnalyticsStandIn.FileName));
-                engine.Service<GameNetwork>().Reachability.Override = NetworkReachability.ReachableViaLocalAreaNetwork;
                 setup?.Invoke(engine);
             },
         });

@@ -57,7 +57,7 @@ public class FirebaseManagerTests
     public void Nothing_is_sent_or_written_while_the_network_is_unreachable()
     {
         using var game = ShellHost.StartMain();
-        game.Engine.Service<GameNetwork>().Reachability.Override = NetworkReachability.NotReachable;
+        game.Engine.Network.Override = NetworkReachability.NotReachable;
 
         Analytics.Log("Open_asia");
         Analytics.LogBackClick("Travel");
