@@ -5,7 +5,8 @@ namespace CookingGame.Shell;
 /// <summary>
 /// Base of every screen the panel stack shows. Showing activates the screen and hiding deactivates it, so a
 /// hidden screen is kept for reuse; only a copy the stack made for a duplicate show is destroyed when hidden,
-/// so copies never pile up. A screen's hook for its first activation is the platform's created handler.
+/// so copies never pile up. A screen that needs a first-activation step overrides the platform's start handler,
+/// which runs once the stack has shown it.
 /// </summary>
 public class Panel : Component
 {

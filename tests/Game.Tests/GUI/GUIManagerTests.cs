@@ -72,6 +72,17 @@ public class GUIManagerTests
     }
 
     [Fact]
+    public void The_test_switch_is_ignored_outside_developer_runs_so_the_title_always_opens()
+    {
+        using var game = ShellHost.StartMain();
+        Gui.isTest = true;
+
+        game.Step();
+
+        Assert.NotNull(game.Find<IntroPanel>());
+    }
+
+    [Fact]
     public void Back_requests_within_a_second_of_an_accepted_one_are_dropped_and_closing_the_hall_tells_the_world_wheel()
     {
         var (game, hall, dish) = StartWithDish();
