@@ -15,6 +15,12 @@ public static class ImageFit
     {
         item.SetNativeSize();
         var native = item.Rect.SizeDelta;
+        // No picture to measure: the box stays as asked.
+        if (native.X <= 0f || native.Y <= 0f)
+        {
+            item.Rect.SizeDelta = new Vector2(width, height);
+            return 1f;
+        }
         float ratio;
         if (native.Y > native.X)
         {
