@@ -1,0 +1,6 @@
+using Platform;
+
+namespace CookingGame.Dishes.European;
+
+/// <summary>A cooking step, listed in the dish catalogue. Declared for the catalogue; its play comes with its dish.</summary>
+public class SessionBeefMarinated3 : Component;

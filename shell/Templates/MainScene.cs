@@ -1,0 +1,197 @@
+using System.Numerics;
+using Platform;
+using Platform.Audio;
+using Platform.Content;
+using Platform.Particles;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace CookingGame.Shell;
+
+/// <summary>
+/// The main scene: the five managers, the panel stack's canvas, the stage points and effects that dishes reach
+/// through the GUI manager, and the set-up canvas above everything (black background, touch mask, scene-change
+/// cover, spotlight, demonstration hand). The managers come first, so the catalogues and the saved record are
+/// ready before anything else starts.
+/// </summary>
+public static class MainScene
+{
+    public const string BalloonPath = "Shell/Balloon";
+    public const string HandPath = "Shell/TutorialHand";
+
+    const int StageOrder = 10, PanelOrder = 0, EffectsOrder = 20, SetupOrder = 30;
+    static readonly Vector2 FullScreen = new(1920f, 1080f);
+
+    public static void Register(ContentRegistry registry)
+    {
+        registry.RegisterScene(Const.MAIN_ROOM, Build);
+        registry.Register(BalloonPath, static () => Balloon());
+        registry.Register(HandPath, static () => Hand());
+    }
+
+    static void Build(Scene scene)
+    {
+        scene.CreateRoot(nameof(GameManager)).AddComponent<GameManager>();
+        scene.CreateRoot(nameof(DataMainManager)).AddComponent<DataMainManager>();
+        BuildSound(scene.CreateRoot(nameof(SoundManager)));
+        scene.CreateRoot(nameof(FirebaseManager)).AddComponent<FirebaseManager>();
+
+        var stage = CanvasRoot(scene, "Stage", StageOrder);
+        var hud = CanvasRoot(scene, nameof(HUDSystem), PanelOrder);
+        hud.Owner.AddComponent<HUDSystem>();
+        var effects = CanvasRoot(scene, "Effects", EffectsOrder);
+        var setup = CanvasRoot(scene, "Setup", SetupOrder);
+
+        var gui = setup.Owner.AddComponent<GUIManager>();
+        gui.canvasSetUp = setup.Owner.GetComponent<Canvas>();
+        BuildStage(gui, stage);
+        BuildEffects(gui, effects);
+        BuildSetup(gui, setup);
+        gui.balloonPb = Resources.Load<Balloon>(BalloonPath);
+        gui.ballSprites = ArtPictures.List("balloon_red", "balloon_yellow", "balloon_blue", "balloon_green", "balloon_pink", "balloon_purple");
+        gui.handTutPb = Resources.Load<SceneObject>(HandPath);
+    }
+
+    /// <summary>Five sources: effects, voices, the looping effect and music (both looping), and the speaker.</summary>
+    static void BuildSound(SceneObject root)
+    {
+        var sound = root.AddComponent<SoundManager>();
+        sound.sfx = Source(root, "Sfx", loop: false);
+        sound.pomsey = Source(root, "Voice", loop: false);
+        sound.loopingAus = Source(root, "Looping", loop: true);
+        sound.music = Source(root, "Music", loop: true);
+        sound.speaker = Source(root, "Speaker", loop: false);
+        sound.homeMusic = SoundClips.Get("music_home");
+        foreach (var type in Enum.GetValues<SfxOtherType>()) sound.sfxOthers.Add(SoundClips.Get("sfx_" + type));
+        foreach (var line in Enum.GetValues<SfxPomseyType>())
+        {
+            sound.sfxPomsey.Add(SoundClips.Get("voice_boy_" + line));
+            sound.sfxMirel.Add(SoundClips.Get("voice_girl_" + line));
+        }
+    }
+
+    static SoundSource Source(SceneObject parent, string name, bool loop)
+    {
+        var source = new SceneObject(name, parent.Node).AddComponent<SoundSource>();
+        source.Loop = loop;
+        return source;
+    }
+
+    /// <summary>Off-screen points, parking and target points, the balloon zone and where the hero stands.</summary>
+    static void BuildStage(GUIManager gui, SceneNode stage)
+    {
+        gui.outsideLeft = Point(stage, "OutsideLeft", -1200, 0);
+        gui.outsideUp = Point(stage, "OutsideUp", 0, 800);
+        // Off screen: a sushi plate that is not delivered stays parked here for good.
+        gui.SaveItemZone = Point(stage, "SaveItemZone", 0, -1600);
+        gui.listEndPlateSushiMove = [Point(stage, "PlateMark0", -450, -150), Point(stage, "PlateMark1", 450, -150)];
+        gui.listEndSavePlateMove = [Point(stage, "SavePlate0", -420, 0), Point(stage, "SavePlate1", 420, 0)];
+        gui.moveInbackZones = [Point(stage, "MoveInBack0", -500, -200), Point(stage, "MoveInBack1", 500, -200)];
+        gui.moveinLobby = [Point(stage, "LobbyFloor", -300, -380), Point(stage, "LobbyTable", 0, -160)];
+        gui.center = Point(stage, "Center", 0, 0).Owner;
+        gui.chopstickTutMove = [.. Enumerable.Range(0, 4).Select(i =>
+        {
+            float angle = MathF.PI / 2 * i;
+            return Point(stage, "ChopstickPath" + i, 150 * MathF.Cos(angle), -100 + 90 * MathF.Sin(angle)).Owner;
+        })];
+        gui.startPomseyZone = Point(stage, "StartPomseyZone", -700, -300).Owner;
+
+        // Balloons wait just below the bottom edge until something sends them up.
+        var zone = new SceneObject("BalloonZone", stage).Rect();
+        zone.SizeDelta = FullScreen;
+        zone.AnchoredPosition = new Vector2(0, -FullScreen.Y - 200);
+        gui.balloonZone = zone;
+    }
+
+    static void BuildEffects(GUIManager gui, SceneNode effects)
+    {
+        gui.rainbowFx = PlaceEffect(effects, ShellEffects.RainbowPath);
+        gui.starExplore = PlaceEffect(effects, ShellEffects.StarBurstPath);
+        gui.lightingFx = PlaceEffect(effects, ShellEffects.LightingPath);
+    }
+
+    static ParticleEffect? PlaceEffect(SceneNode parent, string path)
+    {
+        var template = Resources.Load<ParticleEffect>(path);
+        if (template is null) return null;
+        var effect = SceneObject.Instantiate(template, parent);
+        effect.Owner.Name = template.Owner.Name;
+        return effect;
+    }
+
+    /// <summary>The full-screen layers above everything, all hidden at start.</summary>
+    static void BuildSetup(GUIManager gui, SceneNode setup)
+    {
+        gui.maskBg = FullScreenImage(setup, "MaskBg", null, Color.Clear, raycast: true);
+        gui.blackBg = FullScreenImage(setup, "BlackBg", "ui_black_bg", new Color(0, 0, 0, 0.6f), raycast: true);
+        gui.coverLoadingImg = FullScreenImage(setup, "CoverLoading", "cover_blur", Color.White, raycast: true);
+        foreach (var layer in (ReadOnlySpan<Image>)[gui.maskBg, gui.blackBg, gui.coverLoadingImg]) layer.Owner.SetActive(false);
+        gui.coverLoadingSprites = ArtPictures.List("cover_blur", "cover_img");
+
+        // The spotlight starts opened up (scale 100) and closes in on a demonstration's centre.
+        var spotlight = new SceneObject("Highlight", setup).AddComponent<Image>();
+        spotlight.Picture = ArtPictures.Get("ui_spotlight");
+        spotlight.SetNativeSize();
+        spotlight.RaycastTarget = false;
+        spotlight.Node.LocalScale = new Vector3(100f);
+        gui.highlightImg = spotlight;
+    }
+
+    static Image FullScreenImage(SceneNode parent, string name, string? picture, Color colour, bool raycast)
+    {
+        var image = new SceneObject(name, parent).AddComponent<Image>();
+        if (picture is not null) image.Picture = ArtPictures.Get(picture);
+        image.Color = colour;
+        image.RaycastTarget = raycast;
+        image.Rect.SizeDelta = FullScreen;
+        return image;
+    }
+
+    static UIRect Point(SceneNode parent, string name, float x, float y)
+    {
+        var rect = new SceneObject(name, parent).Rect();
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(x, y);
+        return rect;
+    }
+
+    static SceneNode CanvasRoot(Scene scene, string name, int order)
+    {
+        var root = scene.CreateRoot(name);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.Camera;
+        canvas.SortingOrder = order;
+        return root.Node;
+    }
+
+    /// <summary>A balloon that pops with confetti and a pop when touched.</summary>
+    static SceneObject Balloon()
+    {
+        var root = new SceneObject("Balloon");
+        var image = root.AddComponent<Image>();
+        image.Picture = ArtPictures.Get("balloon_red");
+        image.SetNativeSize();
+        var balloon = root.AddComponent<Balloon>();
+        balloon.imageBall = image;
+        var pop = Resources.Load<ParticleEffect>(ShellEffects.BalloonPopPath);
+        if (pop is not null) balloon.effectPop = SceneObject.Instantiate(pop, root.Node);
+        balloon.soundPop = root.AddComponent<SoundSource>();
+        balloon.soundPop.Clip = SoundClips.Get("sfx_BalloonPop");
+        return root;
+    }
+
+    /// <summary>The demonstration hand: its picture is the root's first child, transparent until a demonstration fades it in.</summary>
+    static SceneObject Hand()
+    {
+        var root = new SceneObject("TutorialHand");
+        root.Rect().SizeDelta = Vector2.Zero;
+        var hand = new SceneObject("Hand", root.Node).AddComponent<Image>();
+        hand.Picture = ArtPictures.Get("ui_hand");
+        hand.SetNativeSize();
+        hand.RaycastTarget = false;
+        hand.Alpha = 0f;
+        // The fingertip, not the middle of the picture, sits on the prop.
+        hand.Rect.Pivot = new Vector2(0.3f, 0.9f);
+        return root;
+    }
+}

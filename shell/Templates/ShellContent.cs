@@ -1,0 +1,22 @@
+using CookingGame.Dishes.European;
+using CookingGame.Dishes.Japanese;
+using Platform.Content;
+
+namespace CookingGame.Shell;
+
+/// <summary>
+/// Everything the shell brings to the engine: the main scene and its templates, the two catalogues, and the
+/// dish templates those catalogues name (each dish folder registers its own).
+/// </summary>
+public static class ShellContent
+{
+    public static void Register(ContentRegistry registry)
+    {
+        MainScene.Register(registry);
+        ShellEffects.Register(registry);
+        ItemCatalogue.Register(registry);
+        DishCatalogue.Register(registry);
+        EuropeanContent.Register(registry);
+        JapaneseContent.Register(registry);
+    }
+}
