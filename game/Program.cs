@@ -1,9 +1,22 @@
+using Platform;
+using Platform.Hosting;
+
 namespace CookingGame;
 
 public static class Program
 {
-    public static void Main()
+    public static int Main()
     {
-        // The window host arrives with the renderer; until then there is nothing to show.
+        try
+        {
+            using var host = WindowHost.Open(GameStart.CreateOptions());
+            host.Run();
+            return 0;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
     }
 }

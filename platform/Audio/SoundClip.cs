@@ -36,7 +36,7 @@ public sealed class SoundClip(string name, string path, double length)
 public static class SoundClips
 {
     static readonly Lock gate = new();
-    static readonly Content.AssetFiles files = new("Sound", System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "sounds"), ".ogg", ".wav");
+    static readonly Content.AssetIndex files = new("Sound", System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "sounds"), ".ogg", ".wav");
     static readonly Dictionary<string, SoundClip> loaded = new(StringComparer.Ordinal);
 
     /// <summary>Searches another folder from now on (tools and tests); forgets what was loaded.</summary>

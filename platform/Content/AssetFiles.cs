@@ -1,46 +1,28 @@
 namespace Platform.Content;
 
 /// <summary>
-/// Files of one kind found by name under a folder (sub-folders included), indexed on first use. The name is the
-/// file name without its suffix; when a name occurs twice the first path in ordinal order wins, with a warning.
-/// Not thread-safe: owners lock around it.
+/// Finds shipped asset files (fonts, sounds) by their path under assets/: beside the executable, where the
+/// game's build copies them, else in the nearest assets/ folder above it, which is the repository's own when
+/// tests and tools run from their build folders.
 /// </summary>
-public sealed class AssetFiles(string kind, string folder, params string[] suffixes)
+public static class AssetFiles
 {
-    Dictionary<string, string>? index;
+    public const string FolderName = "assets";
 
-    public string Folder { get; private set; } = folder;
-
-    /// <summary>Searches another folder from now on (tools and tests).</summary>
-    public void UseFolder(string path)
+    /// <summary>The full path of an asset such as "fonts/Andika-Regular.ttf", or null when there is none.</summary>
+    public static string? Find(string relativePath)
     {
-        Folder = path;
-        index = null;
-    }
-
-    public bool TryFind(string name, out string path) => (index ??= Build()).TryGetValue(name, out path!);
-
-    public IReadOnlyCollection<string> Names => (index ??= Build()).Keys;
-
-    /// <summary>The name a path is indexed under.</summary>
-    public string NameOf(string path)
-    {
-        string file = Path.GetFileName(path);
-        foreach (var suffix in suffixes)
-            if (file.EndsWith(suffix, StringComparison.OrdinalIgnoreCase)) return file[..^suffix.Length];
-        return Path.GetFileNameWithoutExtension(file);
-    }
-
-    Dictionary<string, string> Build()
-    {
-        var found = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!Directory.Exists(Folder)) return found;
-        foreach (var path in Directory.EnumerateFiles(Folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        if (string.IsNullOrWhiteSpace(relativePath) || Path.IsPathRooted(relativePath) ||
+            relativePath.Split('/', '\\').Contains(".."))
         {
-            if (!suffixes.Any(s => path.EndsWith(s, StringComparison.OrdinalIgnoreCase))) continue;
-            string name = NameOf(path);
-            if (!found.TryAdd(name, path)) Log.Warning($"{kind} \"{name}\" found twice; using {found[name]}, not {path}.");
+            Log.Error($"Asset path \"{relativePath}\" is not a plain path under {FolderName}/.");
+            return null;
         }
-        return found;
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, FolderName, relativePath);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
     }
 }

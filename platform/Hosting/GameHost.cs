@@ -24,18 +24,8 @@ public sealed class GameHost : IDisposable
         ownsDataFolder = options.DataFolder is null;
         Storage.DataFolder.Override(DataFolderPath);
         Log.AddSink(CapturedLog);
-        Engine = new Engine(new EngineOptions
-        {
-            Renderer = new NullRenderer(),
-            Content = options.Content,
-            ScreenWidth = options.ScreenWidth,
-            ScreenHeight = options.ScreenHeight,
-            Seed = options.Seed,
-        });
-        Engine.Screen.SetViewport(new Viewport(0, 0, options.ScreenWidth, options.ScreenHeight));
         Pointer = new ScriptedPointer(this);
-        options.Setup?.Invoke(Engine);
-        if (options.FirstScene is not null) Engine.Scenes.LoadNow(options.FirstScene);
+        Engine = options.StartEngine(new NullRenderer(), new Viewport(0, 0, options.ScreenWidth, options.ScreenHeight));
     }
 
     public static GameHost StartHeadless(HostOptions options) => new(options);

@@ -1,4 +1,5 @@
 using Platform.Content;
+using Platform.Rendering;
 
 namespace Platform.Hosting;
 
@@ -24,4 +25,21 @@ public sealed class HostOptions
 
     /// <summary>Runs after the engine exists and before the first scene loads: plug-ins and stand-ins hook in here.</summary>
     public Action<Engine>? Setup { get; init; }
+
+    /// <summary>What every host does first: the engine on a renderer and viewport, the set-up hook, the first scene.</summary>
+    internal Engine StartEngine(IRenderer renderer, Viewport viewport)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Renderer = renderer,
+            Content = Content,
+            ScreenWidth = (int)viewport.Width,
+            ScreenHeight = (int)viewport.Height,
+            Seed = Seed,
+        });
+        engine.Screen.SetViewport(viewport);
+        Setup?.Invoke(engine);
+        if (FirstScene is not null) engine.Scenes.LoadNow(FirstScene);
+        return engine;
+    }
 }

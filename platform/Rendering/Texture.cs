@@ -2,10 +2,13 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// An RGBA image (straight alpha, rows top to bottom) kept on the CPU for hit tests and encoding, and uploaded
-/// by the renderer on first draw. Bump <see cref="Version"/> after changing <see cref="Pixels"/>.
+/// by the renderer on first draw. Call <see cref="MarkChanged()"/> after changing <see cref="Pixels"/> (with the
+/// rectangle changed, where known, so only that part is uploaded again).
 /// </summary>
 public sealed class Texture(string name, int width, int height, byte[] pixels)
 {
+    (int Left, int Top, int Right, int Bottom) changed;
+
     public string Name { get; } = name;
     public int Width { get; } = width;
     public int Height { get; } = height;
@@ -16,7 +19,25 @@ public sealed class Texture(string name, int width, int height, byte[] pixels)
     public object? GpuHandle { get; set; }
     public int GpuVersion { get; set; } = -1;
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged() => MarkChanged(0, 0, Width, Height);
+
+    /// <summary>Marks a rectangle of pixels as changed; rectangles add up until the renderer takes them.</summary>
+    public void MarkChanged(int x, int y, int width, int height)
+    {
+        var r = (Left: Math.Max(0, x), Top: Math.Max(0, y), Right: Math.Min(Width, x + width), Bottom: Math.Min(Height, y + height));
+        changed = changed.Right <= changed.Left
+            ? r
+            : (Math.Min(changed.Left, r.Left), Math.Min(changed.Top, r.Top), Math.Max(changed.Right, r.Right), Math.Max(changed.Bottom, r.Bottom));
+        Version++;
+    }
+
+    /// <summary>For the renderer: the rectangle changed since it last asked (empty when none), then forgets it.</summary>
+    public (int X, int Y, int Width, int Height) TakeChangedRegion()
+    {
+        var c = changed;
+        changed = default;
+        return c.Right <= c.Left || c.Bottom <= c.Top ? default : (c.Left, c.Top, c.Right - c.Left, c.Bottom - c.Top);
+    }
 
     /// <summary>Alpha at a normalised point (u right, v down), 0..1; outside reads as 0.</summary>
     public float AlphaAt(float u, float v)

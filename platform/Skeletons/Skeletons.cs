@@ -13,9 +13,9 @@ public static class Skeletons
     public const string FileSuffix = ".skel.json";
 
     static readonly Lock gate = new();
-    static readonly AssetFiles files = new("Skeleton", AppContext.BaseDirectory, FileSuffix);
+    static readonly AssetIndex files = new("Skeleton", AppContext.BaseDirectory, FileSuffix);
     static readonly Dictionary<string, SkeletonAsset?> loaded = new(StringComparer.Ordinal);
-    static Func<string, Picture?> pictures = static _ => null;
+    static Func<string, Picture?> pictures = static name => PictureLibrary.Shared.Get(name);
 
     /// <summary>Where attachments get their pictures by name (the picture library, once wired).</summary>
     public static Func<string, Picture?> PictureResolver

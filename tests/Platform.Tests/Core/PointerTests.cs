@@ -194,3 +194,30 @@ public class PointerTests
         Assert.Equal(["down", "begin", "drag", "up", "end"], probe.Events);
     }
 }
+
+public class AlphaHitTests
+{
+    [Fact]
+    public void With_an_alpha_threshold_transparent_pixels_let_the_pointer_through()
+    {
+        using var game = Host.Start();
+        var canvas = SceneObject.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var under = new SceneObject("under", canvas.Node).AddComponent<Image>();
+        under.Rect.SizeDelta = new(400, 400);
+        // Left half opaque, right half clear.
+        var texture = Platform.Rendering.Texture.Solid("half", 2, 1, Color.White);
+        texture.Pixels[7] = 0;
+        var top = new SceneObject("top", canvas.Node).AddComponent<Image>();
+        top.Picture = Platform.Pictures.Picture.FromTexture(texture);
+        top.Rect.SizeDelta = new(400, 400);
+        top.AlphaHitThreshold = 0.1f;
+        game.Step();
+        SceneObject? HitAt(float x) => Engine.Current.Pointer.Raycast(game.Pointer.ToScreen(new Vector3(x, 0, 0)));
+
+        Assert.Equal(top.Owner, HitAt(-1f));
+        Assert.Equal(under.Owner, HitAt(1f));
+        top.AlphaHitThreshold = 0f;
+        Assert.Equal(top.Owner, HitAt(1f));
+    }
+}

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using Platform.Input;
+using Platform.Rendering;
+using Platform.Storage;
+using Raylib_cs;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The game in a Raylib window: 1280 x 720, resizable, the 16:9 canvas letterboxed inside it. Each frame reads
+/// the mouse and keys (or a <see cref="WindowScript"/>), runs the engine's frame between BeginDrawing and
+/// EndDrawing, and follows the game's target frame rate (vsync stays off). Focus loss and minimising pause the
+/// game's handlers; closing the window runs its quit handlers. Audio belongs to the audio module.
+/// <code>
+/// using var host = WindowHost.Open(options);
+/// host.Run();
+/// </code>
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const string Title = "Cooking Game";
+
+    static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
+    [
+        (Key.A, KeyboardKey.A), (Key.L, KeyboardKey.L), (Key.M, KeyboardKey.M), (Key.R, KeyboardKey.R), (Key.S, KeyboardKey.S),
+        (Key.Escape, KeyboardKey.Escape), (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Backspace, KeyboardKey.Backspace),
+        (Key.D0, KeyboardKey.Zero), (Key.D1, KeyboardKey.One), (Key.D2, KeyboardKey.Two), (Key.D3, KeyboardKey.Three), (Key.D4, KeyboardKey.Four),
+        (Key.D5, KeyboardKey.Five), (Key.D6, KeyboardKey.Six), (Key.D7, KeyboardKey.Seven), (Key.D8, KeyboardKey.Eight), (Key.D9, KeyboardKey.Nine),
+    ];
+
+    readonly RaylibRenderer renderer = new();
+    readonly WindowScript? script;
+    readonly bool overridesDataFolder;
+    readonly FileLogSink logFile;
+    long lastFrameTimestamp;
+    int appliedFrameRate = int.MinValue;
+    bool paused;
+    bool closing;
+    bool quitNotified;
+
+    WindowHost(HostOptions options, WindowScript? script)
+    {
+        this.script = script;
+        // Raylib crashes inside InitWindow when there is no display at all, so that case is caught first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("The game window cannot open: there is no display (DISPLAY is not set).");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("The game window could not be opened: the display or its OpenGL driver refused it.");
+        overridesDataFolder = options.DataFolder is not null;
+        if (overridesDataFolder) DataFolder.Override(options.DataFolder);
+        logFile = new FileLogSink(DataFolder.Path);
+        Log.AddSink(logFile);
+        // Ads asked for in the window show as test cards the player closes with the mouse.
+        Sdk.Ads.AdsSdk.StandIn.Presenter = new Sdk.Ads.TestAdCard();
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Engine = options.StartEngine(renderer, CurrentViewport());
+        lastFrameTimestamp = Stopwatch.GetTimestamp();
+    }
+
+    /// <exception cref="WindowUnavailableException">When no window can be opened.</exception>
+    public static WindowHost Open(HostOptions options, WindowScript? script = null) => new(options, script);
+
+    public Engine Engine { get; }
+
+    public RaylibRenderer Renderer => renderer;
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Runs until the player closes the window (or the script ends).</summary>
+    public void Run()
+    {
+        while (RunFrame()) { }
+    }
+
+    /// <summary>Runs one frame; false once the window is closing.</summary>
+    public bool RunFrame()
+    {
+        if (closing || Raylib.WindowShouldClose())
+        {
+            NotifyQuitOnce();
+            return false;
+        }
+        FollowTargetFrameRate();
+        ReportPause();
+        Engine.Screen.SetViewport(CurrentViewport());
+        var input = script?.Snapshot(FrameCount, Engine) ?? ReadInput();
+        long now = Stopwatch.GetTimestamp();
+        double delta = Stopwatch.GetElapsedTime(lastFrameTimestamp, now).TotalSeconds;
+        lastFrameTimestamp = now;
+
+        Raylib.BeginDrawing();
+        Engine.RunFrame(delta, input);
+        if (script is not null && script.ScreenshotFrame == FrameCount) SaveScreenshot(script.ScreenshotPath!);
+        Raylib.EndDrawing();
+
+        if (script is not null && FrameCount >= script.LastFrame) closing = true;
+        FrameCount++;
+        return true;
+    }
+
+    static Viewport CurrentViewport() => Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    void FollowTargetFrameRate()
+    {
+        int rate = Engine.Time.TargetFrameRate;
+        if (rate == appliedFrameRate) return;
+        appliedFrameRate = rate;
+        Raylib.SetTargetFPS(Math.Max(0, rate));
+    }
+
+    void ReportPause()
+    {
+        bool nowPaused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (nowPaused == paused) return;
+        paused = nowPaused;
+        Engine.NotifyPause(paused);
+    }
+
+    InputSnapshot ReadInput()
+    {
+        var screen = Engine.Screen.FromWindow(Raylib.GetMousePosition());
+        ulong keys = 0;
+        foreach (var (key, raylibKey) in KeyMap)
+            if (Raylib.IsKeyPressed(raylibKey)) keys |= InputSnapshot.KeyBit(key);
+        return new InputSnapshot(screen, Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), keys);
+    }
+
+    /// <summary>Reads back the finished frame before it is presented.</summary>
+    static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"Screenshot saved to {path}");
+        else Log.Error($"Screenshot could not be saved to {path}");
+    }
+
+    void NotifyQuitOnce()
+    {
+        if (quitNotified) return;
+        quitNotified = true;
+        Engine.NotifyQuit();
+    }
+
+    public void Dispose()
+    {
+        NotifyQuitOnce();
+        Engine.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        Log.RemoveSink(logFile);
+        logFile.Dispose();
+        if (overridesDataFolder) DataFolder.Override(null);
+    }
+}
+
+/// <summary>No window could be opened (no display, no GL driver): the host reports it instead of drawing into nothing.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);
+

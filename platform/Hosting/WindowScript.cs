@@ -1,0 +1,58 @@
+using System.Numerics;
+using Platform.Input;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// A scripted run of the real window, for the smoke test: pointer actions at given frames (in place of the
+/// mouse), a screenshot after a given frame, then the window closes. Frames count from 0.
+/// <code>new WindowScript().Tap(90, engine => buttonCentre).Screenshot(240, "shot.png")</code>
+/// </summary>
+public sealed class WindowScript
+{
+    readonly List<Step> steps = [];
+    Vector2 position;
+    bool held;
+
+    /// <summary>The frame after which the screenshot is taken (and the run ends).</summary>
+    public int ScreenshotFrame { get; private set; } = -1;
+
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>The last frame the window runs.</summary>
+    public int LastFrame { get; private set; }
+
+    /// <summary>Presses at a world point (worked out when the frame comes) and releases two frames later.</summary>
+    public WindowScript Tap(int frame, Func<Engine, Vector3> worldPoint)
+    {
+        steps.Add(new Step(frame, Press: true, worldPoint));
+        steps.Add(new Step(frame + 2, Press: false, worldPoint));
+        LastFrame = Math.Max(LastFrame, frame + 2);
+        return this;
+    }
+
+    public WindowScript Screenshot(int frame, string path)
+    {
+        ScreenshotFrame = frame;
+        ScreenshotPath = Path.GetFullPath(path);
+        LastFrame = Math.Max(LastFrame, frame);
+        return this;
+    }
+
+    internal InputSnapshot Snapshot(int frame, Engine engine)
+    {
+        bool pressed = false, released = false;
+        foreach (var step in steps)
+        {
+            if (step.Frame != frame) continue;
+            var screen = engine.Camera.WorldToScreenPoint(step.Where(engine));
+            position = new Vector2(screen.X, screen.Y);
+            held = step.Press;
+            pressed |= step.Press;
+            released |= !step.Press;
+        }
+        return new InputSnapshot(position, held, pressed, released);
+    }
+
+    readonly record struct Step(int Frame, bool Press, Func<Engine, Vector3> Where);
+}
