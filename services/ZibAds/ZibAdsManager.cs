@@ -14,10 +14,10 @@ namespace Lumo.Ads;
 /// </summary>
 public sealed partial class ZibAdsManager : SafeCallBack
 {
-    const string InterstitialTemplatePortrait = "Interstitials ads portrait";
-    const string InterstitialTemplateLandscape = "Interstitials ads landscape";
-    const string VideoRewardTemplatePortrait = "Video reward ads portrait";
-    const string VideoRewardTemplateLandscape = "Video reward ads landscape";
+    public const string InterstitialTemplatePortrait = "Interstitials ads portrait";
+    public const string InterstitialTemplateLandscape = "Interstitials ads landscape";
+    public const string VideoRewardTemplatePortrait = "Video reward ads portrait";
+    public const string VideoRewardTemplateLandscape = "Video reward ads landscape";
 
     static ZibAdsConfig? config;
 
