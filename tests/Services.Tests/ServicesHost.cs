@@ -26,6 +26,7 @@ public sealed class ServicesSetup
     public TokenOutcome Token { get; init; } = TokenOutcome.Token;
     public CallbackThread AdsThread { get; init; } = CallbackThread.Worker;
     public string? DataFolder { get; init; }
+    public double FixedStep { get; init; } = 1.0 / 60.0;
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public Action<ContentRegistry>? Content { get; init; }
@@ -48,6 +49,7 @@ public sealed class ServicesHost : IDisposable
             Content = registry,
             FirstScene = "Test",
             DataFolder = setup.DataFolder,
+            FixedStep = setup.FixedStep,
             ScreenWidth = setup.ScreenWidth,
             ScreenHeight = setup.ScreenHeight,
             Setup = engine =>
