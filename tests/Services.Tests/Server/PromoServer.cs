@@ -70,6 +70,9 @@ public sealed class PromoServer : IDisposable
     /// <summary>Install addresses of the promotions; {0} is the index.</summary>
     public string InstallUrl { get; set; } = "https://store.example.com/store/apps/details?id=app{0}";
 
+    /// <summary>What "/json/" answers.</summary>
+    public string GeoBody { get; set; } = GeoReply;
+
     public Fault GeoFault { get; set; }
     public double GeoDelaySeconds { get; set; }
 
@@ -180,7 +183,7 @@ public sealed class PromoServer : IDisposable
     async Task<(int, string, byte[])?> Geo()
     {
         if (GeoDelaySeconds > 0) await Task.Delay(TimeSpan.FromSeconds(GeoDelaySeconds), stop.Token);
-        return await Faulted(GeoFault) ?? Json(200, GeoReply);
+        return await Faulted(GeoFault) ?? Json(200, GeoBody);
     }
 
     /// <summary>The reply a fault gives, null for none (a hang answers normally once released); status -1 drops the connection.</summary>
