@@ -73,6 +73,9 @@ public sealed class PromoServer : IDisposable
     /// <summary>What "/json/" answers.</summary>
     public string GeoBody { get; set; } = GeoReply;
 
+    /// <summary>When set, every promotion's video address instead of the server's own.</summary>
+    public string? VideoUrl { get; set; }
+
     public Fault GeoFault { get; set; }
     public double GeoDelaySeconds { get; set; }
 
@@ -213,7 +216,7 @@ public sealed class PromoServer : IDisposable
             ["icon"] = $"{Origin}/assets/icon{i}.png",
             ["title"] = $"Promoted game {i}",
             ["short"] = "A fun game",
-            ["video_url"] = $"{Origin}/assets/video{i}.mp4",
+            ["video_url"] = VideoUrl ?? $"{Origin}/assets/video{i}.mp4",
             ["website"] = "https://example.com",
             ["banner"] = $"{Origin}/assets/banner{i}.png",
             ["install_url"] = string.Format(InstallUrl, i),
