@@ -1,15 +1,18 @@
 using System.Numerics;
 using Platform;
 using Platform.Content;
+using Platform.Particles;
 using Platform.Pictures;
+using Platform.Skeletons;
 using Platform.UI;
 
 namespace CookingGame.Demo;
 
 /// <summary>
 /// The platform's own demo, shown until the game's start-up lands: a kitchen wall with pictures, a filled
-/// progress bar, a swinging menu panel that clips a scrolling row of tomatoes, a text with a colour tag and a
-/// button that stirs the soup. It exercises everything the renderer draws.
+/// progress bar, a swinging menu panel that clips a scrolling row of tomatoes, a text with a colour tag, a
+/// skeleton chef with a particle burst, and a button that stirs the soup and makes the chef cheer. It exercises
+/// everything the renderer draws.
 /// </summary>
 public static class DemoScene
 {
@@ -20,6 +23,8 @@ public static class DemoScene
     public static readonly Color WallColor = Color.FromBytes(0xFC, 0xE9, 0xCF);
 
     static readonly Color Ink = Color.FromBytes(0x5A, 0x3A, 0x22);
+
+    const float ChefScale = 0.8f;
 
     public static void Register(ContentRegistry content) => content.RegisterScene(Name, Build);
 
@@ -54,6 +59,8 @@ public static class DemoScene
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         var status = AddText(canvas, "Status", "Tap Cook! to stir the soup", 48, new Vector2(0, 165), new Vector2(900, 80), TextAlignment.MiddleCenter);
+        // After the texts and the bar, so the sparkles fly over them.
+        var chef = AddChef(canvas, new Vector2(40, -192));
 
         var buttonImage = AddImage(canvas, CookButtonName, "demo_button", new Vector2(640, -440));
         var label = AddText(buttonImage.Node, "Label", "Cook!", 64, new Vector2(0, 8), new Vector2(300, 100), TextAlignment.MiddleCenter);
@@ -67,7 +74,50 @@ public static class DemoScene
         cook.Coins = coins;
         cook.Status = status;
         button.OnClick.Calls.Add(new PersistentCall(cook, nameof(DemoCook.Stir)));
+        button.OnClick.Calls.Add(new PersistentCall(chef, nameof(DemoChef.Cheer)));
     }
+
+    /// <summary>The chef skeleton with a sparkle burst above its hat, both scaled down so the wall still fills most of the screen's centre.</summary>
+    static DemoChef AddChef(SceneNode parent, Vector2 position)
+    {
+        var obj = new SceneObject("Chef", parent);
+        obj.Node.LocalScale = new Vector3(ChefScale);
+        var skeleton = obj.AddComponent<UISkeleton>();
+        skeleton.RaycastTarget = false;
+        skeleton.Setup.Asset = Skeletons.Get(DemoChef.SkeletonName);
+        skeleton.Setup.StartingAnimation = DemoChef.IdleAnimation;
+        skeleton.SetNativeSize();
+        skeleton.Rect.AnchoredPosition = position;
+
+        var sparkles = new SceneObject("Sparkles", obj.Node).AddComponent<ParticleEffect>();
+        sparkles.Rect().AnchoredPosition = new Vector2(0, 170);
+        sparkles.Settings = SparkleBurst();
+
+        var chef = obj.AddComponent<DemoChef>();
+        chef.Skeleton = skeleton;
+        chef.Sparkles = sparkles;
+        return chef;
+    }
+
+    /// <summary>One burst of sparkles thrown outwards that fall, shrink and fade; played on demand.</summary>
+    static ParticleSettings SparkleBurst() => new()
+    {
+        Duration = 0.1f,
+        Looping = false,
+        PlayOnActivation = false,
+        RateOverTime = 0f,
+        Bursts = [new ParticleBurst(0f, 16)],
+        Shape = new EmitShape { Kind = EmitShapeKind.Circle, Radius = 40f },
+        StartLifetime = new FloatRange(1.1f, 1.6f),
+        StartSpeed = new FloatRange(220f, 420f),
+        StartSize = new FloatRange(40f, 64f),
+        StartRotation = new FloatRange(-20f, 20f),
+        Gravity = new Vector2(0f, -600f),
+        ColorOverLifetime = [new ColorKey(0f, Color.White), new ColorKey(0.7f, Color.White), new ColorKey(1f, Color.White with { A = 0f })],
+        SizeOverLifetime = [new Vector2(0f, 0.3f), new Vector2(0.15f, 1f), new Vector2(1f, 0.6f)],
+        MaxParticles = 64,
+        Picture = Pictures.Get("demo_sparkle"),
+    };
 
     static Image AddImage(SceneNode parent, string name, string picture, Vector2 position)
     {

@@ -23,6 +23,12 @@ public sealed class HostOptions
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 
+    /// <summary>
+    /// Headless runs report this reachability instead of asking the machine, so they behave the same everywhere;
+    /// null asks the machine (the window always does).
+    /// </summary>
+    public Web.NetworkReachability? Reachability { get; init; } = Web.NetworkReachability.ReachableViaLocalAreaNetwork;
+
     /// <summary>Runs after the engine exists and before the first scene loads: plug-ins and stand-ins hook in here.</summary>
     public Action<Engine>? Setup { get; init; }
 
@@ -38,6 +44,7 @@ public sealed class HostOptions
             Seed = Seed,
         });
         engine.Screen.SetViewport(viewport);
+        if (!renderer.DrawsFrames && Reachability is { } reachability) engine.Network.Override = reachability;
         Setup?.Invoke(engine);
         if (FirstScene is not null) engine.Scenes.LoadNow(FirstScene);
         return engine;

@@ -94,7 +94,8 @@ public sealed class WindowHost : IDisposable
         Engine.Screen.SetViewport(CurrentViewport());
         var input = script?.Snapshot(FrameCount, Engine) ?? ReadInput();
         long now = Stopwatch.GetTimestamp();
-        double delta = Stopwatch.GetElapsedTime(lastFrameTimestamp, now).TotalSeconds;
+        // A scripted run steps game time by a fixed 1/60 s, so what its screenshot shows never depends on the machine's speed.
+        double delta = script is not null ? WindowScript.FixedStep : Stopwatch.GetElapsedTime(lastFrameTimestamp, now).TotalSeconds;
         lastFrameTimestamp = now;
 
         Raylib.BeginDrawing();

@@ -5,11 +5,15 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// A scripted run of the real window, for the smoke test: pointer actions at given frames (in place of the
-/// mouse), a screenshot after a given frame, then the window closes. Frames count from 0.
+/// mouse), a screenshot after a given frame, then the window closes. Frames count from 0 and each is 1/60 s of
+/// game time, whatever the machine's speed.
 /// <code>new WindowScript().Tap(90, engine => buttonCentre).Screenshot(240, "shot.png")</code>
 /// </summary>
 public sealed class WindowScript
 {
+    /// <summary>Game time per scripted frame.</summary>
+    public const double FixedStep = 1.0 / 60.0;
+
     readonly List<Step> steps = [];
     Vector2 position;
     bool held;

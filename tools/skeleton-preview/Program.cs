@@ -1,38 +1,38 @@
-// Looks at a skeleton file: "skeleton-preview path/to/Kind.skel.json [--pictures folder]".
-// Pictures come from the picture library when it is wired into Skeletons.PictureResolver; until then every
-// attachment shows a placeholder of its picture's name, so bones, slots and timing can be checked.
-// The window opens through the window host once the platform has one; until then the program checks the file
-// and plays each animation headless, printing its events and completions.
+// Shows a skeleton file in the game window, or checks it headless with --check (see PreviewArguments).
+// In the window, attachments whose picture is missing show a placeholder of their picture's name, so bones,
+// slots and timing can be looked at before the art exists; the check counts a missing picture as an error.
 using Platform;
 using Platform.Content;
 using Platform.Hosting;
+using Platform.Pictures;
 using Platform.Skeletons;
 using SkeletonPreview;
 
-if (args.Length < 1)
+var arguments = PreviewArguments.Parse(args, out var problem);
+if (arguments is null)
 {
-    Console.Error.WriteLine("usage: skeleton-preview <file.skel.json>");
+    Console.Error.WriteLine($"skeleton-preview: {problem}");
+    Console.Error.WriteLine(PreviewArguments.Usage);
     return 2;
 }
 
-string path = Path.GetFullPath(args[0]);
-var asset = Skeletons.LoadLogged(path, name => Skeletons.PictureResolver(name) ?? Placeholders.For(name));
-if (asset is null) return 1;
+if (arguments.Check)
+    return SkeletonCheck.Run(arguments.SkeletonPath, new PictureLibrary(arguments.PicturesFolder, cache: null, atlas: null));
 
-Console.WriteLine($"{asset.Name}: {asset.Bones.Count} bones, {asset.Slots.Count} slots, size {asset.Size.X}x{asset.Size.Y}");
-Console.WriteLine($"  skins: {string.Join(", ", asset.Skins.Select(s => s.Name))}");
-foreach (var clip in asset.Clips)
-    Console.WriteLine($"  {clip.Name}: {clip.Duration:F3} s, events: {string.Join(", ", clip.Events.Select(e => $"{e.Name}@{e.Time:F2}"))}");
+var library = new PictureLibrary(arguments.PicturesFolder, PictureDiskCache.Shared, new PictureAtlas());
+var asset = Skeletons.LoadLogged(arguments.SkeletonPath, name => library.Get(name) ?? Placeholders.For(name));
+if (asset is null) return 1;
 
 var content = new ContentRegistry();
 content.RegisterScene(PreviewScene.Name, scene => PreviewScene.Build(scene, asset));
-using var host = GameHost.StartHeadless(new HostOptions { Content = content, FirstScene = PreviewScene.Name });
-var skeleton = host.Find<UISkeleton>()!.Skeleton;
-skeleton.Tracks!.Event += (playback, name) => Console.WriteLine($"    {playback.AnimationName} event {name} at {playback.AnimationTime:F3} s");
-skeleton.Tracks.Complete += playback => Console.WriteLine($"    {playback.AnimationName} complete");
-foreach (var clip in asset.Clips)
+try
 {
-    skeleton.Tracks.SetAnimation(0, clip.Name, loop: false);
-    host.Advance(clip.Duration + host.Options.FixedStep);
+    using var host = WindowHost.Open(new HostOptions { Content = content, FirstScene = PreviewScene.Name });
+    host.Run();
+    return 0;
 }
-return 0;
+catch (WindowUnavailableException e)
+{
+    Log.Error(e.Message);
+    return 1;
+}
