@@ -3,7 +3,7 @@ using Platform.Pictures;
 
 /// <summary>
 /// A static row of icons configured in the template, dealt out at random without repetition when the row first
-/// becomes active. It does not use the server.
+/// becomes active: the first children, as many as there are pictures, get different ones. It does not use the server.
 /// </summary>
 public sealed class CrossPromo : Component
 {
@@ -14,35 +14,9 @@ public sealed class CrossPromo : Component
 
     protected override void OnCreated()
     {
-        if (content is null) return;
-        var bag = new RandomNoRepeat<Picture>(icons);
+        if (content is null || icons.Length == 0) return;
+        var bag = new Lumo.Common.RandomNoRepeat<Picture>(icons);
         foreach (var child in content.Children)
-            if (child.Owner.GetComponent<ItemCrossPromo>() is { } item && bag.Random() is { } picture) item.InitItem(picture);
-    }
-
-    /// <summary>The row's own shuffle bag: no element repeats until all have been drawn.</summary>
-    public sealed class RandomNoRepeat<T>
-    {
-        readonly List<T> listRandom;
-
-        public RandomNoRepeat(IEnumerable<T> listR)
-        {
-            listRandom = [.. listR];
-            ListTemp = [.. listRandom];
-        }
-
-        public List<T> ListTemp { get; set; }
-
-        /// <summary>The next element; none with an empty source.</summary>
-        public T? Random()
-        {
-            if (ListTemp.Count == 0) ListTemp = [.. listRandom];
-            var pick = RandomInList(ListTemp);
-            if (pick is not null) ListTemp.Remove(pick);
-            return pick;
-        }
-
-        public static T1? RandomInList<T1>(IReadOnlyList<T1> list) =>
-            list.Count == 0 ? default : list[Platform.Randomness.GameRandom.Range(0, list.Count)];
+            child.Owner.GetComponent<ItemCrossPromo>()?.InitItem(bag.Random());
     }
 }
