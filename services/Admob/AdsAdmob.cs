@@ -129,8 +129,6 @@ public sealed class AdsAdmob : SafeCallBack
 
     public float BannerHeight => bannerView?.GetHeightInPixels() ?? 0f;
 
-    internal bool HasBannerView => bannerView is not null;
-
     public void ShowBanner()
     {
         if (isBannerShowing) return;

@@ -40,8 +40,6 @@ public static class ZibAdsNetworking
     /// <summary>True on a device; in the editor only when the settings ask for tracking there too.</summary>
     public static bool IsSendTracking => !Engine.Current.Device.IsEditor || (ZibAdsManager.Config?.SendTrackingWhileEditor ?? false);
 
-    internal static DataPost? CurrentDataPost => dataPost;
-
     /// <summary>Remembers the host of the request routines and the logging switch, then posts "token".</summary>
     public static void Init(Component mono, bool enableLog, Action<bool, string>? onComplete)
     {
