@@ -1,0 +1,64 @@
+using System.Collections;
+using Platform;
+using Platform.Sdk.Push;
+using Platform.Timing;
+
+namespace Lumo.FirebaseLib.FCM;
+
+/// <summary>
+/// Fetches the push token once per run on the persistent root and lets others wait for it. The token is run-time
+/// state and never logged. Without "FCM setting" the wrapper is disabled: no fetch, an empty token, waiters wait.
+/// </summary>
+public sealed class FirebaseMessageManager
+{
+    public const string AssetName = "FCM setting";
+
+    static FirebaseMessageManager? instance;
+
+    string userToken = "";
+    volatile bool isTokenReady;
+
+    static FirebaseMessageManager() => PerRun.OnEngineStart(static () => instance = null);
+
+    public static FirebaseMessageManager Instance
+    {
+        get
+        {
+            if (instance is not null) return instance;
+            var loaded = ServiceAssets.Load<FirebaseMessageManager>(AssetName);
+            if (loaded is null)
+            {
+                Log.Error("Missing FCM setting SO in Resources folder");
+                return instance = new FirebaseMessageManager();
+            }
+            instance = loaded;
+            PersistentRoot.Host.StartRoutine(loaded.FetchToken());
+            return instance;
+        }
+    }
+
+    public string UserToken => userToken;
+    public bool IsTokenReady => isTokenReady;
+
+    public void Preload() { }
+
+    /// <summary>Answers once the token has arrived (at once when it already has); never when it never does.</summary>
+    public void CheckAndGetToken(Action<string>? onTokenReady) => PersistentRoot.Host.StartRoutine(WaitToken(onTokenReady));
+
+    IEnumerator WaitToken(Action<string>? onTokenReady)
+    {
+        yield return new WaitUntil(() => isTokenReady);
+        onTokenReady?.Invoke(userToken);
+    }
+
+    /// <summary>The task completes on an SDK thread; its result is read here, on the main thread.</summary>
+    IEnumerator FetchToken()
+    {
+        isTokenReady = false;
+        var task = PushSdk.GetTokenAsync();
+        yield return new WaitUntil(() => task.IsCompleted);
+        if (!task.IsCompletedSuccessfully) yield break;
+        userToken = task.Result ?? "";
+        isTokenReady = true;
+    }
+}

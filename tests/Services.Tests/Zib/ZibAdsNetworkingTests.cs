@@ -1,0 +1,155 @@
+using Lumo.Ads;
+using Platform;
+using Platform.Sdk.Push;
+using Services.Tests.Server;
+
+namespace Services.Tests.Zib;
+
+public sealed class ZibAdsNetworkingTests
+{
+    sealed class Probe : Component;
+
+    /// <summary>A run whose manager never posts (no push token), so the test alone talks to the server.</summary>
+    static ServicesHost StartQuiet(PromoServer server, int width = 1280, int height = 720) =>
+        ServicesHost.Start(new ServicesSetup { Server = server, Token = TokenOutcome.NeverComplete, ScreenWidth = width, ScreenHeight = height });
+
+    static Probe Init(Action<bool, string>? onComplete = null)
+    {
+        AdsManager.Instance.Preload();
+        var probe = SceneObject.Create("probe").AddComponent<Probe>();
+        Scenes.Keep(probe.Owner);
+        ZibAdsNetworking.Init(probe, true, onComplete);
+        return probe;
+    }
+
+    [Fact]
+    public void Every_command_posts_the_same_device_record_to_its_own_path_with_the_key_in_the_query()
+    {
+        using var server = new PromoServer();
+        using var host = StartQuiet(server);
+        var replies = new List<(bool, string)>();
+        Init((ok, text) => replies.Add((ok, text)));
+        host.Until(() => replies.Count == 1);
+        foreach (var cmd in PromoServer.Commands.Skip(1)) ZibAdsNetworking.PostData(cmd, (ok, text) => replies.Add((ok, text)));
+        host.Until(() => replies.Count == 5);
+
+        Assert.All(replies, r => Assert.True(r.Item1, r.Item2));
+        var requests = server.CommandRequests;
+        Assert.Equal(PromoServer.Commands.Select(c => $"/api/v1/{c}/").Order(), requests.Select(r => r.Path).Order());
+        Assert.All(requests, r =>
+        {
+            Assert.Equal("POST", r.Method);
+            Assert.Equal("?access_token=" + PromoServer.Key, r.Query);
+            Assert.Equal("application/json", r.Header("Content-Type")!.Split(';')[0]);
+            Assert.Equal(PromoServer.DeviceKeys, r.BodyKeys);
+            Assert.Equal(requests[0].Body, r.Body);
+        });
+        var body = requests[0];
+        Assert.Equal(("TL", "R1", "Desktop", "1280x720", "77", "Game"),
+            (body.BodyValue("country_code"), body.BodyValue("region_code"), body.BodyValue("device_type"),
+             body.BodyValue("screen_resolution"), body.BodyValue("game_store_id"), body.BodyValue("fb_topic")));
+        Assert.Equal(("2020", "m", "Unknow", "Unknow", "Unknow"),
+            (body.BodyValue("year_of_birth"), body.BodyValue("gender"), body.BodyValue("brand"), body.BodyValue("manufacturer"), body.BodyValue("os_version")));
+        Assert.Equal(host.Engine.Device.DeviceUniqueId, body.BodyValue("device_id"));
+        Assert.Equal(1, server.GeoCalls);
+
+        // The log shows the address without the key, and the body without the device id.
+        var lines = host.Log.Lines.Select(l => l.Text).ToList();
+        Assert.Contains(lines, l => l.EndsWith("/api/v1/token/?access_token=", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains(PromoServer.Key, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains(host.Engine.Device.DeviceUniqueId, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(Fault.None, true)]
+    [InlineData(Fault.Code404, false)]
+    [InlineData(Fault.CodeAsString, false)]
+    [InlineData(Fault.EmptyObject, false)]
+    [InlineData(Fault.NotJson, false)]
+    [InlineData(Fault.Http500, false)]
+    [InlineData(Fault.Drop, false)]
+    public void A_reply_is_good_only_when_its_code_is_the_number_200(Fault fault, bool good)
+    {
+        using var server = new PromoServer();
+        server.FailCommand("token", fault);
+        using var host = StartQuiet(server);
+        var replies = new List<(bool Ok, string Text)>();
+        Init((ok, text) => replies.Add((ok, text)));
+        host.Until(() => replies.Count == 1);
+        host.Settle(0.1);
+        Assert.Single(replies);
+        Assert.Equal(good, replies[0].Ok);
+        if (fault is Fault.Http500 or Fault.Drop) Assert.Contains(host.Log.Errors, e => e.StartsWith("<color=red>Ads log [zib_ads]:</color>", StringComparison.Ordinal));
+        if (fault == Fault.Http500) Assert.Contains("server error", replies[0].Text);
+        if (fault == Fault.NotJson) Assert.Equal("<html>oops</html>", replies[0].Text);
+    }
+
+    [Fact]
+    public void Posts_made_while_the_device_record_is_being_built_are_all_sent_in_order_after_one_lookup()
+    {
+        using var server = new PromoServer { GeoDelaySeconds = 0.4 };
+        using var host = StartQuiet(server);
+        var heard = new List<string>();
+        Init((ok, _) => heard.Add("token " + ok));
+        ZibAdsNetworking.PostData(ConstValue.AdImpression, (ok, _) => heard.Add("impression " + ok));
+        ZibAdsNetworking.PostData(ConstValue.AdCount, (ok, _) => heard.Add("count " + ok));
+        host.Until(() => heard.Count == 3);
+        host.Settle(0.1);
+
+        Assert.Equal(3, heard.Count);
+        Assert.All(heard, h => Assert.EndsWith("True", h));
+        Assert.Equal(1, server.GeoCalls);
+        Assert.Equal(["ad-count", "ad-impression", "token"], server.CommandsReceived.Order());
+    }
+
+    [Theory]
+    [InlineData(Fault.Http500, null)]
+    [InlineData(Fault.NotJson, null)]
+    [InlineData(Fault.None, """{"countryCode":"TTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTTT","region":"a\u0001b"}""")]
+    public void A_failed_or_odd_lookup_sends_Unknow_for_country_and_region(Fault fault, string? body)
+    {
+        using var server = new PromoServer { GeoFault = fault };
+        if (body is not null) server.GeoBody = body;
+        using var host = StartQuiet(server);
+        bool done = false;
+        Init((_, _) => done = true);
+        host.Until(() => done);
+        var request = server.CommandRequests.Single();
+        Assert.Equal(("Unknow", "Unknow"), (request.BodyValue("country_code"), request.BodyValue("region_code")));
+    }
+
+    [Fact]
+    public void A_portrait_screen_reports_width_first()
+    {
+        using var server = new PromoServer();
+        using var host = StartQuiet(server, 1080, 2340);
+        bool done = false;
+        Init((_, _) => done = true);
+        host.Until(() => done);
+        Assert.Equal("1080x2340", server.CommandRequests.Single().BodyValue("screen_resolution"));
+    }
+
+    [Fact]
+    public void A_post_before_the_client_is_set_up_answers_once_with_failure()
+    {
+        using var server = new PromoServer();
+        using var host = StartQuiet(server);
+        var heard = new List<bool>();
+        ZibAdsNetworking.PostData(ConstValue.AdClick, (ok, _) => heard.Add(ok));
+        host.Settle(0.1);
+        Assert.Equal([false], heard);
+        Assert.Empty(server.Log);
+    }
+
+    [Fact]
+    public void The_push_token_goes_into_the_record_and_never_into_the_log()
+    {
+        using var server = new PromoServer();
+        using var host = ServicesHost.Start(new ServicesSetup { Server = server });
+        AdsManager.Instance.Preload();
+        host.Until(() => server.CommandsReceived.Contains("ad-get"));
+        Assert.Equal(ServicesHost.PushToken, server.CommandRequests[0].BodyValue("fb_token"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Text.Contains(ServicesHost.PushToken, StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Text.Contains(PromoServer.Key, StringComparison.Ordinal));
+    }
+}
