@@ -76,7 +76,7 @@ public sealed class GUIManager : Component
     public static GUIManager? instance => SceneInstance<GUIManager>.Current;
 
     /// <summary>Where interstitials come from; the ad facade plugs in here.</summary>
-    public static IInterstitials Interstitials { get; set; } = new NoInterstitials();
+    public static IInterstitials Interstitials { get; set; } = new FacadeInterstitials();
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 

@@ -1,3 +1,5 @@
+using Lumo.Ads;
+
 namespace CookingGame.Shell;
 
 /// <summary>Where the shell asks for an interstitial ad: the ad facade in play, a script in tests.</summary>
@@ -9,7 +11,15 @@ public interface IInterstitials
     void ShowInterstitial(Action<bool> onShowAdFinished);
 }
 
-/// <summary>Stand-in until the ad facade lands: no interstitial is ever ready.</summary>
+/// <summary>The game's ads: the ad facade, made on first use.</summary>
+public sealed class FacadeInterstitials : IInterstitials
+{
+    public bool HasInters => AdsManager.Instance.HasInters;
+
+    public void ShowInterstitial(Action<bool> onShowAdFinished) => AdsManager.Instance.ShowInterstitial(onShowAdFinished);
+}
+
+/// <summary>For tests that don't want ads: none is ever ready.</summary>
 public sealed class NoInterstitials : IInterstitials
 {
     public bool HasInters => false;
