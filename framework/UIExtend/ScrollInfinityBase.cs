@@ -216,28 +216,27 @@ public abstract class ScrollInfinityBase : Component
     public virtual void SetItemAsLast(ScrollItemBase item)
     {
         item.Node.SetAsLastSibling();
-        var mask = maskTrans!.Node;
-        if (mask.ChildCount < 2)
-        {
-            SetFirstPosition(item);
-            return;
-        }
-        var previous = mask.GetChild(mask.ChildCount - 2).Owner.Rect();
-        Place(item, Coordinate(previous) + RowSign * (Size(previous) / 2f + Size(item.RectTrans) / 2f + spacing));
+        PlaceBeside(item, maskTrans!.Node.ChildCount - 2, RowSign);
     }
 
     /// <summary>Makes the item the mask's first child, <see cref="spacing"/> before the one after it.</summary>
     public virtual void SetItemAsFirst(ScrollItemBase item)
     {
         item.Node.SetAsFirstSibling();
+        PlaceBeside(item, 1, -RowSign);
+    }
+
+    /// <summary>Places the item <see cref="spacing"/> from the mask's child <paramref name="neighbour"/>, on the side <paramref name="way"/> says.</summary>
+    void PlaceBeside(ScrollItemBase item, int neighbour, float way)
+    {
         var mask = maskTrans!.Node;
         if (mask.ChildCount < 2)
         {
             SetFirstPosition(item);
             return;
         }
-        var next = mask.GetChild(1).Owner.Rect();
-        Place(item, Coordinate(next) - RowSign * (Size(next) / 2f + Size(item.RectTrans) / 2f + spacing));
+        var rect = mask.GetChild(neighbour).Owner.Rect();
+        Place(item, Coordinate(rect) + way * (Size(rect) / 2f + Size(item.RectTrans) / 2f + spacing));
     }
 
     /// <summary>
