@@ -20,5 +20,8 @@ public static class FrameworkContent
         registry.Register(DOTweenManager.AssetName, static () => new DOTweenManager());
         registry.Register(TutorialSettings.AssetName, static () => new TutorialSettings { sortingLayer = SortingLayers.Default, orderInLayer = TutorialOrderInLayer });
         registry.Register(TutorialManager.TemplateName, static () => TutorialCanvasTemplate.Build(Skeletons.PictureResolver));
+        registry.Register(LoadSceneManager.TemplateName, LoadSceneTemplates.Canvas);
+        registry.Register(LoadSceneSettings.AssetName, LoadSceneTemplates.Settings);
+        registry.Register(LoadSceneTemplates.AnimationName, LoadSceneTemplates.Animation);
     }
 }
