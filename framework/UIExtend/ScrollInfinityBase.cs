@@ -23,7 +23,8 @@ public abstract class ScrollInfinityBase : Component
     public int itemCount;
     /// <summary>Canvas units between neighbouring items, and between the mask's leading edge and the first item.</summary>
     public int spacing;
-    [Serialized] float velocity = 1f;
+    /// <summary>World units per second of the drift.</summary>
+    [Serialized] protected float velocity = 1f;
     public bool isAutoMove = true;
     /// <summary>Build the view when it is created, with <see cref="itemCount"/> items.</summary>
     public bool initAwake;
@@ -60,8 +61,6 @@ public abstract class ScrollInfinityBase : Component
         get => currentState;
         set => currentState = value;
     }
-
-    internal int AxisIndex => Axis;
 
     protected override void OnCreated()
     {

@@ -35,15 +35,17 @@ public abstract class ScrollItemBase : Component
     public bool returnAfterUnselect = true;
 
     UIRect? rectTrans;
-    int order;
-    ScrollInfinityBase? scrollInfinity;
+    /// <summary>The item's index in its view, fixed at creation.</summary>
+    protected int order;
+    protected ScrollInfinityBase? scrollInfinity;
+    /// <summary>The view is a column: the item decides on the y axis, otherwise on x.</summary>
+    protected bool isVertical;
     int lastSibling;
     Vector3 startDragPos;
     Vector3 firstTouchPos;
     Vector3 lastTouchPos;
     Vector3 deltaVt;
     bool isInit;
-    bool isVertical;
 
     /// <summary>The item that holds the current touch, of every view.</summary>
     public static ScrollItemBase? Default => touchHolder;
