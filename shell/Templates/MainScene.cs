@@ -20,7 +20,6 @@ public static class MainScene
     public const string HandPath = "Shell/TutorialHand";
 
     const int StageOrder = 10, PanelOrder = 0, EffectsOrder = 20, SetupOrder = 30;
-    static readonly Vector2 FullScreen = new(1920f, 1080f);
 
     public static void Register(ContentRegistry registry)
     {
@@ -80,26 +79,26 @@ public static class MainScene
     /// <summary>Off-screen points, parking and target points, the balloon zone and where the hero stands.</summary>
     static void BuildStage(GUIManager gui, SceneNode stage)
     {
-        gui.outsideLeft = Point(stage, "OutsideLeft", -1200, 0);
-        gui.outsideUp = Point(stage, "OutsideUp", 0, 800);
+        gui.outsideLeft = UiParts.Point(stage, "OutsideLeft", -1200, 0);
+        gui.outsideUp = UiParts.Point(stage, "OutsideUp", 0, 800);
         // Off screen: a sushi plate that is not delivered stays parked here for good.
-        gui.SaveItemZone = Point(stage, "SaveItemZone", 0, -1600);
-        gui.listEndPlateSushiMove = [Point(stage, "PlateMark0", -450, -150), Point(stage, "PlateMark1", 450, -150)];
-        gui.listEndSavePlateMove = [Point(stage, "SavePlate0", -420, 0), Point(stage, "SavePlate1", 420, 0)];
-        gui.moveInbackZones = [Point(stage, "MoveInBack0", -500, -200), Point(stage, "MoveInBack1", 500, -200)];
-        gui.moveinLobby = [Point(stage, "LobbyFloor", -300, -380), Point(stage, "LobbyTable", 0, -160)];
-        gui.center = Point(stage, "Center", 0, 0).Owner;
+        gui.SaveItemZone = UiParts.Point(stage, "SaveItemZone", 0, -1600);
+        gui.listEndPlateSushiMove = [UiParts.Point(stage, "PlateMark0", -450, -150), UiParts.Point(stage, "PlateMark1", 450, -150)];
+        gui.listEndSavePlateMove = [UiParts.Point(stage, "SavePlate0", -420, 0), UiParts.Point(stage, "SavePlate1", 420, 0)];
+        gui.moveInbackZones = [UiParts.Point(stage, "MoveInBack0", -500, -200), UiParts.Point(stage, "MoveInBack1", 500, -200)];
+        gui.moveinLobby = [UiParts.Point(stage, "LobbyFloor", -300, -380), UiParts.Point(stage, "LobbyTable", 0, -160)];
+        gui.center = UiParts.Point(stage, "Center", 0, 0).Owner;
         gui.chopstickTutMove = [.. Enumerable.Range(0, 4).Select(i =>
         {
             float angle = MathF.PI / 2 * i;
-            return Point(stage, "ChopstickPath" + i, 150 * MathF.Cos(angle), -100 + 90 * MathF.Sin(angle)).Owner;
+            return UiParts.Point(stage, "ChopstickPath" + i, 150 * MathF.Cos(angle), -100 + 90 * MathF.Sin(angle)).Owner;
         })];
-        gui.startPomseyZone = Point(stage, "StartPomseyZone", -700, -300).Owner;
+        gui.startPomseyZone = UiParts.Point(stage, "StartPomseyZone", -700, -300).Owner;
 
         // Balloons wait just below the bottom edge until something sends them up.
         var zone = new SceneObject("BalloonZone", stage).Rect();
-        zone.SizeDelta = FullScreen;
-        zone.AnchoredPosition = new Vector2(0, -FullScreen.Y - 200);
+        zone.SizeDelta = UiParts.FullScreen;
+        zone.AnchoredPosition = new Vector2(0, -UiParts.FullScreen.Y - 200);
         gui.balloonZone = zone;
     }
 
@@ -122,9 +121,9 @@ public static class MainScene
     /// <summary>The full-screen layers above everything, all hidden at start.</summary>
     static void BuildSetup(GUIManager gui, SceneNode setup)
     {
-        gui.maskBg = FullScreenImage(setup, "MaskBg", null, Color.Clear, raycast: true);
-        gui.blackBg = FullScreenImage(setup, "BlackBg", "ui_black_bg", new Color(0, 0, 0, 0.6f), raycast: true);
-        gui.coverLoadingImg = FullScreenImage(setup, "CoverLoading", "cover_blur", Color.White, raycast: true);
+        gui.maskBg = UiParts.FullScreenImage(setup, "MaskBg", null, Color.Clear, raycast: true);
+        gui.blackBg = UiParts.FullScreenImage(setup, "BlackBg", "ui_black_bg", new Color(0, 0, 0, 0.6f), raycast: true);
+        gui.coverLoadingImg = UiParts.FullScreenImage(setup, "CoverLoading", "cover_blur", Color.White, raycast: true);
         foreach (var layer in (ReadOnlySpan<Image>)[gui.maskBg, gui.blackBg, gui.coverLoadingImg]) layer.Owner.SetActive(false);
         gui.coverLoadingSprites = ArtPictures.List("cover_blur", "cover_img");
 
@@ -135,24 +134,6 @@ public static class MainScene
         spotlight.RaycastTarget = false;
         spotlight.Node.LocalScale = new Vector3(100f);
         gui.highlightImg = spotlight;
-    }
-
-    static Image FullScreenImage(SceneNode parent, string name, string? picture, Color colour, bool raycast)
-    {
-        var image = new SceneObject(name, parent).AddComponent<Image>();
-        if (picture is not null) image.Picture = ArtPictures.Get(picture);
-        image.Color = colour;
-        image.RaycastTarget = raycast;
-        image.Rect.SizeDelta = FullScreen;
-        return image;
-    }
-
-    static UIRect Point(SceneNode parent, string name, float x, float y)
-    {
-        var rect = new SceneObject(name, parent).Rect();
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        return rect;
     }
 
     static SceneNode CanvasRoot(Scene scene, string name, int order)

@@ -14,6 +14,7 @@ public static class ShellContent
     {
         MainScene.Register(registry);
         ShellEffects.Register(registry);
+        HallTemplates.Register(registry);
         ItemCatalogue.Register(registry);
         DishCatalogue.Register(registry);
         EuropeanContent.Register(registry);

@@ -1,5 +1,6 @@
 using CookingGame.Shell;
 using Lumo;
+using Lumo.Content;
 using Lumo.Observer;
 using Platform;
 using Platform.Content;
@@ -37,6 +38,7 @@ public static class ShellHost
     static GameHost Start(string scene, Action<ContentRegistry> content, Action<Engine>? setup, string? dataFolder)
     {
         var registry = new ContentRegistry();
+        FrameworkContent.Register(registry);
         ShellContent.Register(registry);
         content(registry);
         GUIManager.Interstitials = new NoInterstitials();

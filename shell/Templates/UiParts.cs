@@ -1,0 +1,90 @@
+using System.Numerics;
+using Platform;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace CookingGame.Shell;
+
+/// <summary>Small builders for the shell's templates: places, pictures, labels and buttons in canvas units.</summary>
+public static class UiParts
+{
+    public static readonly Vector2 FullScreen = new(1920f, 1080f);
+    public static readonly Color Ink = Color.FromBytes(0x5A, 0x3A, 0x22);
+
+    /// <summary>A root the size of the screen, centred.</summary>
+    public static SceneObject ScreenRoot(string name)
+    {
+        var root = new SceneObject(name);
+        root.Rect().SizeDelta = FullScreen;
+        return root;
+    }
+
+    /// <summary>An empty place at a position.</summary>
+    public static UIRect Point(SceneNode parent, string name, float x, float y)
+    {
+        var rect = new SceneObject(name, parent).Rect();
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(x, y);
+        return rect;
+    }
+
+    /// <summary>
+    /// Puts an element at a position relative to its parent's pivot rather than to the parent's centre: for
+    /// parents that stand on their bottom edge (characters, the book), where "above the feet" is what is meant.
+    /// </summary>
+    public static T FromPivot<T>(T element, float x, float y) where T : Component
+    {
+        element.Node.LocalPosition = new Vector3(x, y, 0f);
+        return element;
+    }
+
+    /// <summary>A picture at its native size (or a given one), taking taps unless told otherwise.</summary>
+    public static Image Picture(SceneNode parent, string name, string picture, float x, float y, Vector2? size = null, bool raycast = true)
+    {
+        var image = new SceneObject(name, parent).AddComponent<Image>();
+        image.Picture = ArtPictures.Get(picture);
+        image.SetNativeSize();
+        if (size is { } box) image.Rect.SizeDelta = box;
+        image.Rect.AnchoredPosition = new Vector2(x, y);
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A full-screen picture; without one, a plain colour.</summary>
+    public static Image FullScreenImage(SceneNode parent, string name, string? picture, Color colour, bool raycast)
+    {
+        var image = new SceneObject(name, parent).AddComponent<Image>();
+        if (picture is not null) image.Picture = ArtPictures.Get(picture);
+        image.Color = colour;
+        image.RaycastTarget = raycast;
+        image.Rect.SizeDelta = FullScreen;
+        return image;
+    }
+
+    public static Text Label(SceneNode parent, string name, string content, float fontSize, float x, float y, Vector2 box, Color? colour = null)
+    {
+        var text = new SceneObject(name, parent).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = colour ?? Ink;
+        text.Rect.SizeDelta = box;
+        text.Rect.AnchoredPosition = new Vector2(x, y);
+        return text;
+    }
+
+    /// <summary>A picture that is a button, pressed darker.</summary>
+    public static Button Button(SceneNode parent, string name, string picture, float x, float y, Vector2? size = null)
+    {
+        var image = Picture(parent, name, picture, x, y, size);
+        var button = image.Owner.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    /// <summary>The game's own button: it grows while pressed and clicks.</summary>
+    public static ButtonBase PressButton(SceneNode parent, string name, string picture, float x, float y)
+    {
+        var image = Picture(parent, name, picture, x, y);
+        return image.Owner.AddComponent<ButtonBase>();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Lumo;
+using Platform;
+using Platform.Content;
+using Platform.Hosting;
+using Platform.UI;
+
+namespace Game.Tests.Hall;
+
+/// <summary>
+/// A dish for the hall's tests: it covers the hall like a real dish, registers as the open screen, and on
+/// <see cref="Deliver"/> parks its plate in the save zone, hands it to the hall and goes, as a dish controller does.
+/// </summary>
+public sealed class TestDish : Component
+{
+    public SceneObject? plate;
+
+    public const string Path = "Test/Dish";
+
+    protected override void OnStart() => GUIManager.instance?.AssignMode(Owner, null);
+
+    public void Deliver()
+    {
+        var food = plate!;
+        food.Node.SetParent(GUIManager.instance!.SaveItemZone!.Node, keepWorld: true);
+        food.Node.LocalScale = new Vector3(0.35f);
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnDeliveryFood { food = food });
+        Owner.Destroy();
+    }
+
+    public static void Register(ContentRegistry registry) => registry.Register(Path, static () =>
+    {
+        var root = UiParts.ScreenRoot("TestDish");
+        UiParts.FullScreenImage(root.Node, "Cover", null, Color.White, raycast: true);
+        var dish = root.AddComponent<TestDish>();
+        dish.plate = UiParts.Picture(root.Node, "Plate", "plate_oval_white", 0f, 0f).Owner;
+        return root;
+    });
+}
+
+/// <summary>A hall on its own under the panel stack, with the test dish standing in for every dish of its menu.</summary>
+public sealed class HallFixture : IDisposable
+{
+    public GameHost Game { get; }
+    public LobbyPanel Hall { get; }
+
+    public HallFixture(bool isEU, Action<LobbyPanel>? tweak = null)
+    {
+        Game = ShellHost.StartMain(TestDish.Register);
+        Game.Step();
+        UseTestDish();
+        var template = Resources.Load<SceneObject>(isEU ? HallTemplates.EuropePath : HallTemplates.JapanPath)!;
+        var spawn = new SceneObject("ModeSpawn", HUDSystem.Instance.Node);
+        spawn.Rect().SizeDelta = UiParts.FullScreen;
+        Hall = SceneObject.Instantiate(template, spawn.Node).GetComponent<LobbyPanel>()!;
+        tweak?.Invoke(Hall);
+        Game.Step();
+    }
+
+    /// <summary>Every dish of both halls is the test dish.</summary>
+    static void UseTestDish()
+    {
+        var dish = Resources.Load<SceneObject>(TestDish.Path)!;
+        var data = GameManager.instance!.ItemDataSO!;
+        foreach (var list in new HallDishList[] { data.euModeData, data.japanModeData })
+            for (int i = 0; i < list.modePb.Count; i++) list.modePb[i] = dish;
+    }
+
+    public Character Customer => Hall.CurrentCustomers[0];
+
+    public TestDish? Dish => Game.Find<TestDish>();
+
+    /// <summary>Steps until the present customer stands at the table and waits for its order.</summary>
+    public void UntilArrived() =>
+        Assert.True(Game.RunUntil(() => Hall.CurrentCustomers.Count > 0 && Customer.CharacterAnimation!.animState == CharacterAnimation.AnimState.WaveHand, 6));
+
+    public void Dispose() => Game.Dispose();
+}
