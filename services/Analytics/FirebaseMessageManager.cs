@@ -1,4 +1,5 @@
 using System.Collections;
+using Lumo.Common;
 using Platform;
 using Platform.Sdk.Push;
 using Platform.Timing;
@@ -18,21 +19,21 @@ public sealed class FirebaseMessageManager
     string userToken = "";
     volatile bool isTokenReady;
 
-    static FirebaseMessageManager() => PerRun.OnEngineStart(static () => instance = null);
+    static FirebaseMessageManager() => PerEngine.OnEngineStart(static () => instance = null);
 
     public static FirebaseMessageManager Instance
     {
         get
         {
             if (instance is not null) return instance;
-            var loaded = ServiceAssets.Load<FirebaseMessageManager>(AssetName);
+            var loaded = LoadSource.LoadObject<FirebaseMessageManager>(AssetName);
             if (loaded is null)
             {
                 Log.Error("Missing FCM setting SO in Resources folder");
                 return instance = new FirebaseMessageManager();
             }
             instance = loaded;
-            PersistentRoot.Host.StartRoutine(loaded.FetchToken());
+            DDOL.Instance.StartRoutine(loaded.FetchToken());
             return instance;
         }
     }
@@ -43,7 +44,7 @@ public sealed class FirebaseMessageManager
     public void Preload() { }
 
     /// <summary>Answers once the token has arrived (at once when it already has); never when it never does.</summary>
-    public void CheckAndGetToken(Action<string>? onTokenReady) => PersistentRoot.Host.StartRoutine(WaitToken(onTokenReady));
+    public void CheckAndGetToken(Action<string>? onTokenReady) => DDOL.Instance.StartRoutine(WaitToken(onTokenReady));
 
     IEnumerator WaitToken(Action<string>? onTokenReady)
     {
