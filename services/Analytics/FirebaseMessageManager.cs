@@ -15,11 +15,12 @@ public sealed class FirebaseMessageManager
     public const string AssetName = "FCM setting";
 
     static FirebaseMessageManager? instance;
+    static bool isSettingMissing;
 
     string userToken = "";
     volatile bool isTokenReady;
 
-    static FirebaseMessageManager() => PerEngine.OnEngineStart(static () => instance = null);
+    static FirebaseMessageManager() => PerEngine.OnEngineStart(static () => (instance, isSettingMissing) = (null, false));
 
     public static FirebaseMessageManager Instance
     {
@@ -30,6 +31,7 @@ public sealed class FirebaseMessageManager
             if (loaded is null)
             {
                 Log.Error("Missing FCM setting SO in Resources folder");
+                isSettingMissing = true;
                 return instance = new FirebaseMessageManager();
             }
             instance = loaded;
@@ -42,6 +44,13 @@ public sealed class FirebaseMessageManager
     public bool IsTokenReady => isTokenReady;
 
     public void Preload() { }
+
+    /// <summary>Start-up's hook: loads the wrapper and starts the token fetch; false when "FCM setting" is missing.</summary>
+    public static bool TryPreload()
+    {
+        Instance.Preload();
+        return !isSettingMissing;
+    }
 
     /// <summary>Answers once the token has arrived (at once when it already has); never when it never does.</summary>
     public void CheckAndGetToken(Action<string>? onTokenReady) => DDOL.Instance.StartRoutine(WaitToken(onTokenReady));

@@ -35,6 +35,13 @@ public sealed class GAManager
 
     public void Preload() { }
 
+    /// <summary>Start-up's hook: loads the wrapper; false when "GA setting" is missing.</summary>
+    public static bool TryPreload()
+    {
+        Instance.Preload();
+        return instance is not null;
+    }
+
     public void LogEvent(string name, Parameter[] parameters)
     {
         Echo(name);
