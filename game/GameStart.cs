@@ -1,5 +1,4 @@
 using CookingGame.Demo;
-using Platform.Content;
 using Platform.Hosting;
 
 namespace CookingGame;
@@ -9,8 +8,9 @@ public static class GameStart
 {
     public static HostOptions CreateOptions()
     {
-        var content = new ContentRegistry();
+        var content = GameContent.Create();
         DemoScene.Register(content);
+        // The demo stays the window's scene until the screens are in; the game itself opens on FirstScene.Name.
         return new HostOptions { Content = content, FirstScene = DemoScene.Name };
     }
 }
