@@ -6,11 +6,16 @@ namespace CookingGame;
 /// <summary>How the game starts, shared by the executable and the window smoke test.</summary>
 public static class GameStart
 {
-    public static HostOptions CreateOptions()
+    /// <summary>What the window opens: the demo stays the window's scene until the screens are in.</summary>
+    public static HostOptions CreateOptions() => Create(DemoScene.Name);
+
+    /// <summary>The game's own start-up: the first scene, which loads the main scene.</summary>
+    public static HostOptions CreateGameOptions() => Create(FirstScene.Name);
+
+    static HostOptions Create(string firstScene)
     {
         var content = GameContent.Create();
         DemoScene.Register(content);
-        // The demo stays the window's scene until the screens are in; the game itself opens on FirstScene.Name.
-        return new HostOptions { Content = content, FirstScene = DemoScene.Name };
+        return new HostOptions { Content = content, FirstScene = firstScene };
     }
 }
