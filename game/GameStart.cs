@@ -1,5 +1,4 @@
 using CookingGame.Demo;
-using Platform.Content;
 using Platform.Hosting;
 
 namespace CookingGame;
@@ -7,10 +6,16 @@ namespace CookingGame;
 /// <summary>How the game starts, shared by the executable and the window smoke test.</summary>
 public static class GameStart
 {
-    public static HostOptions CreateOptions()
+    /// <summary>What the window opens: the demo stays the window's scene until the screens are in.</summary>
+    public static HostOptions CreateOptions() => Create(DemoScene.Name);
+
+    /// <summary>The game's own start-up: the first scene, which loads the main scene.</summary>
+    public static HostOptions CreateGameOptions() => Create(FirstScene.Name);
+
+    static HostOptions Create(string firstScene)
     {
-        var content = new ContentRegistry();
+        var content = GameContent.Create();
         DemoScene.Register(content);
-        return new HostOptions { Content = content, FirstScene = DemoScene.Name };
+        return new HostOptions { Content = content, FirstScene = firstScene };
     }
 }

@@ -1,6 +1,9 @@
-using Platform;
+using Lumo.UIExtend;
 
 namespace CookingGame.Kitchen;
 
-/// <summary>A choose-scroll item with its lock badge. Declared for the event payloads; its scrolling, drag-out and unlock come with the choose-scroll items.</summary>
-public class BeefsteakToppingScrollItem : Component;
+/// <summary>A choose-scroll item with its lock badge. It scrolls and pulls out through its base; its own set-up, badge and unlock come with the choose-scroll items.</summary>
+public class BeefsteakToppingScrollItem : ScrollItemBase
+{
+    protected override void Setup(int order) { }
+}

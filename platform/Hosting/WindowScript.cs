@@ -35,6 +35,13 @@ public sealed class WindowScript
         return this;
     }
 
+    /// <summary>Runs at least until this frame, then closes.</summary>
+    public WindowScript Until(int frame)
+    {
+        LastFrame = Math.Max(LastFrame, frame);
+        return this;
+    }
+
     public WindowScript Screenshot(int frame, string path)
     {
         ScreenshotFrame = frame;

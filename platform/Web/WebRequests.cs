@@ -14,6 +14,7 @@ public sealed class WebRequests : IDisposable
     readonly MainThreadQueue queue;
     readonly HttpClient client;
     readonly WebTransport transport;
+    volatile bool isDisposed;
 
     public WebRequests(MainThreadQueue queue, WebSettings? settings = null)
     {
@@ -48,7 +49,12 @@ public sealed class WebRequests : IDisposable
         return Start(WebRequestKind.Send, method, url, Encoding.UTF8.GetBytes(jsonBody));
     }
 
-    public void Dispose() => client.Dispose();
+    /// <summary>Ends the requests in flight: nobody is left to hear them, so they end without a word.</summary>
+    public void Dispose()
+    {
+        isDisposed = true;
+        client.Dispose();
+    }
 
     WebRequest Start(WebRequestKind kind, string method, string url, byte[]? body)
     {
@@ -63,12 +69,16 @@ public sealed class WebRequests : IDisposable
         {
             WebOutcome outcome;
             try { outcome = await transport.RunAsync(request, address, body); }
+            catch (Exception) when (isDisposed)
+            {
+                return;
+            }
             catch (Exception e)
             {
                 Log.Exception(e, "Web request");
                 outcome = WebOutcome.Failed(WebResult.ConnectionError, WebErrors.RequestFailed);
             }
-            queue.Post(() => request.Publish(outcome));
+            if (!isDisposed) queue.Post(() => request.Publish(outcome));
         });
         return request;
     }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Lumo.Common;
 using Lumo.FirebaseLib.FA;
 using Platform;
 using Platform.Sdk.Ads;
@@ -32,7 +32,6 @@ public sealed class AdsAdmob : SafeCallBack
     Action? onRewardClose;
     AppOpenAd? appOpenAd;
     Action? onAOASuccess;
-    WaitUntil? ieWaitInternet;
 
     /// <summary>Raised on the main thread each time a rewarded ad has loaded.</summary>
     public event Action? OnRewardAdLoaded;
@@ -45,7 +44,7 @@ public sealed class AdsAdmob : SafeCallBack
 
     public void Setup()
     {
-        config = ServiceAssets.Load<AdmobConfig>(AdmobConfig.AssetName);
+        config = LoadSource.LoadObject<AdmobConfig>(AdmobConfig.AssetName);
         if (config is null)
         {
             Platform.Log.Error($"Create <color=yellow>{AdmobConfig.AssetName}</color> SO");
@@ -110,19 +109,13 @@ public sealed class AdsAdmob : SafeCallBack
 
     void LoadWhenOnline(string adType, Action load)
     {
-        if (Engine.Current.Network.IsReachable)
+        if (InternetManager.IsInternetAvailable)
         {
             load();
             return;
         }
         LogError(adType, "Request: Waiting for internet...");
-        StartRoutine(WaitForNetwork(load));
-    }
-
-    IEnumerator WaitForNetwork(Action then)
-    {
-        yield return ieWaitInternet ??= new WaitUntil(static () => Engine.Current.Network.IsReachable);
-        then();
+        InternetManager.WaitInternet(this, load);
     }
 
     // ---- banner ------------------------------------------------------------------------------------

@@ -22,7 +22,7 @@ public sealed class AdsManager : Component
     /// <summary>Raised on the main thread each time the SDK wrapper has loaded a rewarded ad.</summary>
     public Action? OnRewardAvailable;
 
-    static AdsManager() => PerRun.OnEngineStart(static () => _instance = null);
+    static AdsManager() => PerEngine.OnEngineStart(static () => _instance = null);
 
     public static AdsManager Instance
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Lumo.Common;
 using Platform;
 using Platform.Sdk.Push;
 using Platform.Timing;
@@ -14,25 +15,27 @@ public sealed class FirebaseMessageManager
     public const string AssetName = "FCM setting";
 
     static FirebaseMessageManager? instance;
+    static bool isSettingMissing;
 
     string userToken = "";
     volatile bool isTokenReady;
 
-    static FirebaseMessageManager() => PerRun.OnEngineStart(static () => instance = null);
+    static FirebaseMessageManager() => PerEngine.OnEngineStart(static () => (instance, isSettingMissing) = (null, false));
 
     public static FirebaseMessageManager Instance
     {
         get
         {
             if (instance is not null) return instance;
-            var loaded = ServiceAssets.Load<FirebaseMessageManager>(AssetName);
+            var loaded = LoadSource.LoadObject<FirebaseMessageManager>(AssetName);
             if (loaded is null)
             {
                 Log.Error("Missing FCM setting SO in Resources folder");
+                isSettingMissing = true;
                 return instance = new FirebaseMessageManager();
             }
             instance = loaded;
-            PersistentRoot.Host.StartRoutine(loaded.FetchToken());
+            DDOL.Instance.StartRoutine(loaded.FetchToken());
             return instance;
         }
     }
@@ -42,8 +45,15 @@ public sealed class FirebaseMessageManager
 
     public void Preload() { }
 
+    /// <summary>Start-up's hook: loads the wrapper and starts the token fetch; false when "FCM setting" is missing.</summary>
+    public static bool TryPreload()
+    {
+        Instance.Preload();
+        return !isSettingMissing;
+    }
+
     /// <summary>Answers once the token has arrived (at once when it already has); never when it never does.</summary>
-    public void CheckAndGetToken(Action<string>? onTokenReady) => PersistentRoot.Host.StartRoutine(WaitToken(onTokenReady));
+    public void CheckAndGetToken(Action<string>? onTokenReady) => DDOL.Instance.StartRoutine(WaitToken(onTokenReady));
 
     IEnumerator WaitToken(Action<string>? onTokenReady)
     {

@@ -1,3 +1,4 @@
+using Lumo.Common;
 using Platform;
 using Platform.Sdk.Analytics;
 
@@ -18,14 +19,14 @@ public sealed class GAManager
     internal bool debug = true;
     internal bool sendTracking = true;
 
-    static GAManager() => PerRun.OnEngineStart(static () => instance = null);
+    static GAManager() => PerEngine.OnEngineStart(static () => instance = null);
 
     public static GAManager Instance
     {
         get
         {
             if (instance is not null) return instance;
-            instance = ServiceAssets.Load<GAManager>(AssetName);
+            instance = LoadSource.LoadObject<GAManager>(AssetName);
             if (instance is null) Log.Error("Missing GA setting SO in Resources folder");
             AnalyticsSdk.SetAnalyticsCollectionEnabled(true);
             return instance ?? disabled;
@@ -33,6 +34,13 @@ public sealed class GAManager
     }
 
     public void Preload() { }
+
+    /// <summary>Start-up's hook: loads the wrapper; false when "GA setting" is missing.</summary>
+    public static bool TryPreload()
+    {
+        Instance.Preload();
+        return instance is not null;
+    }
 
     public void LogEvent(string name, Parameter[] parameters)
     {

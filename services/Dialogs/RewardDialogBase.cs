@@ -113,7 +113,7 @@ public abstract class RewardDialogBase : Component
     /// <summary>Makes the dialog from its template at the scene's root; not kept across scene loads.</summary>
     protected static T? Create<T>(string templatePath) where T : RewardDialogBase
     {
-        var template = ServiceAssets.Load<SceneObject>(templatePath);
+        var template = LoadSource.LoadObject<SceneObject>(templatePath);
         if (template?.GetComponent<T>() is null)
         {
             Log.Error("Missing template " + templatePath);

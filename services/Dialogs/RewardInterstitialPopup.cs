@@ -11,7 +11,7 @@ public sealed class RewardInterstitialPopup : RewardDialogBase
 
     [NonSerialized] string bannerName = "";
 
-    static RewardInterstitialPopup() => PerRun.OnEngineStart(static () => _instance = null);
+    static RewardInterstitialPopup() => PerEngine.OnEngineStart(static () => _instance = null);
 
     public static RewardInterstitialPopup? Instance => Alive.Is(_instance) ? _instance : _instance = Create<RewardInterstitialPopup>(TemplatePath);
 

@@ -16,7 +16,7 @@ public sealed class RewardedAdsDialog : RewardDialogBase
 
     [NonSerialized] int bannerOption;
 
-    static RewardedAdsDialog() => PerRun.OnEngineStart(static () => _instance = null);
+    static RewardedAdsDialog() => PerEngine.OnEngineStart(static () => _instance = null);
 
     public static RewardedAdsDialog? Instance => Alive.Is(_instance) ? _instance : _instance = Create<RewardedAdsDialog>(TemplatePath);
 

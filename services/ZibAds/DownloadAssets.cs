@@ -1,6 +1,6 @@
+using Lumo.Common;
 using Platform;
 using Platform.Pictures;
-using Platform.Timing;
 
 namespace Lumo.Ads;
 
@@ -43,19 +43,13 @@ public sealed partial class ZibAdsManager
 
         void Attempt()
         {
-            if (Engine.Current.Network.IsReachable)
+            if (InternetManager.IsInternetAvailable)
             {
                 DoRequestDownload();
                 return;
             }
             AdsManager.LogError(ConstValue.ZibAds, "Request " + assetName + ": Waiting for internet...");
-            Host.StartRoutine(WaitForNetwork());
-        }
-
-        System.Collections.IEnumerator WaitForNetwork()
-        {
-            yield return new WaitUntil(static () => Engine.Current.Network.IsReachable);
-            DoRequestDownload();
+            InternetManager.WaitInternet(Host, DoRequestDownload);
         }
 
         protected virtual void DoRequestDownload() { }
@@ -95,7 +89,7 @@ public sealed partial class ZibAdsManager
         public Action<Picture>? OnComplete;
 
         protected override void DoRequestDownload() =>
-            PromotionDownloads.DownloadTexture(Host, Url, (success, picture) => Report(success, picture, OnComplete));
+            FileLib.DownloadTexture(Host, Url, (success, picture) => Report(success, picture, OnComplete));
     }
 
     public sealed class DownloadVideoClip(string url, string shortPath, SafeCallBack host, bool enableLog)
@@ -104,6 +98,6 @@ public sealed partial class ZibAdsManager
         public Action<string>? OnComplete;
 
         protected override void DoRequestDownload() =>
-            PromotionDownloads.DownloadAndSaveVideo(Host, Url, shortPath, (success, fullPath) => Report(success, fullPath, OnComplete));
+            FileLib.DownloadAndSaveVideo(Host, Url, shortPath, (success, fullPath) => Report(success, fullPath, OnComplete));
     }
 }

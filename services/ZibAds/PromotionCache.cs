@@ -1,3 +1,4 @@
+using Lumo.Common;
 using Platform;
 using Platform.Pictures;
 using Platform.Storage;
@@ -47,8 +48,8 @@ internal static class PromotionCache
                 AdsManager.LogError(ConstValue.ZibAds, "Override default assets skipped: the default video is in use");
                 return false;
             }
-            DataFiles.WriteAllBytes(ConstValue.DefaultIconPath + Staged, PromotionDownloads.ConvertSpriteToBytes(adAsset.Icon!));
-            DataFiles.WriteAllBytes(ConstValue.DefaultBannerPath + Staged, PromotionDownloads.ConvertSpriteToBytes(adAsset.Banner!));
+            DataFiles.WriteAllBytes(ConstValue.DefaultIconPath + Staged, FileLib.ConvertSpriteToBytes(adAsset.Icon!));
+            DataFiles.WriteAllBytes(ConstValue.DefaultBannerPath + Staged, FileLib.ConvertSpriteToBytes(adAsset.Banner!));
             DataFiles.WriteAllBytes(ConstValue.DefaultVideoClipPath + Staged,
                 DataFiles.ReadAllBytes(ConstValue.GetVideoClipShortPath(order)) ?? throw new IOException("the promotion's video is missing"));
 
@@ -74,7 +75,7 @@ internal static class PromotionCache
 
     static Picture? ReadPicture(string shortPath) =>
         DataFiles.Exists(shortPath) && DataFiles.ReadAllBytes(shortPath) is { } bytes
-            ? PromotionDownloads.ConvertBytesToSprite(bytes, shortPath)
+            ? FileLib.ConvertBytesToSprite(bytes)
             : null;
 
     static void Fail(string piece, bool enableLog) => AdsManager.Log(ConstValue.ZibAds, "Load default asset fail: " + piece, enableLog);

@@ -33,10 +33,10 @@ public sealed partial class ZibAdsManager : SafeCallBack
     bool isRequestingAdsAssets;
     bool isDefaultAssetsAble;
 
-    static ZibAdsManager() => PerRun.OnEngineStart(static () => config = null);
+    static ZibAdsManager() => PerEngine.OnEngineStart(static () => config = null);
 
     /// <summary>The settings asset, loaded on first use (and again at each use while it is missing).</summary>
-    public static ZibAdsConfig? Config => config ??= ServiceAssets.Load<ZibAdsConfig>(ZibAdsConfig.AssetName);
+    public static ZibAdsConfig? Config => config ??= LoadSource.LoadObject<ZibAdsConfig>(ZibAdsConfig.AssetName);
 
     static bool EnableLog => Config?.EnableLog ?? false;
 
@@ -238,7 +238,7 @@ public sealed partial class ZibAdsManager : SafeCallBack
     T? CreateFormat<T>(string portrait, string landscape) where T : AdsFormatBase
     {
         var path = Master.IsPortrait ? portrait : landscape;
-        var template = ServiceAssets.Load<SceneObject>(path);
+        var template = LoadSource.LoadObject<SceneObject>(path);
         if (template?.GetComponent<T>() is null)
         {
             AdsManager.LogError(ConstValue.ZibAds, "Missing template " + path);

@@ -31,7 +31,7 @@ public static class ZibAdsNetworking
     static bool isLookingUp;
     static readonly List<(string Cmd, Action<bool, string>? OnComplete)> waitingPosts = [];
 
-    static ZibAdsNetworking() => PerRun.OnEngineStart(static () =>
+    static ZibAdsNetworking() => PerEngine.OnEngineStart(static () =>
     {
         (mono, enableLog, dataPost, isDataPostable, isLookingUp) = (null, false, null, false, false);
         waitingPosts.Clear();
@@ -75,7 +75,7 @@ public static class ZibAdsNetworking
         }
         if (isLookingUp) return;
         isLookingUp = true;
-        mono!.StartRoutine(LookUpLocation(onComplete));
+        LookUpLocation(onComplete);
     }
 
     static void SendWaitingPosts()
@@ -89,35 +89,28 @@ public static class ZibAdsNetworking
     }
 
     /// <summary>The lookup's answer only ever fills two short text fields; anything odd becomes "Unknow".</summary>
-    static IEnumerator LookUpLocation(Action onComplete)
+    static void LookUpLocation(Action onComplete)
     {
-        var (country, region) = (Unknown, Unknown);
         var address = ZibAdsManager.Config?.IpLookupUrl ?? "";
-        if (address.Length > 0)
+        if (address.Length == 0)
         {
-            var request = Engine.Current.Web.GetText(address);
-            yield return new WaitUntil(() => request.IsDone);
-            bool ok = request.Result == WebResult.Success;
-            AdsManager.Log(ConstValue.ZibAds, "Get ip: " + (ok ? "Success" : "Fail"), enableLog);
-            if (ok && TryReadLocation(request.Text) is { } location) (country, region) = location;
+            BuildDataPost(Unknown, Unknown, onComplete);
+            return;
         }
+        FileLib.DownloadText(mono!, address, (ok, text) =>
+        {
+            AdsManager.Log(ConstValue.ZibAds, "Get ip: " + (ok ? "Success" : "Fail"), enableLog);
+            var user = ok ? JsonTool.DeserializeObject<IpUser>(text!) : null;
+            BuildDataPost(user is null ? Unknown : Sanitised(user.CountryCode), user is null ? Unknown : Sanitised(user.Region), onComplete);
+        });
+    }
+
+    static void BuildDataPost(string country, string region, Action onComplete)
+    {
         dataPost = new DataPost(country, region);
         isDataPostable = true;
         isLookingUp = false;
         onComplete();
-    }
-
-    static (string Country, string Region)? TryReadLocation(string text)
-    {
-        try
-        {
-            var user = JsonRecords.Read<IpUser>(text);
-            return (Sanitised(user.CountryCode), Sanitised(user.Region));
-        }
-        catch (JsonRecordException)
-        {
-            return null;
-        }
     }
 
     static string Sanitised(string value) =>

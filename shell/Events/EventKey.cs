@@ -3,6 +3,7 @@ using CookingGame.Dishes.European;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using Lumo;
+using Lumo.UIExtend;
 using Platform;
 using Platform.Pictures;
 
@@ -218,15 +219,13 @@ public static class EventKey
     /// <summary>An item is being pulled out of an endless scroll view.</summary>
     public struct OnStartDragScrollItemBase : IEventParams
     {
-        /// <summary>The scroll item (typed as the scroll views' item base once those land).</summary>
-        public Component? scrollItem;
+        public ScrollItemBase? scrollItem;
     }
 
     /// <summary>A pulled-out scroll item was let go.</summary>
     public struct OnEndDragScrollItemBase : IEventParams
     {
-        /// <summary>The scroll item (typed as the scroll views' item base once those land).</summary>
-        public Component? scrollItem;
+        public ScrollItemBase? scrollItem;
     }
 
     /// <summary>A drag of a plate scroll item began.</summary>

@@ -1,5 +1,7 @@
 using CookingGame.Dishes.European;
 using CookingGame.Dishes.Japanese;
+using Lumo;
+using Lumo.UIExtend;
 using Platform.Content;
 
 namespace CookingGame.Shell;
@@ -12,6 +14,9 @@ public static class ShellContent
 {
     public static void Register(ContentRegistry registry)
     {
+        // The framework's scroll items cannot name the game's event catalogue, so the shell tells them what to send.
+        ScrollItemBase.StartDragOutEvent = static item =>
+            Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnStartDragScrollItemBase { scrollItem = item });
         MainScene.Register(registry);
         ShellEffects.Register(registry);
         HallTemplates.Register(registry);

@@ -9,7 +9,8 @@ namespace CookingGame.Smoke;
 /// <summary>
 /// The window smoke test: runs the real game window, taps the cook button, and a few frames later saves a
 /// screenshot and checks that it shows the game: the kitchen, the chef skeleton cheering and the sparkle
-/// burst, each where the engine says it is. Exits non-zero on failure.
+/// burst, each where the engine says it is. Then it runs the game's own start-up in the window (see
+/// <see cref="StartupCheck"/>). Exits non-zero on failure.
 /// Usage: Smoke &lt;screenshot.png&gt;
 /// </summary>
 public static class Program
@@ -47,6 +48,12 @@ public static class Program
         }
 
         var failures = new List<string>();
+        try { failures.AddRange(StartupCheck.Run()); }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine("smoke: " + e.Message);
+            return 1;
+        }
         if (frame.Stirs != 1) failures.Add($"the scripted tap should have stirred once, but stirred {frame.Stirs} times");
         if (frame.ChefAnimation != DemoChef.CheerAnimation) failures.Add($"the chef should be cheering after the tap, but plays \"{frame.ChefAnimation ?? "nothing"}\"");
         failures.AddRange(CheckScreenshot(path, frame));

@@ -1,6 +1,9 @@
 using System.Reflection;
+using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
+using Lumo.UIExtend;
+using Platform;
 
 namespace Game.Tests.Events;
 
@@ -25,5 +28,17 @@ public class EventKeyTests
                 Assert.True(isEmpty, $"{type.Name}.{field.Name}");
             }
         }
+    }
+
+    [Fact]
+    public void A_pull_out_reported_by_a_scroll_item_reaches_the_bus_as_the_shells_event()
+    {
+        using var game = ShellHost.StartData();
+        var events = ShellHost.RecordEvents();
+        var item = SceneObject.Create("Plate item").AddComponent<PlateScrollItem>();
+
+        ScrollItemBase.StartDragOutEvent!(item);
+
+        Assert.Same(item, Assert.Single(events.Of<EventKey.OnStartDragScrollItemBase>()).scrollItem);
     }
 }

@@ -239,6 +239,19 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Empty(server.Received);
     }
 
+    [Fact]
+    public void Requests_still_in_flight_when_the_engine_goes_end_without_an_error()
+    {
+        var justStarted = web.GetText(server.Url("/ok"));
+        var hung = web.GetText(server.Url("/hang"));
+        web.Dispose();
+        Thread.Sleep(200);
+
+        queue.Drain();
+        Assert.Empty(log.Errors);
+        Assert.False(justStarted.IsDone || hung.IsDone);
+    }
+
     WebRequest Start(WebRequestKind kind, string url) => kind switch
     {
         WebRequestKind.Text => web.GetText(url),

@@ -1,3 +1,4 @@
+using Lumo.Common;
 using Lumo.FirebaseLib.FA;
 using Lumo.FirebaseLib.FCM;
 using Platform;
@@ -51,6 +52,18 @@ public sealed class AnalyticsAndPushTests
         Assert.False(answered);
         Assert.Equal("", push.UserToken);
         Assert.Equal(0, host.Push.CallCount);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Start_up_hooks_make_the_wrappers_and_answer_false_for_a_missing_setting(bool withoutGa, bool withoutFcm)
+    {
+        using var host = ServicesHost.Start(new ServicesSetup { WithoutGaSetting = withoutGa, WithoutFcmSetting = withoutFcm });
+        Assert.Equal(!withoutGa, StartupServices.CreateAnalytics!());
+        Assert.Equal(!withoutFcm, StartupServices.CreatePushMessaging!());
+        host.Until(() => withoutFcm || FirebaseMessageManager.Instance.IsTokenReady);
+        Assert.Equal(withoutFcm ? 0 : 1, host.Push.CallCount);
     }
 
     [Fact]
