@@ -77,6 +77,9 @@ public sealed class GUIManager : Component
 
     /// <summary>Where interstitials come from; the ad facade plugs in here.</summary>
     public static IInterstitials Interstitials { get; set; } = new FacadeInterstitials();
+    /// <summary>Where the unlock dialog's rewarded videos come from.</summary>
+    public static IRewardedVideos RewardedVideos { get; set; } = new FacadeAds();
+    public static IBannerAds Banner { get; set; } = new FacadeAds();
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 

@@ -20,6 +20,7 @@ public static class ShellContent
         MainScene.Register(registry);
         ShellEffects.Register(registry);
         HallTemplates.Register(registry);
+        PanelTemplates.Register(registry);
         ItemCatalogue.Register(registry);
         DishCatalogue.Register(registry);
         EuropeanContent.Register(registry);

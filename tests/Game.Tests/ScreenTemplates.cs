@@ -9,13 +9,10 @@ public static class ScreenTemplates
     public static void Register(ContentRegistry registry)
     {
         Bare<AdsPanel>(registry);
-        Bare<IntroPanel>(registry);
-        Bare<SettingPanel>(registry);
         Bare<NoAdsPanel>(registry);
         Bare<LosePanel>(registry);
         Bare<BuyFailPanel>(registry);
         Bare<CommingSoonPanel>(registry);
-        Bare<TravelPanel>(registry);
     }
 
     public static void Bare<T>(ContentRegistry registry) where T : Panel, new() =>

@@ -42,6 +42,8 @@ public static class ShellHost
         ShellContent.Register(registry);
         content(registry);
         GUIManager.Interstitials = new NoInterstitials();
+        GUIManager.RewardedVideos = new ScriptedRewardedVideos();
+        GUIManager.Banner = new RecordingBanner();
         return GameHost.StartHeadless(new HostOptions
         {
             Content = registry,

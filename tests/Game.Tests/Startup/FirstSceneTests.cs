@@ -13,7 +13,6 @@ public sealed class FirstSceneTests
     static readonly string[] MissingScreens =
     [
         "[Menu] No panel template at \"UI/AdsPanel\" in the built-in resources.",
-        "[Menu] No panel template at \"UI/IntroPanel\" in the built-in resources.",
     ];
 
     /// <summary>The shipped cross-promotion server address is a placeholder that never resolves; its posts fail and the client plays on.</summary>
@@ -23,9 +22,11 @@ public sealed class FirstSceneTests
     public void The_first_scene_reaches_the_main_scene_with_its_managers_and_the_ad_facade()
     {
         GUIManager.Interstitials = new FacadeInterstitials();
+        var ads = new FacadeAds();
+        (GUIManager.RewardedVideos, GUIManager.Banner) = (ads, ads);
         using var game = GameHost.StartHeadless(new HostOptions { Content = GameContent.Create(), FirstScene = FirstScene.Name });
 
-        RunUntil(game, () => game.CapturedLog.Contains("UI/IntroPanel"));
+        RunUntil(game, () => game.Find<IntroPanel>() is not null);
         game.Step(60);
 
         Assert.Equal(Const.MAIN_ROOM, Scenes.Active.Name);
