@@ -69,8 +69,10 @@ public static class CharacterSkeletons
             .Bone("root").Bone("body", "root").Bone("head", "body", y: 290)
             .Bone("armL", "body", x: -95, y: 250).Bone("armR", "body", x: 95, y: 250)
             .Slot("armL", "armL", "arm", shirt).Slot("armR", "armR", "arm", shirt)
+            .Slot("handL", "armL", "hand").Slot("handR", "armR", "hand")
             .Slot("body", "body", "body", shirt).Slot("head", "head", "head")
-            .Attachment("armL", "arm", "standin_arm", y: -65).Attachment("armR", "arm", "standin_arm", y: -65)
+            .Attachment("armL", "arm", "standin_arm", y: -50).Attachment("armR", "arm", "standin_arm", y: -50)
+            .Attachment("handL", "hand", "standin_hand", y: -112).Attachment("handR", "hand", "standin_hand", y: -112)
             .Attachment("body", "body", "standin_body", y: 150)
             .Attachment("head", "head", girl ? "standin_head_girl" : "standin_head_boy", y: 95);
         if (crown) b.Slot("crown", "head", "crown").Attachment("crown", "crown", "standin_crown", y: 190);

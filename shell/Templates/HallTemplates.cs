@@ -22,7 +22,7 @@ public static class HallTemplates
     public const string CoinPath = "Halls/Coin";
 
     /// <summary>Customers wait here, beyond the left edge, until they are called.</summary>
-    const float WaitingX = -1500f, StandY = -160f;
+    const float WaitingX = -1500f, StandY = -160f, TableTop = 20f;
     static readonly Vector2 MouthOffset = new(0f, 355f), OrderZoneOffset = new(0f, -110f);
     /// <summary>The bubble sits beside the head, small: its dish icon is fitted into 850 units.</summary>
     static readonly Vector2 BubbleOffset = new(-250f, 470f);
@@ -60,7 +60,8 @@ public static class HallTemplates
         string region = isEU ? "EU" : "JP";
         for (int i = 1; i <= 4; i++) hall.character.Add(Customer(customers, $"Customer_{region}_{i}", isSpecial: i == 4, isGirl: i % 2 == 0));
 
-        UiParts.Picture(node, "Table", isEU ? "table_eu" : "table_jp", 0f, -330f, raycast: false);
+        // The table's top edge is a little above the customers' feet, so it hides their legs.
+        UiParts.Picture(node, "Table", isEU ? "table_eu" : "table_jp", 0f, TableTop - 230f, raycast: false);
         hall.tableZone = UiParts.Point(node, "TableZone", 0f, -250f).Node;
         hall.coinPayZones = [UiParts.Point(hall.tableZone, "CoinPayZone", 0f, 0f).Node];
 
@@ -74,7 +75,7 @@ public static class HallTemplates
         hall.coinPb = Resources.Load<CoinAnimation>(CoinPath);
 
         hall.highlightPanel = UiParts.Picture(node, "Highlight", "ui_spotlight", 0f, 0f, raycast: false).Owner;
-        hall.menu = Menu(node, DishIcons(isEU));
+        hall.menu = Menu(node, DishIcons(isEU), isEU ? "Red" : "Blue");
         return root;
     }
 
@@ -137,7 +138,7 @@ public static class HallTemplates
     /// The menu book, closed in the corner: a dim that covers the screen once opened, the book with one button per
     /// dish and an invisible swipe pad on its pages, the swipe bounds and the highlight above everything.
     /// </summary>
-    static Menu Menu(SceneNode parent, List<Platform.Pictures.Picture> dishIcons)
+    static Menu Menu(SceneNode parent, List<Platform.Pictures.Picture> dishIcons, string cover)
     {
         var root = new SceneObject("Menu", parent);
         root.Rect().SizeDelta = UiParts.FullScreen;
@@ -149,6 +150,7 @@ public static class HallTemplates
         bookRect.Pivot = new Vector2(0.5f, 0f);
         var skeleton = Skeleton(book, CharacterSkeletons.MenuBook);
         skeleton.Setup.StartingAnimation = "closeIdle";
+        skeleton.Setup.Skin = cover;
         bookRect.AnchoredPosition = ClosedBookPos;
         book.Node.LocalScale = new Vector3(ClosedBookScale);
         menu.menuAnimation = book.AddComponent<MenuAnimation>();

@@ -61,7 +61,7 @@ public static class PanelTemplates
         intro.decorImg = UiParts.Picture(node, "Garland", "title_decor", 0f, 440f, raycast: false);
         intro.logoImg = UiParts.Picture(node, "Logo", "title_logo", 0f, 200f, raycast: false);
         intro.playBtn = UiParts.Button(node, "Play", "button_play", 0f, -200f);
-        intro.settingBtn = UiParts.Button(node, "Setting", "button_settings", 840f, 430f);
+        intro.settingBtn = UiParts.Button(node, "Setting", "button_settings", 860f, -440f);
         return root;
     }
 
