@@ -115,8 +115,7 @@ public class CharacterAnimation : Component
         var icon = bubbleImg.Node.GetChild(0).Owner.GetComponent<Image>();
         if (icon is null) return;
         icon.Picture = sprite;
-        if (GameManager.instance is { } game) game.ScaleImage(icon, BubbleIconSize, BubbleIconSize);
-        else ImageFit.Fit(icon, BubbleIconSize, BubbleIconSize);
+        ImageFit.FitThroughGame(icon, BubbleIconSize, BubbleIconSize);
     }
 
     /// <summary>After <paramref name="timeDelay"/> seconds the bubble pops in, then throbs until stopped.</summary>

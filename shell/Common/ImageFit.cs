@@ -35,4 +35,11 @@ public static class ImageFit
         item.Rect.SizeDelta = new Vector2(width, height);
         return ratio;
     }
+
+    /// <summary>Fits through the game manager when there is one, which keeps the last ratio as its callers expect; else directly.</summary>
+    public static void FitThroughGame(Image item, float width, float height)
+    {
+        if (GameManager.instance is { } game) game.ScaleImage(item, width, height);
+        else Fit(item, width, height);
+    }
 }

@@ -1,4 +1,11 @@
+using Platform.UI;
+
 namespace CookingGame.Shell;
 
-/// <summary>A screen opened through <see cref="GUIManager.OpenPanel"/>. Declared for the GUI manager; its content comes with the screens.</summary>
-public class CommingSoonPanel : Panel;
+/// <summary>A "coming soon" notice that nothing in the game opens; its button closes it.</summary>
+public sealed class CommingSoonPanel : Panel
+{
+    public Button? exitBtn;
+
+    protected override void OnStart() => exitBtn?.OnClick.AddListener(() => Hide(null));
+}

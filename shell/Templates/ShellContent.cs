@@ -21,6 +21,7 @@ public static class ShellContent
         ShellEffects.Register(registry);
         HallTemplates.Register(registry);
         PanelTemplates.Register(registry);
+        DialogTemplates.Register(registry);
         ItemCatalogue.Register(registry);
         DishCatalogue.Register(registry);
         EuropeanContent.Register(registry);

@@ -15,13 +15,9 @@ public static class ShellHost
 {
     public const string DataScene = "Data";
 
-    /// <summary>The main scene, with placeholder screens under "UI" so start-up finds the panels it opens.</summary>
+    /// <summary>The main scene.</summary>
     public static GameHost StartMain(Action<ContentRegistry>? content = null, Action<Engine>? setup = null, string? dataFolder = null) =>
-        Start(Const.MAIN_ROOM, registry =>
-        {
-            ScreenTemplates.Register(registry);
-            content?.Invoke(registry);
-        }, setup, dataFolder);
+        Start(Const.MAIN_ROOM, registry => content?.Invoke(registry), setup, dataFolder);
 
     /// <summary>A scene with the game manager and the save manager only.</summary>
     public static GameHost StartData(Action<ContentRegistry>? content = null, Action<Engine>? setup = null, string? dataFolder = null) =>

@@ -7,14 +7,14 @@ namespace CookingGame.Smoke;
 
 /// <summary>
 /// Runs the game's own start-up in the real window for a second: the first scene must load the main scene, with
-/// its managers, one persistent root and the ad facade, and log no error but the screens not built yet.
+/// its managers, one persistent root and the ad facade, and log no error but the cross-promotion client's failed posts.
 /// </summary>
 public static class StartupCheck
 {
     const int Frames = 60;
 
-    /// <summary>Panels whose templates come with the screens; until then the GUI manager logs their absence.</summary>
-    static readonly string[] ExpectedErrors = ["[Menu] No panel template at \"UI/", "Ads log [zib_ads]:"];
+    /// <summary>The shipped cross-promotion server address never resolves; its posts fail and the client plays on.</summary>
+    static readonly string[] ExpectedErrors = ["Ads log [zib_ads]:"];
 
     public static IEnumerable<string> Run()
     {

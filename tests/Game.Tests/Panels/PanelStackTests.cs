@@ -17,8 +17,8 @@ public class PanelStackTests
 {
     static GameHost Start() => ShellHost.StartData(content: static registry =>
     {
-        ScreenTemplates.Bare<FirstPanel>(registry);
-        ScreenTemplates.Bare<SecondPanel>(registry);
+        TemplateKit.RegisterBare<FirstPanel>(registry, PanelTemplates.PathOf<FirstPanel>());
+        TemplateKit.RegisterBare<SecondPanel>(registry, PanelTemplates.PathOf<SecondPanel>());
         registry.Register("UI/" + nameof(NoBackPanel), static () =>
         {
             var root = new SceneObject(nameof(NoBackPanel));

@@ -9,12 +9,6 @@ namespace Game.Tests.Startup;
 
 public sealed class FirstSceneTests
 {
-    /// <summary>The screens the GUI manager pre-creates and opens at start are not in the game yet.</summary>
-    static readonly string[] MissingScreens =
-    [
-        "[Menu] No panel template at \"UI/AdsPanel\" in the built-in resources.",
-    ];
-
     /// <summary>The shipped cross-promotion server address is a placeholder that never resolves; its posts fail and the client plays on.</summary>
     const string CrossPromotionError = "<color=red>Ads log [zib_ads]:</color> ";
 
@@ -38,7 +32,7 @@ public sealed class FirstSceneTests
         Assert.NotNull(game.FindObject(nameof(AdsManager)));
         Assert.Single(game.FindAll<DDOL>());
         Assert.True(game.CapturedLog.Contains("Init Firebase: Available"));
-        Assert.Equal(MissingScreens, game.CapturedLog.Errors.Where(e => !e.StartsWith(CrossPromotionError, StringComparison.Ordinal)));
+        Assert.DoesNotContain(game.CapturedLog.Errors, e => !e.StartsWith(CrossPromotionError, StringComparison.Ordinal));
     }
 
     /// <summary>The analytics check answers on a worker thread, so every frame also gives it real time.</summary>
