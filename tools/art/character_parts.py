@@ -123,17 +123,17 @@ def camera_picture():
 
 
 def stool_picture():
-    """A round wooden stool with a red cushion, seen from the front; its seat top is about 58 above the floor."""
+    """A wide wooden stool with a red cushion, seen from the front; its seat top is about 64 above the floor."""
     wood, dark = "#C98A4E", "#A66E3A"
-    legs = "M42 30 L30 60 M148 30 L160 60"
+    legs = "M44 34 L30 66 M206 34 L220 66"
     body = outlined(
         f'    <path d="{legs}" fill="none" stroke-width="18"/>\n'
         f'    <path d="{legs}" fill="none" stroke="{wood}" stroke-width="7"/>\n'
-        f'    <rect x="44" y="42" width="102" height="10" rx="5" fill="{dark}"/>\n'
-        f'    <rect x="16" y="18" width="158" height="18" rx="9" fill="{wood}"/>\n'
-        f'    <path d="M22 20 Q22 4 95 4 Q168 4 168 20 Q168 26 95 26 Q22 26 22 20 Z" fill="#E25A48"/>\n')
-    body += '  <path d="M50 13 Q70 8 96 8" fill="none" stroke="#FFFFFF" stroke-width="5" stroke-linecap="round" opacity="0.5"/>\n'
-    return Picture("char_prop_stool", 190, 66, body)
+        f'    <rect x="44" y="46" width="162" height="10" rx="5" fill="{dark}"/>\n'
+        f'    <rect x="12" y="20" width="226" height="20" rx="10" fill="{wood}"/>\n'
+        f'    <path d="M18 22 Q18 4 125 4 Q232 4 232 22 Q232 28 125 28 Q18 28 18 22 Z" fill="#E25A48"/>\n')
+    body += '  <path d="M46 14 Q76 8 116 8" fill="none" stroke="#FFFFFF" stroke-width="5" stroke-linecap="round" opacity="0.5"/>\n'
+    return Picture("char_prop_stool", 250, 72, body)
 
 
 def cushion_picture():

@@ -213,8 +213,8 @@ def run(c):
     a.rot("leg_r", [(0, -26), (0.3, 26), (0.6, -26)])
     a.rot("head", [(0, -3), (0.15, -5), (0.3, -3), (0.45, -5), (0.6, -3)])
     a.rot("hat", [(0, 4), (0.3, 8), (0.6, 4)])
-    a.rot("cape", [(0, 10), (0.3, 14), (0.6, 10)])
-    a.scale("cape", [(0, 1.1, 0.96), (0.3, 1.16, 0.94), (0.6, 1.1, 0.96)])
+    a.rot("cape", [(0, 3), (0.3, 5), (0.6, 3)])
+    a.scale("cape", [(0, 1.06, 0.97), (0.3, 1.1, 0.96), (0.6, 1.06, 0.97)])
     arms(a, [(0, A(40, -70), A(-6, -96)), (0.3, A(-6, -96), A(40, -70)), (0.6, A(40, -70), A(-6, -96))])
     a.show("mouth", [(0, "open")])
     a.scale("shadow", [(0, 1, 1), (0.15, 0.88, 0.88), (0.3, 1, 1), (0.45, 0.88, 0.88), (0.6, 1, 1)])
@@ -306,9 +306,9 @@ def special(c):
 
 def wavehand(c):
     a = Anim(1.5)
-    wave = [(0, REST, REST), (0.2, A(18, -14), A(134, 16), EASE_OUT)]
+    wave = [(0, REST, REST), (0.2, A(18, -14), A(128, 8), EASE_OUT)]
     for i, t in enumerate((0.35, 0.5, 0.65, 0.8, 0.95, 1.1)):
-        wave.append((t, A(18, -14), A(140, 52) if i % 2 == 0 else A(134, 14)))
+        wave.append((t, A(18, -14), A(132, 40) if i % 2 == 0 else A(126, 4)))
     wave.append((1.5, REST, REST))
     arms(a, wave)
     a.rot("head", [(0, 0), (0.25, -5), (1.2, -5), (1.5, 0)])
@@ -322,10 +322,10 @@ def wavehand(c):
 
 def handup(c):
     a = Anim(1.0)
-    up, up2 = A(172, 4), A(166, 0)
-    arms(a, [(0, REST, REST), (0.22, A(22, -12), up, EASE_OUT), (0.4, A(22, -12), up2), (0.55, None, up), (0.7, None, up2), (1.0, A(22, -12), A(170, 2))])
+    up, up2 = A(150, -4), A(144, -10)
+    arms(a, [(0, REST, REST), (0.22, A(22, -12), up, EASE_OUT), (0.4, A(22, -12), up2), (0.55, None, up), (0.7, None, up2), (1.0, A(22, -12), A(148, -6))])
     a.move("hip", [(0, 0, 0), (0.22, 0, 10), (0.4, 0, 3), (0.55, 0, 10), (0.7, 0, 3), (1.0, 0, 0)])
-    a.rot("body", [(0, 0), (0.22, -4), (1.0, -3)])
+    a.rot("body", [(0, 0), (0.22, 5), (1.0, 4)])
     a.rot("head", [(0, 0), (0.22, 4), (1.0, 3)])
     a.rot("hat", [(0, 0), (0.3, 6), (0.6, 2), (1.0, 4)])
     a.show("mouth", [(0, "smile"), (0.18, "open"), (0.9, "smile")])
@@ -482,19 +482,29 @@ ANIMATIONS = {
 }
 
 
+def _moved(order, names, after):
+    order = [n for n in order if n not in names]
+    at = order.index(after) + 1
+    return order[:at] + names + order[at:]
+
+
+def draw_order(name, c, order):
+    """The draw order an animation needs, or None to keep the set-up order."""
+    if name == "sit" and c["sit"] == "cushion":
+        return _moved(order, ["leg_l"], "body")  # the crossed legs sit in front of the body
+    if name in ("wavehand", "handup"):
+        return _moved(order, ["arm_r_low", "arm_r_up"], "glasses" if "glasses" in order else "mouth")  # the raised hand in front of the head
+    return None
+
+
 def animations(c, bone_names, slot_list):
     slot_names = {s["name"] for s in slot_list}
+    setup_order = [s["name"] for s in slot_list]
     out = {}
     for name, make in ANIMATIONS.items():
-        anim = make(c).restrict(bone_names, slot_names)
-        if name == "sit" and c["sit"] == "cushion":
-            # The crossed legs sit in front of the body.
-            order = [s["name"] for s in slot_list]
-            order.remove("leg_l")
-            order.insert(order.index("body") + 1, "leg_l")
-            anim_json = anim.to_json()
-            anim_json["drawOrder"] = [{"time": 0, "order": order}]
-            out[name] = anim_json
-            continue
-        out[name] = anim.to_json()
+        anim = make(c).restrict(bone_names, slot_names).to_json()
+        order = draw_order(name, c, setup_order)
+        if order:
+            anim["drawOrder"] = [{"time": 0, "order": order}]
+        out[name] = anim
     return out

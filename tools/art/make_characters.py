@@ -130,7 +130,7 @@ def build_character(c, pics, shared):
     own["mouth"] = {look: pic.on_joint(32, 24) for look, pic in shared["mouth"].items()}
     own["shadow"] = {"shadow": shared["shadow"].on_joint(140, 32)}
     if c["sit"] == "stool":
-        own["seat"] = {"seat": shared["stool"].on_joint(95, 62)}
+        own["seat"] = {"seat": shared["stool"].on_joint(125, 68)}
     else:
         own["seat"] = {"seat": shared["cushion"].on_joint(120, 54 - 2)}
     own["prop"] = {"camera": shared["camera"].on_joint(80, 60)}
