@@ -157,6 +157,15 @@ def headband(color):
     return out
 
 
+def ties(color):
+    """Hair ties where two puffs meet the head."""
+    out = ""
+    for side in (-1, 1):
+        d = f"M{150 + side * 92} 104 L{150 + side * 58} 78"
+        out += line(d, INK, 22) + line(d, color, 11)
+    return out
+
+
 def hat_picture(c):
     kind = c.get("hat")
     name = f"char_{c['id']}_hat"

@@ -345,8 +345,8 @@ def holdhand(c):
 
 def throwing(c):
     a = Anim(1.0)
-    arms(a, [(0, REST, REST), (0.3, A(72, -20), A(176, 62)), (0.45, A(66, -18), A(170, 44)), (0.58, A(30, -20), A(60, -36), EASE_OUT),
-             (0.75, A(24, -20), A(34, -40)), (1.0, REST, REST)])
+    arms(a, [(0, REST, REST), (0.3, A(72, -20), A(138, 72)), (0.45, A(66, -18), A(146, 84)), (0.58, A(30, -20), A(84, -6), EASE_OUT),
+             (0.75, A(24, -20), A(-4, -40)), (1.0, REST, REST)])
     a.rot("body", [(0, 0), (0.3, -6), (0.58, 7), (0.8, 2), (1.0, 0)])
     a.move("hip", [(0, 0, 0), (0.3, 0, -6), (0.58, 0, 6), (1.0, 0, 0)])
     a.rot("head", [(0, 0), (0.3, -4), (0.58, 5), (1.0, 0)])
@@ -368,7 +368,7 @@ def eat(c):
     a.show("eyes", [(0, "open"), (0.3, "happy"), (1.9, "open")])
     a.rot("body", [(0, 0), (0.3, -2), (0.8, 2), (1.3, -2), (1.8, 0)])
     rub = [Hand(24, 50, "in"), Hand(40, 40, "in"), Hand(22, 58, "in"), Hand(40, 40, "in"), Hand(24, 50, "in")]
-    fist = A(38, -100)
+    fist = A(34, 118)
     arms(a, [(0, REST, REST), (0.3, fist, rub[0]), (0.6, None, rub[1]), (0.9, None, rub[2]), (1.2, None, rub[3]), (1.5, fist, rub[4]), (2.0, REST, REST)])
     for name, start in (("heart_1", 0.7), ("heart_2", 1.0)):
         a.show(name, [(0, None), (start, "heart"), (start + 0.8, None)])
@@ -492,7 +492,7 @@ def draw_order(name, c, order):
     """The draw order an animation needs, or None to keep the set-up order."""
     if name == "sit" and c["sit"] == "cushion":
         return _moved(order, ["leg_l"], "body")  # the crossed legs sit in front of the body
-    if name in ("wavehand", "handup"):
+    if name in ("wavehand", "handup", "throwing"):
         return _moved(order, ["arm_r_low", "arm_r_up"], "glasses" if "glasses" in order else "mouth")  # the raised hand in front of the head
     return None
 
