@@ -96,6 +96,15 @@ def shade(color, k):
     return f"#{r:02X}{g:02X}{b:02X}"
 
 
+CLEAR = "#FFFFFF00"
+SOLID = "#FFFFFFFF"
+
+
+def line(d, color, width, opacity=None):
+    o = f' opacity="{opacity}"' if opacity else ""
+    return f'  <path d="{d}" fill="none" stroke="{color}" stroke-width="{width}" stroke-linecap="round" stroke-linejoin="round"{o}/>\n'
+
+
 def star_path(cx, cy, outer, inner, points=5, turn=-90):
     pts = []
     for i in range(points * 2):
@@ -110,6 +119,11 @@ def sparkle_path(cx, cy, r, waist=0.22):
     w = r * waist
     return (f"M{f(cx)} {f(cy - r)} Q{f(cx + w)} {f(cy - w)} {f(cx + r)} {f(cy)} Q{f(cx + w)} {f(cy + w)} {f(cx)} {f(cy + r)} "
             f"Q{f(cx - w)} {f(cy + w)} {f(cx - r)} {f(cy)} Q{f(cx - w)} {f(cy - w)} {f(cx)} {f(cy - r)} Z")
+
+
+def sparkle_picture(name, color="#FFE27A"):
+    return Picture(name, 90, 90, outlined(f'    <path d="{sparkle_path(45, 45, 40)}" fill="{color}"/>\n', 4.5)
+                   + '  <circle cx="45" cy="45" r="6" fill="#FFFFFF"/>\n')
 
 
 # ---------------------------------------------------------------- skeleton files
@@ -185,6 +199,23 @@ class Anim:
         if self.events:
             out["events"] = self.events
         return out
+
+
+def twinkle(a, slot_name, start, length, size=0.7):
+    """A sparkle that grows and shrinks once while turning a little."""
+    a.show(slot_name, [(0, None), (start, "sparkle"), (start + length, None)])
+    a.scale(slot_name, [(start, 0.2, 0.2), (start + length / 2, size, size), (start + length, 0.1, 0.1)])
+    a.rot(slot_name, [(start, 0), (start + length, 90)], curve=None)
+
+
+def burst(a, slot_name, start, length, drift=None):
+    """A sparkle that pops out, spins and fades, drifting by `drift` if given."""
+    a.show(slot_name, [(0, None), (start, "sparkle"), (start + length, None)])
+    a.scale(slot_name, [(start, 0.2, 0.2), (start + length * 0.35, 1.2, 1.2), (start + length, 0.5, 0.5)], curve=EASE_OUT)
+    a.rot(slot_name, [(start, 0), (start + length, 120)], curve=None)
+    a.color(slot_name, [(start, SOLID), (start + length * 0.6, SOLID), (start + length, CLEAR)])
+    if drift:
+        a.move(slot_name, [(start, 0, 0), (start + length, drift[0], drift[1])], curve=EASE_OUT)
 
 
 def bone(name, parent=None, x=0, y=0, rotation=0, sx=1, sy=1):

@@ -6,7 +6,7 @@ bone; its shoulders are at (52, 52) and (188, 52). Every part's joint is the poi
 """
 import math
 
-from artkit import INK, Picture, f, outlined, shade
+from artkit import INK, Picture, f, line, outlined, shade
 
 BLUSH = "#F29A8A"
 WHITE = "#FFFDF7"
@@ -22,11 +22,6 @@ def ink_group(inner, width=6):
 
 def p(d, fill, extra=""):
     return f'    <path d="{d}" fill="{fill}"{extra}/>\n'
-
-
-def line(d, color, width, opacity=None):
-    o = f' opacity="{opacity}"' if opacity else ""
-    return f'  <path d="{d}" fill="none" stroke="{color}" stroke-width="{width}" stroke-linecap="round" stroke-linejoin="round"{o}/>\n'
 
 
 def layer(name, x0, y0, w, h, markup):

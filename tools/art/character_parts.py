@@ -1,7 +1,7 @@
 """Pictures every character shares: eyes, mouths, effects, props and the ground shadow."""
 import math
 
-from artkit import INK, Picture, f, outlined, ground_shadow, star_path, sparkle_path
+from artkit import INK, Picture, f, ground_shadow, outlined, sparkle_picture, star_path
 
 MOUTH_RED = "#B8443A"
 TONGUE = "#F2888A"
@@ -101,8 +101,7 @@ def effect_pictures():
                         + f'  <path d="M12 30 Q12 36 16 38" fill="none" stroke="{WHITE}" stroke-width="4" stroke-linecap="round"/>\n'),
         "heart": Picture("char_fx_heart", 80, 78, outlined(f'    <path d="{heart}" fill="#F2637A"/>\n', 5)
                          + f'  <path d="M20 22 Q22 16 28 16" fill="none" stroke="{WHITE}" stroke-width="5" stroke-linecap="round" opacity="0.8"/>\n'),
-        "sparkle": Picture("char_fx_sparkle", 90, 90, outlined(f'    <path d="{sparkle_path(45, 45, 40)}" fill="#FFE27A"/>\n', 4.5)
-                           + f'  <circle cx="45" cy="45" r="6" fill="{WHITE}"/>\n'),
+        "sparkle": sparkle_picture("char_fx_sparkle"),
         "flash": Picture("char_fx_flash", 160, 160, f'  <circle cx="80" cy="80" r="52" fill="#FFF6C8" opacity="0.7"/>\n'
                          + outlined(f'    <path d="{flash}" fill="#FFFBEA"/>\n', 4) + f'  <circle cx="80" cy="80" r="22" fill="{WHITE}"/>\n'),
         "shadow": Picture("char_shadow", 280, 64, ground_shadow(140, 32, 112, 15), shadow=6),

@@ -5,7 +5,7 @@ reads better (a two-bone solve in the body bone's space), otherwise by their two
 """
 import math
 
-from artkit import Anim, EASE, EASE_IN, EASE_OUT, bone, slot
+from artkit import CLEAR, EASE, EASE_IN, EASE_OUT, SOLID, Anim, bone, burst, slot, twinkle
 
 HIP_Y = 96
 LEG_X = 32
@@ -18,8 +18,6 @@ FX_TOP = 215
 CAMERA_Y = 84
 SIT_DROP = {"stool": -38, "cushion": -30}
 
-CLEAR = "#FFFFFF00"
-SOLID = "#FFFFFFFF"
 
 
 def bones(c):
@@ -166,10 +164,6 @@ def arms(anim, keys):
             anim.rot(f"arm_{name}_up", ups)
             anim.rot(f"arm_{name}_low", lows)
     return anim
-
-
-def both(pose):
-    return pose, pose
 
 
 # ------------------------------------------------------------------ the animations
@@ -460,19 +454,6 @@ def takephoto(c):
     a.rot("head", [(0, 0), (0.4, 4), (1.0, 4), (1.5, 0)])
     a.event(0.8, "snap")
     return a
-
-
-def twinkle(a, slot_name, start, length):
-    a.show(slot_name, [(0, None), (start, "sparkle"), (start + length, None)])
-    a.scale(slot_name, [(start, 0.2, 0.2), (start + length / 2, 0.7, 0.7), (start + length, 0.1, 0.1)])
-    a.rot(slot_name, [(start, 0), (start + length, 90)], curve=None)
-
-
-def burst(a, slot_name, start, length):
-    a.show(slot_name, [(0, None), (start, "sparkle"), (start + length, None)])
-    a.scale(slot_name, [(start, 0.2, 0.2), (start + length * 0.35, 1.25, 1.25), (start + length, 0.5, 0.5)], curve=EASE_OUT)
-    a.rot(slot_name, [(start, 0), (start + length, 120)], curve=None)
-    a.color(slot_name, [(start, SOLID), (start + length * 0.6, SOLID), (start + length, CLEAR)])
 
 
 ANIMATIONS = {

@@ -5,40 +5,14 @@ import os
 
 import math
 
-from artkit import (EASE, EASE_IN, EASE_OUT, INK, ROOT, Anim, Picture, PictureSet, bone, f, ground_shadow, outlined,
-                    shade, slot, sparkle_path, star_path, write_skeleton)
+from artkit import (CLEAR, EASE_IN, EASE_OUT, INK, ROOT, SOLID, Anim, Picture, PictureSet, bone, burst, f, ground_shadow, line,
+                    outlined, shade, slot, sparkle_picture, star_path, twinkle, write_skeleton)
 
 SKELETONS = os.path.join(ROOT, "shell", "Characters", "Skeletons")
 PICTURES = os.path.join(ROOT, "shell", "Characters", "Pictures")
-CLEAR, SOLID = "#FFFFFF00", "#FFFFFFFF"
 GOLD, GOLD_DARK, GOLD_LIGHT = "#F6C445", "#D9A22E", "#FBDD7E"
 WHITE = "#FFFFFF"
 PAPER = "#FFF8EC"
-
-
-def line(d, color, width, opacity=None):
-    o = f' opacity="{opacity}"' if opacity else ""
-    return f'  <path d="{d}" fill="none" stroke="{color}" stroke-width="{width}" stroke-linecap="round" stroke-linejoin="round"{o}/>\n'
-
-
-def sparkle_picture(name, color="#FFE27A"):
-    return Picture(name, 90, 90, outlined(f'    <path d="{sparkle_path(45, 45, 40)}" fill="{color}"/>\n', 4.5)
-                   + f'  <circle cx="45" cy="45" r="6" fill="{WHITE}"/>\n')
-
-
-def twinkle(a, slot_name, start, length, size=0.8):
-    a.show(slot_name, [(0, None), (start, "sparkle"), (start + length, None)])
-    a.scale(slot_name, [(start, 0.2, 0.2), (start + length / 2, size, size), (start + length, 0.1, 0.1)])
-    a.rot(slot_name, [(start, 0), (start + length, 90)], curve=None)
-
-
-def burst(a, slot_name, start, length, path=None):
-    a.show(slot_name, [(0, None), (start, "sparkle"), (start + length, None)])
-    a.scale(slot_name, [(start, 0.2, 0.2), (start + length * 0.35, 1.2, 1.2), (start + length, 0.5, 0.5)], curve=EASE_OUT)
-    a.rot(slot_name, [(start, 0), (start + length, 120)], curve=None)
-    a.color(slot_name, [(start, SOLID), (start + length * 0.6, SOLID), (start + length, CLEAR)])
-    if path:
-        a.move(slot_name, [(start, 0, 0), (start + length, path[0], path[1])], curve=EASE_OUT)
 
 
 # ------------------------------------------------------------------ coin
@@ -116,7 +90,7 @@ def coin(pics):
     idle.show("glint", [(0, None), (0.15, "glint"), (0.65, None)])
     idle.move("glint", [(0.15, -46, 46), (0.65, 46, -46)], curve=None)
     idle.color("glint", [(0.15, CLEAR), (0.3, SOLID), (0.5, SOLID), (0.65, CLEAR)])
-    twinkle(idle, "sparkle", 0.7, 0.4)
+    twinkle(idle, "sparkle", 0.7, 0.4, 0.8)
 
     spin = Anim(0.6)
     spin.scale("coin", [(0, 1, 1), (0.15, 0.02, 1.1), (0.3, -1, 1.16), (0.45, 0.02, 1.08), (0.6, 1, 1)], curve=None)
