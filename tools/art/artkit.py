@@ -55,21 +55,28 @@ class Picture:
 
 
 class PictureSet:
-    """Pictures by name, written once each into one folder."""
+    """Pictures by name, written once each into one folder; pictures of its prefixes that it no longer makes are removed."""
 
-    def __init__(self, folder):
+    def __init__(self, folder, prefixes):
         self.folder = folder
+        self.prefixes = tuple(prefixes)
         self.made = {}
 
     def add(self, picture):
         old = self.made.get(picture.name)
         if old is not None and old.svg() != picture.svg():
             raise ValueError(f"two different pictures named {picture.name}")
+        if not picture.name.startswith(self.prefixes):
+            raise ValueError(f"{picture.name} does not start with {' or '.join(self.prefixes)}")
         self.made[picture.name] = picture
         return picture
 
     def write(self):
         os.makedirs(self.folder, exist_ok=True)
+        for file in os.listdir(self.folder):
+            name, ext = os.path.splitext(file)
+            if ext == ".svg" and name.startswith(self.prefixes) and name not in self.made:
+                os.remove(os.path.join(self.folder, file))
         for name, picture in sorted(self.made.items()):
             with open(os.path.join(self.folder, name + ".svg"), "w") as out:
                 out.write(picture.svg())

@@ -160,7 +160,7 @@ def build_character(c, pics, shared):
 
 
 def main():
-    pics = PictureSet(PICTURES)
+    pics = PictureSet(PICTURES, ("char_",))
     shared = {
         "eyes": {k: pics.add(v) for k, v in parts.eye_pictures(False).items()},
         "eyes_lash": {k: pics.add(v) for k, v in parts.eye_pictures(True).items()},

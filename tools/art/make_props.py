@@ -136,8 +136,6 @@ def menu_pictures(pics):
     out["sparkle"] = pics.add(sparkle_picture("anim_menu_sparkle"))
     for skin, color in COVERS.items():
         dark, light = shade(color, 0.78), shade(color, 1.25)
-        board = outlined(f'    <path d="M0 6 H{HALF_W - 40} Q{HALF_W - 6} 6 {HALF_W - 6} 40 V{HALF_H - 40} Q{HALF_W - 6} {HALF_H - 6} {HALF_W - 40} {HALF_H - 6} H0 Z" fill="{color}"/>\n')
-        out[f"board_{skin}"] = pics.add(Picture(f"anim_menu_board_{skin.lower()}", HALF_W, HALF_H, board))
         inside = outlined(f'    <path d="M0 6 H{HALF_W - 40} Q{HALF_W - 6} 6 {HALF_W - 6} 40 V{HALF_H - 40} Q{HALF_W - 6} {HALF_H - 6} {HALF_W - 40} {HALF_H - 6} H0 Z" fill="{dark}"/>\n')
         out[f"inside_{skin}"] = pics.add(Picture(f"anim_menu_inside_{skin.lower()}", HALF_W, HALF_H, inside))
         cx, cy = HALF_W / 2 + 10, HALF_H / 2 - 20
@@ -169,7 +167,8 @@ def menu_book(pics):
     skins = {}
     for skin in COVERS:
         skins[skin] = {
-            "board": {"board": on_spine(p[f"board_{skin}"], HALF_W, HALF_H)},
+            # Open, both boards show their inside; closed, the back board only peeps out under the cover.
+            "board": {"board": on_spine(p[f"inside_{skin}"], HALF_W, HALF_H)},
             "cover": {"front": on_spine(p[f"cover_{skin}"], HALF_W, HALF_H), "inside": on_spine(p[f"inside_{skin}"], HALF_W, HALF_H)},
         }
     default = {
@@ -364,7 +363,7 @@ Made by tools/art/make_props.py: change the script and run it again rather than 
 
 
 def main():
-    pics = PictureSet(PICTURES)
+    pics = PictureSet(PICTURES, ("anim_",))
     coin(pics)
     menu_book(pics)
     gift(pics)
