@@ -122,7 +122,7 @@ def head_picture(c):
         markup += "".join(f'  <circle cx="{x}" cy="{y}" r="3.2" fill="{shade(skin, 0.68)}"/>\n'
                           for x, y in ((72, 212), (84, 206), (96, 214), (204, 214), (216, 206), (228, 212)))
     markup += ink_group(front) + shine + c.get("head_extra", "")
-    return layer(f"char_{c['id']}_head", -30, -40, 360, 345, markup), -30, -40
+    return head_layer(f"char_{c['id']}_head", -30, -40, 360, 345, markup)
 
 
 # ------------------------------------------------------------------ head extras, hats, side hair

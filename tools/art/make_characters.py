@@ -81,9 +81,9 @@ ROSTER = [
 
 def build_character(c, pics, shared):
     own = {}
-    head, x0, y0 = looks.head_picture(c)
-    pics.add(head)
-    own["head"] = {"head": head.on_joint(looks.HEAD_JOINT[0] - x0, looks.HEAD_JOINT[1] - y0)}
+    head = looks.head_picture(c)
+    pics.add(head.picture)
+    own["head"] = {"head": head.attachment()}
     body = pics.add(looks.body_picture(c))
     own["body"] = {"body": body.on_joint(*looks.BODY_JOINT)}
     sleeve, joint = looks.sleeve_picture(c)
