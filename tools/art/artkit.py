@@ -225,6 +225,13 @@ def burst(a, slot_name, start, length, drift=None):
         a.move(slot_name, [(start, 0, 0), (start + length, drift[0], drift[1])], curve=EASE_OUT)
 
 
+def spin(t0, t1, turns=1, steps_per_turn=16, height=lambda p: 1):
+    """Scale keys of a turn about the vertical axis: the width follows the cosine of the angle, so the turn keeps a
+    steady speed; `height(progress)` stretches it as it goes."""
+    steps = max(2, int(steps_per_turn * turns))
+    return [(t0 + (t1 - t0) * i / steps, math.cos(2 * math.pi * turns * i / steps), height(i / steps)) for i in range(steps + 1)]
+
+
 def bone(name, parent=None, x=0, y=0, rotation=0, sx=1, sy=1):
     b = {"name": name}
     if parent:

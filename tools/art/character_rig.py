@@ -5,7 +5,7 @@ reads better (a two-bone solve in the body bone's space), otherwise by their two
 """
 import math
 
-from artkit import CLEAR, EASE, EASE_IN, EASE_OUT, SOLID, Anim, bone, burst, slot, twinkle
+from artkit import CLEAR, EASE, EASE_IN, EASE_OUT, SOLID, Anim, bone, burst, slot, spin, twinkle
 
 HIP_Y = 96
 LEG_X = 32
@@ -282,7 +282,7 @@ def sad(c):
 def special(c):
     a = Anim(1.5)
     a.move("hip", [(0, 0, 0), (0.14, 0, -14, EASE_OUT), (0.4, 0, 96, EASE_IN), (0.66, 0, 0), (0.74, 0, -8), (0.86, 0, 0)])
-    a.scale("root", [(0, 1, 1), (0.14, 1, 1), (0.4, -1, 1), (0.66, 1, 1)], curve=None)
+    a.scale("root", spin(0.14, 0.66), curve=None)
     a.scale("body", [(0, 1, 1), (0.14, 1.08, 0.9), (0.26, 0.95, 1.06), (0.66, 1.08, 0.9), (0.8, 1, 1)])
     a.rot("head", [(0, 0), (0.8, 0), (1.0, 5), (1.2, -3), (1.5, 0)])
     a.move("hat", [(0, 0, 0), (0.3, 0, 12), (0.66, 0, -8), (0.8, 0, 0)])

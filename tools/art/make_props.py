@@ -6,7 +6,7 @@ import os
 import math
 
 from artkit import (CLEAR, EASE_IN, EASE_OUT, INK, ROOT, SOLID, Anim, Picture, PictureSet, bone, burst, f, ground_shadow, line,
-                    outlined, shade, slot, sparkle_picture, star_path, twinkle, write_skeleton)
+                    outlined, shade, slot, sparkle_picture, spin, star_path, twinkle, write_skeleton)
 
 SKELETONS = os.path.join(ROOT, "shell", "Characters", "Skeletons")
 PICTURES = os.path.join(ROOT, "shell", "Characters", "Pictures")
@@ -92,18 +92,19 @@ def coin(pics):
     idle.color("glint", [(0.15, CLEAR), (0.3, SOLID), (0.5, SOLID), (0.65, CLEAR)])
     twinkle(idle, "sparkle", 0.7, 0.4, 0.8)
 
-    spin = Anim(0.6)
-    spin.scale("coin", [(0, 1, 1), (0.15, 0.02, 1.1), (0.3, -1, 1.16), (0.45, 0.02, 1.08), (0.6, 1, 1)], curve=None)
+    excute = Anim(0.6)
+    pop = lambda p: 1 + 0.16 * math.sin(math.pi * p)
+    excute.scale("coin", spin(0, 0.6, height=pop), curve=None)
     lift = [(0, 0, 0, EASE_OUT), (0.3, 0, 26, EASE_IN), (0.6, 0, 0)]
-    spin.move("coin", lift)
-    spin.move("edge", lift)
-    spin.scale("edge", [(0, 1, 1), (0.15, 1, 1.1), (0.3, 1, 1.16), (0.45, 1, 1.08), (0.6, 1, 1)], curve=None)
-    spin.show("edge", [(0, None), (0.11, "edge"), (0.19, None), (0.41, "edge"), (0.49, None)])
-    spin.scale("shadow", [(0, 1, 1), (0.15, 0.3, 1), (0.3, 0.8, 0.8), (0.45, 0.3, 1), (0.6, 1, 1)], curve=None)
-    burst(spin, "sparkle", 0.24, 0.34)
+    excute.move("coin", lift)
+    excute.move("edge", lift)
+    excute.scale("edge", [(t, 1, y) for t, _, y in spin(0, 0.6, height=pop)], curve=None)
+    excute.show("edge", [(0, None), (0.11, "edge"), (0.19, None), (0.41, "edge"), (0.49, None)])
+    excute.scale("shadow", [(t, 0.3 + 0.7 * abs(x), 1) for t, x, _ in spin(0, 0.6)], curve=None)
+    burst(excute, "sparkle", 0.24, 0.34)
 
     data = {"size": [220, 220], "pivot": [0.5, 0.5], "bones": bones, "slots": slots,
-            "skins": {"default": default, **skins}, "animations": {"idle": idle.to_json(), "excute": spin.to_json()}}
+            "skins": {"default": default, **skins}, "animations": {"idle": idle.to_json(), "excute": excute.to_json()}}
     write_skeleton(SKELETONS, "Coin", """Coin: a gold coin with a coloured emblem, one skin per colour; "idle" bobs and shines, "excute" spins and pops
 (seamless, since the hall loops it while the coin lies on the table).
 Made by tools/art/make_props.py: change the script and run it again rather than editing by hand.""", data)
@@ -160,16 +161,16 @@ def menu_book(pics):
     p = menu_pictures(pics)
     half_x = HALF_W / 2
 
-    def on_spine(pic, w, h, dx=0, dy=0):
+    def on_spine(pic):
         """Pictures of the right half start at the spine (their left edge) and are centred in height."""
-        return pic.on_joint(0 - dx, h / 2 - dy)
+        return pic.on_joint(0, pic.h / 2)
 
     skins = {}
     for skin in COVERS:
         skins[skin] = {
             # Open, both boards show their inside; closed, the back board only peeps out under the cover.
-            "board": {"board": on_spine(p[f"inside_{skin}"], HALF_W, HALF_H)},
-            "cover": {"front": on_spine(p[f"cover_{skin}"], HALF_W, HALF_H), "inside": on_spine(p[f"inside_{skin}"], HALF_W, HALF_H)},
+            "board": {"board": on_spine(p[f"inside_{skin}"])},
+            "cover": {"front": on_spine(p[f"cover_{skin}"]), "inside": on_spine(p[f"inside_{skin}"])},
         }
     default = {
         "shadow_r": {"shadow": p["shadow"].on_joint(30 - 14, (HALF_H + 60) / 2 - 22)},
