@@ -14,7 +14,7 @@ public static class InternetManager
 
     internal static WaitUntil? WaitCondition => ieWaitInternet;
 
-    public static void WaitInternet(Component monoBehaviour, Action? callback) => monoBehaviour.StartRoutine(IEWaitInternet(callback));
+    public static void WaitInternet(Component host, Action? callback) => host.StartRoutine(IEWaitInternet(callback));
 
     public static IEnumerator IEWaitInternet(Action? callback)
     {
