@@ -69,7 +69,7 @@ public static class DialogTemplates
         Dim(root.Node);
         lose.loseImg = UiParts.Picture(root.Node, "Oops", "lose_dish", 0f, 760f, raycast: false);
         lose.endLogoTrans = UiParts.Point(root.Node, "Landing", 0f, 120f).Node;
-        lose.pomseyAnim = PanelTemplates.Character(root.Node, CharacterSkeletons.Hero, 0f, -540f, 0.8f);
+        lose.pomseyAnim = PanelTemplates.Character(root.Node, HallTemplates.Hero, 0f, -540f, 0.8f);
         return root;
     }
 

@@ -4,7 +4,6 @@ using Platform;
 using Platform.Content;
 using Platform.Particles;
 using Platform.Rendering;
-using Platform.Skeletons;
 using Platform.UI;
 
 namespace CookingGame.Shell;
@@ -20,16 +19,34 @@ public static class HallTemplates
     public const string JapanPath = "Halls/LobbyJapan";
     public const string EuropePath = "Halls/LobbyEurope";
     public const string CoinPath = "Halls/Coin";
+    public const string Hero = "Hero";
+    const string CoinSkeleton = "Coin", BookSkeleton = "MenuBook";
+
+    /// <summary>Each hall's customers by skeleton and voice; the fourth of each hall is the special one.</summary>
+    static readonly (string Skeleton, CharacterAnimation.SexType Voice)[] EuropeanCustomers =
+    [
+        ("Customer_EU_1", CharacterAnimation.SexType.Boy), ("Customer_EU_2", CharacterAnimation.SexType.Girl),
+        ("Customer_EU_3", CharacterAnimation.SexType.Boy), ("Customer_EU_4", CharacterAnimation.SexType.Girl),
+    ];
+    static readonly (string Skeleton, CharacterAnimation.SexType Voice)[] JapaneseCustomers =
+    [
+        ("Customer_JP_1", CharacterAnimation.SexType.Boy), ("Customer_JP_2", CharacterAnimation.SexType.Girl),
+        ("Customer_JP_3", CharacterAnimation.SexType.Girl), ("Customer_JP_4", CharacterAnimation.SexType.Boy),
+    ];
 
     /// <summary>Customers wait here, beyond the left edge, until they are called.</summary>
-    const float WaitingX = -1500f, StandY = -160f, TableTop = 20f;
-    static readonly Vector2 MouthOffset = new(0f, 355f), OrderZoneOffset = new(0f, -110f);
+    const float WaitingX = -1500f, StandY = -160f, TableTop = -20f;
+    static readonly Vector2 MouthOffset = new(0f, 284f), OrderZoneOffset = new(0f, -110f);
     /// <summary>The bubble sits beside the head, small: its dish icon is fitted into 850 units.</summary>
-    static readonly Vector2 BubbleOffset = new(-250f, 470f);
+    static readonly Vector2 BubbleOffset = new(-270f, 440f);
     const float BubbleHolderScale = 0.22f, BubbleRestScale = 0.8f;
+    const float CoinScale = 0.45f, CounterCoinScale = 0.5f;
+    /// <summary>The book's node is where it stands: the skeleton's box is centred this far above it.</summary>
+    const float BookBoxAbove = 500f;
     static readonly Vector2 ClosedBookPos = new(800f, -520f);
     const float ClosedBookScale = 0.3f;
-    static readonly Vector2[] DishButtonPlaces = [new(-280f, 420f), new(280f, 560f), new(280f, 250f)];
+    /// <summary>One dish on the left page, two on the right, around the open book's middle.</summary>
+    static readonly Vector2[] DishButtonPlaces = [new(-345f, 40f), new(345f, 200f), new(345f, -180f)];
     static readonly string[] Seasons = ["spring", "summer", "autumn", "winter"];
     static readonly string[] SeasonPictures = ["fx_petal", "fx_firefly", "fx_leaf", "fx_snow"];
 
@@ -57,8 +74,8 @@ public static class HallTemplates
 
         var customers = new SceneObject("Customers", node).Node;
         customers.Owner.Rect().SizeDelta = UiParts.FullScreen;
-        string region = isEU ? "EU" : "JP";
-        for (int i = 1; i <= 4; i++) hall.character.Add(Customer(customers, $"Customer_{region}_{i}", isSpecial: i == 4, isGirl: i % 2 == 0));
+        var pool = isEU ? EuropeanCustomers : JapaneseCustomers;
+        for (int i = 0; i < pool.Length; i++) hall.character.Add(Customer(customers, pool[i].Skeleton, pool[i].Voice, isSpecial: i == pool.Length - 1));
 
         // The table's top edge is a little above the customers' feet, so it hides their legs.
         UiParts.Picture(node, "Table", isEU ? "table_eu" : "table_jp", 0f, TableTop - 230f, raycast: false);
@@ -69,6 +86,7 @@ public static class HallTemplates
         var icon = Coin();
         icon.Node.SetParent(counter, keepWorld: false);
         icon.Rect().AnchoredPosition = new Vector2(-130f, 0f);
+        icon.Node.LocalScale = new Vector3(CounterCoinScale);
         hall.coinAnimationUI = icon;
         hall.coinPlayerText = UiParts.Label(counter, "Total", "0", 64f, 50f, 0f, new Vector2(230f, 80f));
         hall.coinUIZone = UiParts.Point(counter, "CoinTarget", 20f, 0f).Node;
@@ -80,16 +98,16 @@ public static class HallTemplates
     }
 
     /// <summary>A customer on its feet, its bubble beside the head, with the points where it is fed and served.</summary>
-    static Character Customer(SceneNode parent, string name, bool isSpecial, bool isGirl)
+    static Character Customer(SceneNode parent, string name, CharacterAnimation.SexType voice, bool isSpecial)
     {
         var obj = new SceneObject(name, parent);
         var rect = obj.Rect();
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.AnchoredPosition = new Vector2(WaitingX, StandY);
-        var skeleton = Skeleton(obj, name);
+        var skeleton = UiParts.Skeleton(obj, name, "idle");
         var animation = obj.AddComponent<CharacterAnimation>();
         animation.skeletonAnim = skeleton;
-        animation.sexType = isGirl ? CharacterAnimation.SexType.Girl : CharacterAnimation.SexType.Boy;
+        animation.sexType = voice;
 
         var holder = UiParts.FromPivot(UiParts.Point(obj.Node, "BubbleHolder", 0f, 0f), BubbleOffset.X, BubbleOffset.Y).Node;
         holder.LocalScale = new Vector3(BubbleHolderScale);
@@ -106,21 +124,12 @@ public static class HallTemplates
         return customer;
     }
 
-    /// <summary>The skeleton of that name on the object, sized to its box, idling from the start.</summary>
-    static UISkeleton Skeleton(SceneObject obj, string name)
-    {
-        var skeleton = obj.AddComponent<UISkeleton>();
-        skeleton.Setup.Asset = CharacterSkeletons.Get(name);
-        skeleton.Setup.StartingAnimation = "idle";
-        skeleton.SetNativeSize();
-        return skeleton;
-    }
-
     /// <summary>The payment coin: tapped, it sends every landed coin to the counter.</summary>
     static CoinAnimation Coin()
     {
         var obj = new SceneObject("Coin");
-        var skeleton = Skeleton(obj, CharacterSkeletons.Coin);
+        obj.Node.LocalScale = new Vector3(CoinScale);
+        var skeleton = UiParts.Skeleton(obj, CoinSkeleton, "idle");
         var coin = obj.AddComponent<CoinAnimation>();
         coin.skeletonAnim = skeleton;
         return coin;
@@ -147,24 +156,24 @@ public static class HallTemplates
 
         var book = new SceneObject("Book", root.Node);
         var bookRect = book.Rect();
-        bookRect.Pivot = new Vector2(0.5f, 0f);
-        var skeleton = Skeleton(book, CharacterSkeletons.MenuBook);
-        skeleton.Setup.StartingAnimation = "closeIdle";
-        skeleton.Setup.Skin = cover;
+        bookRect.SizeDelta = Vector2.Zero;
         bookRect.AnchoredPosition = ClosedBookPos;
         book.Node.LocalScale = new Vector3(ClosedBookScale);
+        var pages = new SceneObject("Pages", book.Node);
+        var skeleton = UiParts.Skeleton(pages, BookSkeleton, "closeIdle");
+        skeleton.Setup.Skin = cover;
+        pages.Node.LocalPosition = new Vector3(0f, BookBoxAbove, 0f);
         menu.menuAnimation = book.AddComponent<MenuAnimation>();
         menu.menuAnimation.skeletonAnim = skeleton;
 
-        var pad = UiParts.FullScreenImage(book.Node, "SwipePad", null, Color.Clear, raycast: true);
-        pad.Rect.SizeDelta = new Vector2(1000f, 700f);
-        UiParts.FromPivot(pad, 0f, 400f);
+        var pad = UiParts.FullScreenImage(pages.Node, "SwipePad", null, Color.Clear, raycast: true);
+        pad.Rect.SizeDelta = new Vector2(1300f, 850f);
         menu.pointDrag = pad.Owner.AddComponent<PointDrag>();
 
         for (int i = 0; i < dishIcons.Count && i < DishButtonPlaces.Length; i++)
         {
             var place = DishButtonPlaces[i];
-            var button = UiParts.FromPivot(UiParts.Button(book.Node, "Dish" + i, "dish_button", 0f, 0f), place.X, place.Y);
+            var button = UiParts.Button(pages.Node, "Dish" + i, "dish_button", place.X, place.Y);
             var icon = UiParts.Picture(button.Node, "Icon", "dish_udon", 0f, 6f, raycast: false);
             icon.Picture = dishIcons[i];
             ImageFit.Fit(icon, 190f, 190f);

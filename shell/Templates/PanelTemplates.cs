@@ -3,7 +3,6 @@ using CookingGame.Kitchen;
 using Platform;
 using Platform.Content;
 using Platform.Particles;
-using Platform.Skeletons;
 using Platform.UI;
 
 namespace CookingGame.Shell;
@@ -36,10 +35,7 @@ public static class PanelTemplates
         var obj = new SceneObject(skeleton, parent);
         var rect = obj.Rect();
         rect.Pivot = new Vector2(0.5f, 0f);
-        var ui = obj.AddComponent<UISkeleton>();
-        ui.Setup.Asset = CharacterSkeletons.Get(skeleton);
-        ui.Setup.StartingAnimation = startWith;
-        ui.SetNativeSize();
+        var ui = UiParts.Skeleton(obj, skeleton, startWith);
         ui.RaycastTarget = false;
         rect.AnchoredPosition = new Vector2(x, y);
         obj.Node.LocalScale = new Vector3(scale);
@@ -54,7 +50,7 @@ public static class PanelTemplates
         var (root, intro) = Screen<IntroPanel>();
         var node = root.Node;
         UiParts.FullScreenImage(node, "Background", "title_bg", Color.White, raycast: true);
-        Character(node, CharacterSkeletons.Hero, -720f, -530f, 0.7f);
+        Character(node, HallTemplates.Hero, -720f, -530f, 0.7f);
         Character(node, "Friend_1", -500f, -520f, 0.62f);
         Character(node, "Friend_2", -300f, -530f, 0.62f);
         intro.moveDecorTrans = [UiParts.Point(node, "DropStart", 0f, 760f).Node, UiParts.Point(node, "DropEnd", 0f, 440f).Node];

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Platform;
-using Platform.Rendering;
+using Platform.Skeletons;
 using Platform.UI;
 
 namespace CookingGame.Shell;
@@ -70,6 +70,16 @@ public static class UiParts
         text.Rect.SizeDelta = box;
         text.Rect.AnchoredPosition = new Vector2(x, y);
         return text;
+    }
+
+    /// <summary>The skeleton of that kind on the object, sized to its box, playing <paramref name="startWith"/> from the start.</summary>
+    public static UISkeleton Skeleton(SceneObject obj, string kind, string startWith)
+    {
+        var skeleton = obj.AddComponent<UISkeleton>();
+        skeleton.Setup.Asset = Skeletons.Get(kind);
+        skeleton.Setup.StartingAnimation = startWith;
+        skeleton.SetNativeSize();
+        return skeleton;
     }
 
     /// <summary>A picture that is a button, pressed darker.</summary>

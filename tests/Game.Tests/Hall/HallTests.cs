@@ -70,7 +70,7 @@ public class HallTests
         // The book: a tap opens it with its buttons, a dish button orders that dish two seconds later.
         var events = ShellHost.RecordEvents();
         var menu = hall.Hall.menu!;
-        game.Pointer.Tap(menu.menuAnimation!.Node);
+        game.Pointer.Tap(menu.menuAnimation!.skeletonAnim!.Node);
         Assert.True(game.RunUntil(() => menu.desires[2].Owner.ActiveSelf, 2));
         int other = (hall.Customer.IdOrder + 1) % 3;
         game.Pointer.Tap(menu.desires[other].Node);
@@ -91,7 +91,7 @@ public class HallTests
         hall.UntilArrived();
         var menu = hall.Hall.menu!;
 
-        game.Pointer.Tap(menu.menuAnimation!.Node);
+        game.Pointer.Tap(menu.menuAnimation!.skeletonAnim!.Node);
         game.Pointer.Tap(hall.Customer.Node);
         Assert.True(game.RunUntil(() => menu.desires[0].Owner.ActiveSelf, 2));
         Assert.Null(hall.Dish);

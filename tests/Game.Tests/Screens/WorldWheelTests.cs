@@ -109,7 +109,7 @@ public class WorldWheelTests
 
         // The book's opening holds the back button still.
         game.Advance(3);
-        game.Pointer.Tap(hall.menu!.menuAnimation!.Node);
+        game.Pointer.Tap(hall.menu!.menuAnimation!.skeletonAnim!.Node);
         Assert.False(wheel.backBtn.Interactable);
         game.Advance(1.2);
         game.Pointer.Tap(hall.menu.bgImg!.Node);
