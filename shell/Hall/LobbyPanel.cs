@@ -363,7 +363,7 @@ public sealed class LobbyPanel : Component
         if (listMouth.Count > 0)
         {
             var mouth = listMouth[0];
-            Tween.Delay(0f, () => PointAtMouth(food.Node, mouth), ignoreTimeScale: true).LinkTo(this);
+            StartRoutine(DelayCallMaster.WaitForFrame(() => PointAtMouth(food.Node, mouth)));
         }
 
         if (GUIManager.instance?.rainbowFx is { } rainbow)

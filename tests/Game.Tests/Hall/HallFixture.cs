@@ -12,14 +12,19 @@ namespace Game.Tests.Hall;
 /// <summary>
 /// A dish for the hall's tests: it covers the hall like a real dish, registers as the open screen, and on
 /// <see cref="Deliver"/> parks its plate in the save zone, hands it to the hall and goes, as a dish controller does.
+/// Like a real dish it delivers on the player's final tap, and like some it stops the tutorial hand as it goes.
 /// </summary>
-public sealed class TestDish : Component
+public sealed class TestDish : Component, Platform.Input.IPointerClickHandler
 {
     public SceneObject? plate;
 
     public const string Path = "Test/Dish";
 
     protected override void OnStart() => GUIManager.instance?.AssignMode(Owner, null);
+
+    protected override void OnDestroyed() => Lumo.Tutorial.TutorialManager.Instance.Stop();
+
+    public void OnPointerClick(Platform.Input.PointerEventData eventData) => Deliver();
 
     public void Deliver()
     {
@@ -60,9 +65,9 @@ public sealed class HallFixture : IDisposable
     }
 
     /// <summary>Every dish of both halls is the test dish.</summary>
-    static void UseTestDish()
+    public static void UseTestDish()
     {
-        var dish = Resources.Load<SceneObject>(TestDish.Path)!;
+        var dish = Resources.Load<SceneObject>(TestDish.Path) ?? throw new InvalidOperationException("Register the test dish first.");
         var data = GameManager.instance!.ItemDataSO!;
         foreach (var list in new HallDishList[] { data.euModeData, data.japanModeData })
             for (int i = 0; i < list.modePb.Count; i++) list.modePb[i] = dish;
