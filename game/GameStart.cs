@@ -6,11 +6,11 @@ namespace CookingGame;
 /// <summary>How the game starts, shared by the executable and the window smoke test.</summary>
 public static class GameStart
 {
-    /// <summary>What the window opens: the demo stays the window's scene until the screens are in.</summary>
-    public static HostOptions CreateOptions() => Create(DemoScene.Name);
+    /// <summary>The game: its first scene runs the start-up and loads the main scene.</summary>
+    public static HostOptions CreateOptions() => Create(FirstScene.Name);
 
-    /// <summary>The game's own start-up: the first scene, which loads the main scene.</summary>
-    public static HostOptions CreateGameOptions() => Create(FirstScene.Name);
+    /// <summary>The engine's own demo kitchen, which the window smoke test draws to check the platform.</summary>
+    public static HostOptions CreateDemoOptions() => Create(DemoScene.Name);
 
     static HostOptions Create(string firstScene)
     {

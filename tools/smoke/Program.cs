@@ -36,7 +36,7 @@ public static class Program
         ExpectedFrame frame;
         try
         {
-            using var host = WindowHost.Open(GameStart.CreateOptions(), script);
+            using var host = WindowHost.Open(GameStart.CreateDemoOptions(), script);
             host.Run();
             // The run ends with the screenshot frame, so the scene still holds what it shows.
             frame = ExpectedFrame.Read(host.Engine);
@@ -48,7 +48,7 @@ public static class Program
         }
 
         var failures = new List<string>();
-        try { failures.AddRange(StartupCheck.Run()); }
+        try { failures.AddRange(StartupCheck.Run(Path.ChangeExtension(path, null) + "-title.png")); }
         catch (WindowUnavailableException e)
         {
             Console.Error.WriteLine("smoke: " + e.Message);

@@ -11,19 +11,21 @@ namespace CookingGame.Smoke;
 /// </summary>
 public static class StartupCheck
 {
-    const int Frames = 60;
+    /// <summary>Long enough for the title to drop in.</summary>
+    const int Frames = 150;
+    const double MinSkyShare = 0.4;
 
     /// <summary>The shipped cross-promotion server address never resolves; its posts fail and the client plays on.</summary>
     static readonly string[] ExpectedErrors = ["Ads log [zib_ads]:"];
 
-    public static IEnumerable<string> Run()
+    public static IEnumerable<string> Run(string screenshotPath)
     {
         var log = new CapturedLog();
         Log.AddSink(log);
         var failures = new List<string>();
         try
         {
-            using var host = WindowHost.Open(GameStart.CreateGameOptions(), new WindowScript().Until(Frames));
+            using var host = WindowHost.Open(GameStart.CreateOptions(), new WindowScript().Screenshot(Frames, screenshotPath));
             host.Run();
             var scenes = host.Engine.Scenes;
             if (scenes.Active.Name != Const.MAIN_ROOM) failures.Add($"start-up should have loaded \"{Const.MAIN_ROOM}\", but \"{scenes.Active.Name}\" is active");
@@ -31,6 +33,7 @@ public static class StartupCheck
             int roots = scenes.FindAll<DDOL>(includeKept: true).Count;
             if (roots != 1) failures.Add($"there should be one persistent root, there are {roots}");
             if (scenes.FindFirst<Lumo.Ads.AdsManager>() is null) failures.Add("the ad facade \"AdsManager\" was not created");
+            if (scenes.FindFirst<IntroPanel>() is null) failures.Add("the title screen is not showing");
         }
         finally
         {
@@ -38,6 +41,24 @@ public static class StartupCheck
         }
         foreach (var error in log.Errors)
             if (!ExpectedErrors.Any(error.Contains)) failures.Add("start-up logged: " + error);
+        double sky = SkyShareOfTopThird(screenshotPath);
+        if (sky < MinSkyShare) failures.Add($"the title's sky covers only {sky:P0} of the screenshot's top third");
         return failures;
+    }
+
+    /// <summary>The share of the top third that is sky blue (blue well above red), as the title's sky is.</summary>
+    static double SkyShareOfTopThird(string path)
+    {
+        using var bitmap = SkiaSharp.SKBitmap.Decode(path);
+        if (bitmap is null) return 0;
+        int sky = 0, total = 0;
+        for (int y = 0; y < bitmap.Height / 3; y += 2)
+            for (int x = 0; x < bitmap.Width; x += 2)
+            {
+                var c = bitmap.GetPixel(x, y);
+                total++;
+                if (c.Blue > 170 && c.Blue > c.Red + 40) sky++;
+            }
+        return total == 0 ? 0 : (double)sky / total;
     }
 }
