@@ -10,7 +10,8 @@ namespace CookingGame.Smoke;
 /// The window smoke test: runs the real game window, taps the cook button, and a few frames later saves a
 /// screenshot and checks that it shows the game: the kitchen, the chef skeleton cheering and the sparkle
 /// burst, each where the engine says it is. Then it runs the game's own start-up in the window (see
-/// <see cref="StartupCheck"/>). Exits non-zero on failure.
+/// <see cref="StartupCheck"/>) and plays to the world wheel and into each hall (see <see cref="ScreensCheck"/>).
+/// Exits non-zero on failure.
 /// Usage: Smoke &lt;screenshot.png&gt;
 /// </summary>
 public static class Program
@@ -48,7 +49,11 @@ public static class Program
         }
 
         var failures = new List<string>();
-        try { failures.AddRange(StartupCheck.Run(Path.ChangeExtension(path, null) + "-title.png")); }
+        try
+        {
+            failures.AddRange(StartupCheck.Run(Path.ChangeExtension(path, null) + "-title.png"));
+            failures.AddRange(ScreensCheck.Run(Path.ChangeExtension(path, null)));
+        }
         catch (WindowUnavailableException e)
         {
             Console.Error.WriteLine("smoke: " + e.Message);

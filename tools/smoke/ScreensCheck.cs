@@ -1,0 +1,96 @@
+using CookingGame.Shell;
+using Platform;
+using Platform.Hosting;
+using SkiaSharp;
+
+namespace CookingGame.Smoke;
+
+/// <summary>
+/// Plays from the title to the world wheel and into each hall in the real window, and checks each screenshot for
+/// its screen by colour: the wheel's green globe below, the Japanese hall's indigo curtain along the top, the
+/// European hall's red awning along the top.
+/// </summary>
+public static class ScreensCheck
+{
+    /// <summary>The title's entrance is over; the wheel's touch mask (1 s) is off after this many frames more.</summary>
+    const int PlayFrame = 300, WheelReady = 90;
+
+    sealed record Screen(string Name, Func<WindowScript, int> Script, Func<Engine, string?> State, Func<SKColor, bool> Colour, bool Top, double MinShare);
+
+    static readonly Screen[] Screens =
+    [
+        new("wheel", s => Play(s) + WheelReady, e => e.Scenes.FindFirst<TravelPanel>() is null ? "the world wheel is not showing" : null,
+            static c => c.Green > c.Red + 30 && c.Green > c.Blue + 30, Top: false, MinShare: 0.3),
+        new("japanese hall", s =>
+        {
+            int wheel = Play(s) + WheelReady;
+            s.Tap(wheel, e => ScriptedPointer.CentreOf(Find(e, "Japan")));
+            return wheel + 60;
+        }, e => HallState(e, isEU: false), static c => c.Blue > 130 && c.Blue > c.Red + 60 && c.Green < 130, Top: true, MinShare: 0.4),
+        new("european hall", s =>
+        {
+            int wheel = Play(s) + WheelReady;
+            s.Tap(wheel, e => ScriptedPointer.CentreOf(Find(e, "Next")));
+            s.Tap(wheel + 90, e => ScriptedPointer.CentreOf(Find(e, "Europe")));
+            return wheel + 150;
+        }, e => HallState(e, isEU: true), static c => c.Red > 180 && c.Green < 120 && c.Blue < 100, Top: true, MinShare: 0.3),
+    ];
+
+    public static IEnumerable<string> Run(string screenshotBase)
+    {
+        var failures = new List<string>();
+        foreach (var screen in Screens)
+        {
+            string path = $"{screenshotBase}-{screen.Name.Replace(' ', '-')}.png";
+            var script = new WindowScript();
+            script.Screenshot(screen.Script(script), path);
+            using var host = WindowHost.Open(GameStart.CreateOptions(), script);
+            host.Run();
+            if (screen.State(host.Engine) is { } problem) failures.Add(problem);
+            double share = Share(path, screen.Colour, screen.Top);
+            if (share < screen.MinShare) failures.Add($"the {screen.Name}'s own colour covers only {share:P0} of its screenshot's {(screen.Top ? "top band" : "bottom third")}");
+        }
+        return failures;
+    }
+
+    static int Play(WindowScript script)
+    {
+        script.Tap(PlayFrame, e => ScriptedPointer.CentreOf(Find(e, "Play")));
+        return PlayFrame;
+    }
+
+    static string? HallState(Engine engine, bool isEU) =>
+        engine.Scenes.FindFirst<LobbyPanel>() is { } hall && hall.isEU == isEU ? null : $"the {(isEU ? "European" : "Japanese")} hall is not showing";
+
+    /// <summary>The active object of that name; the tap lands off screen when there is none, and the check then fails.</summary>
+    static SceneNode Find(Engine engine, string name)
+    {
+        foreach (var root in engine.Scenes.Active.Roots)
+            if (Find(root.Node, name) is { } found) return found;
+        return engine.Scenes.Active.Roots.First().Node;
+    }
+
+    static SceneNode? Find(SceneNode node, string name)
+    {
+        if (node.Owner.Name == name && node.Owner.ActiveInHierarchy) return node;
+        foreach (var child in node.Children)
+            if (Find(child, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>The share of the top 7% of rows (or the bottom third) in the screen's colour.</summary>
+    static double Share(string path, Func<SKColor, bool> colour, bool top)
+    {
+        using var bitmap = SKBitmap.Decode(path);
+        if (bitmap is null) return 0;
+        int from = top ? 0 : bitmap.Height * 2 / 3, to = top ? bitmap.Height * 7 / 100 : bitmap.Height;
+        int matching = 0, total = 0;
+        for (int y = from; y < to; y += 2)
+            for (int x = 0; x < bitmap.Width; x += 2)
+            {
+                total++;
+                if (colour(bitmap.GetPixel(x, y))) matching++;
+            }
+        return total == 0 ? 0 : (double)matching / total;
+    }
+}
