@@ -3,7 +3,6 @@ using CookingGame.Kitchen;
 using Platform;
 using Platform.Content;
 using Platform.Particles;
-using Platform.Rendering;
 using Platform.UI;
 
 namespace CookingGame.Shell;
@@ -68,8 +67,9 @@ public static class HallTemplates
         if (!isEU)
         {
             hall.backSeassons = ArtPictures.List([.. Seasons.Select(s => "hall_jp_" + s)]);
-            var weather = UiParts.Point(node, "Weather", 0f, 600f).Node;
-            for (int i = 0; i < Seasons.Length; i++) hall.fxSeassons.Add(SeasonEffect(weather, Seasons[i], SeasonPictures[i]));
+            // Each season's weather falls over the whole hall, stopped until the hall picks that season.
+            for (int i = 0; i < Seasons.Length; i++)
+                hall.fxSeassons.Add(ShellEffects.Falling(node, "Weather " + Seasons[i], SeasonPictures[i], 600f, 5f, new FloatRange(60f, 110f), 12f));
         }
 
         var customers = new SceneObject("Customers", node).Node;
@@ -191,24 +191,5 @@ public static class HallTemplates
         highlight.Node.LocalScale = new Vector3(100f);
         menu.highlightPanel = highlight.Owner;
         return menu;
-    }
-
-    /// <summary>A season's weather over the whole hall, falling from the top; stopped until the hall picks that season.</summary>
-    static ParticleEffect SeasonEffect(SceneNode parent, string season, string picture)
-    {
-        var template = ShellEffects.Effect("Weather " + season, picture, s =>
-        {
-            s.Looping = true;
-            s.Duration = 10f;
-            s.RateOverTime = 5f;
-            s.Shape = new EmitShape { Kind = EmitShapeKind.Box, Size = new Vector2(1920f, 10f) };
-            s.StartLifetime = new FloatRange(10f, 14f);
-            s.StartSpeed = new FloatRange(-110f, -60f);
-            s.StartSize = new FloatRange(26f, 46f);
-            s.StartRotation = new FloatRange(0f, 360f);
-            s.Gravity = new Vector2(12f, -4f);
-        });
-        template.Node.SetParent(parent, keepWorld: false);
-        return template.GetComponent<ParticleEffect>()!;
     }
 }

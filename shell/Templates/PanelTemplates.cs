@@ -80,7 +80,7 @@ public static class PanelTemplates
         travel.euCharacters = [Character(globe.Node, "Customer_EU_1", -310f, 690f, 0.5f, 24f), Character(globe.Node, "Customer_EU_2", 310f, 690f, 0.5f, -24f)];
         travel.jpCharacters = [Character(globe.Node, "Customer_JP_1", 310f, -690f, 0.5f, -156f), Character(globe.Node, "Customer_JP_2", -310f, -690f, 0.5f, 156f)];
 
-        travel.cherryBlossomFx = CherryBlossom(node);
+        travel.cherryBlossomFx = ShellEffects.Falling(node, "CherryBlossom", "fx_petal", 580f, 8f, new FloatRange(80f, 140f), 20f);
         travel.homeBtn = UiParts.PressButton(node, "Home", "button_home", -840f, 430f);
         UiParts.Button(node, "Previous", "button_prev", -820f, -400f).OnClick.Calls.Add(new PersistentCall(travel, nameof(TravelPanel.OnPrevClick)));
         UiParts.Button(node, "Next", "button_next", 820f, -400f).OnClick.Calls.Add(new PersistentCall(travel, nameof(TravelPanel.OnNextClick)));
@@ -91,25 +91,6 @@ public static class PanelTemplates
         travel.backBtn = UiParts.Button(node, "Back", "button_back", 840f, 430f);
         travel.lobbyPanels = [.. new[] { HallTemplates.JapanPath, HallTemplates.EuropePath }.Select(path => Resources.Load<SceneObject>(path)!)];
         return root;
-    }
-
-    static ParticleEffect CherryBlossom(SceneNode parent)
-    {
-        var effect = ShellEffects.Effect("CherryBlossom", "fx_petal", s =>
-        {
-            s.Looping = true;
-            s.Duration = 8f;
-            s.RateOverTime = 8f;
-            s.Shape = new EmitShape { Kind = EmitShapeKind.Box, Size = new Vector2(1920f, 10f) };
-            s.StartLifetime = new FloatRange(9f, 12f);
-            s.StartSpeed = new FloatRange(-140f, -80f);
-            s.StartSize = new FloatRange(28f, 48f);
-            s.StartRotation = new FloatRange(0f, 360f);
-            s.Gravity = new Vector2(20f, -6f);
-        });
-        effect.Node.SetParent(parent, keepWorld: false);
-        effect.Node.LocalPosition = new Vector3(0f, 580f, 0f);
-        return effect.GetComponent<ParticleEffect>()!;
     }
 
     static SceneObject Setting()

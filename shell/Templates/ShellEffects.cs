@@ -48,6 +48,29 @@ public static class ShellEffects
         return root;
     }
 
+    /// <summary>
+    /// Something falling over the whole screen (petals, leaves, snow), emitted along a line across the top; stopped
+    /// until played. Returns the effect, placed under <paramref name="parent"/> at local height <paramref name="top"/>.
+    /// </summary>
+    public static ParticleEffect Falling(SceneNode parent, string name, string picture, float top, float rate, FloatRange speed, float drift)
+    {
+        var root = Effect(name, picture, s =>
+        {
+            s.Looping = true;
+            s.Duration = 10f;
+            s.RateOverTime = rate;
+            s.Shape = new EmitShape { Kind = EmitShapeKind.Box, Size = new Vector2(1920f, 10f) };
+            s.StartLifetime = new FloatRange(10f, 14f);
+            s.StartSpeed = new FloatRange(-speed.Max, -speed.Min);
+            s.StartSize = new FloatRange(26f, 48f);
+            s.StartRotation = new FloatRange(0f, 360f);
+            s.Gravity = new Vector2(drift, -5f);
+        });
+        root.Node.SetParent(parent, keepWorld: false);
+        root.Node.LocalPosition = new Vector3(0f, top, 0f);
+        return root.GetComponent<ParticleEffect>()!;
+    }
+
     /// <summary>A single outward burst that fades as it slows.</summary>
     public static void Burst(ParticleSettings s, int count, float speed, ColorRange colour)
     {
