@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Platform.Tests.Web;
@@ -16,18 +14,13 @@ public sealed record ReceivedRequest(string Method, string Target, IReadOnlyList
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    readonly LoopbackListener listener;
     readonly Dictionary<string, Func<ReceivedRequest, Stream, CancellationToken, Task>> routes = [];
     readonly List<ReceivedRequest> received = [];
-    readonly CancellationTokenSource stop = new();
 
-    public LoopbackServer()
-    {
-        listener.Start();
-        _ = AcceptLoop();
-    }
+    public LoopbackServer() => listener = new LoopbackListener(Serve);
 
-    public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+    public int Port => listener.Port;
     public string Url(string pathAndQuery) => $"http://127.0.0.1:{Port}{pathAndQuery}";
 
     public IReadOnlyList<ReceivedRequest> Received
@@ -64,38 +57,15 @@ public sealed class LoopbackServer : IDisposable
     public static Task WriteHead(Stream stream, string head, CancellationToken cancel) =>
         stream.WriteAsync(Encoding.ASCII.GetBytes(head + "\r\n\r\n"), cancel).AsTask();
 
-    public void Dispose()
-    {
-        stop.Cancel();
-        listener.Stop();
-    }
+    public void Dispose() => listener.Dispose();
 
-    async Task AcceptLoop()
+    async Task Serve(Stream stream, CancellationToken stop)
     {
-        while (!stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
-            catch (Exception) { return; }
-            _ = Serve(client);
-        }
-    }
-
-    async Task Serve(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var request = await ReadRequest(stream);
-                lock (received) received.Add(request);
-                var path = request.Target.Split('?')[0];
-                if (routes.TryGetValue(path, out var handler)) await handler(request, stream, stop.Token);
-                else await WriteResponse(stream, 404, "no route"u8.ToArray(), "text/plain", stop.Token);
-            }
-            catch (Exception) { /* the client went away, or the test ended */ }
-        }
+        var request = await ReadRequest(stream);
+        lock (received) received.Add(request);
+        var path = request.Target.Split('?')[0];
+        if (routes.TryGetValue(path, out var handler)) await handler(request, stream, stop);
+        else await WriteResponse(stream, 404, "no route"u8.ToArray(), "text/plain", stop);
     }
 
     static async Task<ReceivedRequest> ReadRequest(Stream stream)

@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Platform.Pictures;
+using Platform.Tests.Web;
 
 namespace Services.Tests.Server;
 
@@ -42,8 +42,7 @@ public sealed class PromoServer : IDisposable
 
     public const string GeoReply = """{"status":"success","country":"Testland","countryCode":"TL","region":"R1","regionName":"Region One","city":"C","zip":"0","lat":1.5,"lon":2.5,"timezone":"UTC","isp":"x","org":"x","as":"x","query":"127.0.0.1"}""";
 
-    readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    readonly CancellationTokenSource stop = new();
+    readonly LoopbackListener listener;
     readonly List<LoggedRequest> log = [];
     readonly ConcurrentDictionary<string, Fault> commandFaults = new();
     readonly ConcurrentDictionary<string, double> commandDelays = new();
@@ -52,13 +51,9 @@ public sealed class PromoServer : IDisposable
     readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
 
-    public PromoServer()
-    {
-        listener.Start();
-        _ = AcceptLoop();
-    }
+    public PromoServer() => listener = new LoopbackListener(Serve);
 
-    public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+    public int Port => listener.Port;
     public string Origin => $"http://127.0.0.1:{Port}";
     public string BaseUrl => Origin + "/api/v1";
     public string GeoUrl => Origin + "/json/";
@@ -104,38 +99,18 @@ public sealed class PromoServer : IDisposable
     public void Dispose()
     {
         ReleaseHangs();
-        stop.Cancel();
-        listener.Stop();
+        listener.Dispose();
     }
 
-    async Task AcceptLoop()
+    async Task Serve(Stream stream, CancellationToken _)
     {
-        while (!stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
-            catch (Exception) { return; }
-            _ = Serve(client);
-        }
-    }
-
-    async Task Serve(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var request = await ReadRequest(stream);
-                if (request is null) return;
-                if (request.Path != "/__log")
-                    lock (log) log.Add(request);
-                var reply = await Route(request);
-                if (reply is null) return; // dropped: close without an answer
-                await Write(stream, reply.Value.Status, reply.Value.ContentType, reply.Value.Body);
-            }
-            catch (Exception) { /* the client went away or the test ended */ }
-        }
+        var request = await ReadRequest(stream);
+        if (request is null) return;
+        if (request.Path != "/__log")
+            lock (log) log.Add(request);
+        var reply = await Route(request);
+        if (reply is null) return; // dropped: close without an answer
+        await Write(stream, reply.Value.Status, reply.Value.ContentType, reply.Value.Body);
     }
 
     async Task<(int Status, string ContentType, byte[] Body)?> Route(LoggedRequest request)
@@ -178,14 +153,14 @@ public sealed class PromoServer : IDisposable
         if (!Commands.Contains(cmd)) return Json(404, """{"code":404,"message":"unknown command"}""");
         if (!IsDeviceRecord(request.Body)) return Json(400, """{"code":400,"message":"bad device record"}""");
 
-        if (commandDelays.TryGetValue(cmd, out var delay)) await Task.Delay(TimeSpan.FromSeconds(delay), stop.Token);
+        if (commandDelays.TryGetValue(cmd, out var delay)) await Task.Delay(TimeSpan.FromSeconds(delay), listener.Stopping);
         var fault = commandFaults.GetValueOrDefault(cmd);
         return await Faulted(fault) ?? Json(200, cmd == "ad-get" ? AdGetReply() : """{"code":200}""");
     }
 
     async Task<(int, string, byte[])?> Geo()
     {
-        if (GeoDelaySeconds > 0) await Task.Delay(TimeSpan.FromSeconds(GeoDelaySeconds), stop.Token);
+        if (GeoDelaySeconds > 0) await Task.Delay(TimeSpan.FromSeconds(GeoDelaySeconds), listener.Stopping);
         return await Faulted(GeoFault) ?? Json(200, GeoBody);
     }
 
@@ -200,7 +175,7 @@ public sealed class PromoServer : IDisposable
             case Fault.EmptyObject: return Json(200, "{}");
             case Fault.NotJson: return (200, "text/html", "<html>oops</html>"u8.ToArray());
             case Fault.Hang:
-                await released.Task.WaitAsync(stop.Token);
+                await released.Task.WaitAsync(listener.Stopping);
                 return null;
             case Fault.Drop: return (-1, "", []);
             default: return null;
@@ -285,7 +260,7 @@ public sealed class PromoServer : IDisposable
         var one = new byte[1];
         while (!(head.Count >= 4 && head[^4] == '\r' && head[^3] == '\n' && head[^2] == '\r' && head[^1] == '\n'))
         {
-            if (await stream.ReadAsync(one, stop.Token) == 0) return null;
+            if (await stream.ReadAsync(one, listener.Stopping) == 0) return null;
             head.Add(one[0]);
         }
         var lines = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
@@ -294,7 +269,7 @@ public sealed class PromoServer : IDisposable
         int length = headers.Where(h => h.Item1.Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
             .Select(h => int.Parse(h.Item2)).FirstOrDefault();
         var body = new byte[length];
-        await stream.ReadExactlyAsync(body, stop.Token);
+        await stream.ReadExactlyAsync(body, listener.Stopping);
         var target = requestLine[1];
         int q = target.IndexOf('?');
         var (path, query) = q < 0 ? (target, "") : (target[..q], target[q..]);
