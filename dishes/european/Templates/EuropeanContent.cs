@@ -11,7 +11,6 @@ public static class EuropeanContent
         TemplateKit.RegisterBare<BeefMarinatedMode>(registry, TemplateKit.ModePath<BeefMarinatedMode>());
         TemplateKit.RegisterBare<BeefsteakMode>(registry, TemplateKit.ModePath<BeefsteakMode>());
         TemplateKit.RegisterBare<SaladMode>(registry, TemplateKit.ModePath<SaladMode>());
-        TemplateKit.RegisterBare<SessionBeefMarinated1>(registry, TemplateKit.StepPath<SessionBeefMarinated1>());
         TemplateKit.RegisterBare<SessionBeefMarinated2>(registry, TemplateKit.StepPath<SessionBeefMarinated2>());
         TemplateKit.RegisterBare<SessionBeefMarinated3>(registry, TemplateKit.StepPath<SessionBeefMarinated3>());
         TemplateKit.RegisterBare<SessionBeefsteak1>(registry, TemplateKit.StepPath<SessionBeefsteak1>());
@@ -20,5 +19,6 @@ public static class EuropeanContent
         TemplateKit.RegisterBare<SessionSalad1>(registry, TemplateKit.StepPath<SessionSalad1>());
         TemplateKit.RegisterBare<SessionSalad2>(registry, TemplateKit.StepPath<SessionSalad2>());
         TemplateKit.RegisterBare<SessionSalad3>(registry, TemplateKit.StepPath<SessionSalad3>());
+        BeefMarinated1Template.Register(registry);
     }
 }
