@@ -22,7 +22,11 @@ public sealed class MilkBottle : ItemDrag
     public SceneObject? anim;
     public float timeAnim;
 
-    protected override void OnStart() => anim?.SetActive(false);
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        anim?.SetActive(false);
+    }
 
     public override void OnDrag(PointerEventData eventData)
     {
