@@ -186,6 +186,7 @@ public static class BeefMarinated1Template
         var shaker = picture.Owner.AddComponent<BayLeafBottle>();
         shaker.itemImg = picture;
         shaker.falledTrans = UiParts.Point(picture.Node, "LeafFall", 0f, -110f).Node;
+        shaker.bayLeafAnimation = picture.Owner.AddComponent<BayLeafAnimation>();
         return shaker;
     }
 
