@@ -1,0 +1,158 @@
+using System.Numerics;
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Platform;
+using Platform.Content;
+using Platform.Particles;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace CookingGame.Dishes.European;
+
+/// <summary>
+/// Beefsteak step 2: the kitchen counter with the board and the potato in its skin on the left, the peeler on
+/// its right, the chip cutter, the plate that takes the cut fries away, and the fryer (inactive until the frying
+/// starts) with its basket of fries, limit marks, arrows and smoke. Canvas units, origin at the screen centre.
+/// </summary>
+public static class SessionBeefsteak2Template
+{
+    static readonly Vector2 BoardAt = new(-330f, -240f), PotatoAt = new(-360f, -190f), PeelerAt = new(120f, -140f);
+    static readonly Vector2 CutterAt = new(-330f, -150f), PotatoPlateAt = new(380f, -300f);
+    static readonly Vector2 FryerAt = new(80f, -200f), BasketInFryer = new(-40f, 170f), ParkAt = new(620f, -280f);
+
+    /// <summary>The skin stripes from top to bottom: height on the potato, and the long or short picture.</summary>
+    static readonly (float Y, bool Long)[] Stripes = [(70f, false), (22f, true), (-26f, true), (-74f, false)];
+    const float LongStripe = 380f, ShortStripe = 300f, MarkInset = 24f;
+
+    /// <summary>The basket's reach in the oil, around where it rests: left, right, up, down.</summary>
+    const float ShakeHalfWidth = 170f, ShakeUp = 40f, ShakeDown = 30f;
+    static readonly Vector2[] FryPlaces = [new(-110f, 70f), new(-66f, 82f), new(-22f, 74f), new(22f, 84f), new(66f, 72f), new(110f, 80f)];
+    static readonly Color Fried = new(1f, 0.78f, 0.42f);
+
+    public static void Register(ContentRegistry registry) =>
+        registry.Register(TemplateKit.StepPath<SessionBeefsteak2>(), static () => Build().Owner);
+
+    static SessionBeefsteak2 Build()
+    {
+        var root = UiParts.ScreenRoot(nameof(SessionBeefsteak2));
+        var step = root.AddComponent<SessionBeefsteak2>();
+        var node = root.Node;
+
+        UiParts.FullScreenImage(node, "Background", "bs2_kitchen_bg", Color.White, raycast: false);
+        step.fryMachine = Fryer(node, step);
+        step.cuttingBoardImg = UiParts.Picture(node, "CuttingBoard", "bs2_board", BoardAt.X, BoardAt.Y, raycast: false);
+        step.potato = Potato(node);
+        step.cuttingPotatoAnimation = new SceneObject("ChipCutter", node).AddComponent<CuttingPotatoAnimation>();
+        step.cuttingPotatoAnimation.Owner.Rect().AnchoredPosition = CutterAt;
+        step.potatoPlate = Plate(node, "PotatoPlate", PotatoPlateAt);
+        step.savePlate = Plate(node, "SavePlate", PotatoPlateAt);
+        step.peeler = Peeler(node);
+        step.meshCompleteZone = UiParts.Point(node, "MeshCompleteZone", ParkAt.X, ParkAt.Y).Node;
+        return step;
+    }
+
+    /// <summary>The peeled potato under its skin stripes, with the red line that marks the stripe to peel.</summary>
+    static Potato Potato(SceneNode parent)
+    {
+        var image = UiParts.Picture(parent, "Potato", "bs2_potato_peeled", PotatoAt.X, PotatoAt.Y, raycast: false);
+        var potato = image.Owner.AddComponent<Potato>();
+        potato.itemImg = image;
+        potato.verticalSprite = image.Picture;
+        var skin = UiParts.Point(image.Node, "Skin", 0f, 0f).Node;
+        for (int i = 0; i < Stripes.Length; i++)
+        {
+            var (y, isLong) = Stripes[i];
+            float half = (isLong ? LongStripe : ShortStripe) / 2f;
+            var picture = UiParts.Picture(skin, "Stripe" + i, isLong ? "bs2_peel_stripe_long" : "bs2_peel_stripe_short", 0f, y, raycast: false);
+            var stripe = picture.Owner.AddComponent<ParingPotato>();
+            stripe.beginTrans = UiParts.Point(picture.Node, "Begin", -half + MarkInset, 0f).Node;
+            stripe.endTrans = UiParts.Point(picture.Node, "End", half - MarkInset, 0f).Node;
+            potato.parings.Add(stripe);
+        }
+        potato.redLineImg = UiParts.Picture(image.Node, "GuideLine", "bs2_guide_line", 0f, Stripes[0].Y, raycast: false);
+        return potato;
+    }
+
+    /// <summary>The peeler standing upright, its blade at the bottom, with the crumbs it throws.</summary>
+    static Peeler Peeler(SceneNode parent)
+    {
+        var image = UiParts.Picture(parent, "Peeler", "bs2_peeler", PeelerAt.X, PeelerAt.Y);
+        var peeler = image.Owner.AddComponent<Peeler>();
+        peeler.itemImg = image;
+        peeler.peelingTrans = UiParts.Point(image.Node, "Blade", 0f, -120f).Node;
+        peeler.itemZone = UiParts.Point(image.Node, "StripeZone", 0f, -150f).Node;
+        peeler.barkParticle = Effect(peeler.peelingTrans, "Crumbs", "bs2_crumb", s =>
+        {
+            ShellEffects.Burst(s, 12, 260f, Color.White);
+            s.StartSize = new FloatRange(16f, 30f);
+            s.Gravity = new Vector2(0f, -700f);
+        });
+        return peeler;
+    }
+
+    static Plate Plate(SceneNode parent, string name, Vector2 at)
+    {
+        var image = UiParts.Picture(parent, name, "plate_round_yellow", at.X, at.Y, raycast: false);
+        var plate = image.Owner.AddComponent<Plate>();
+        plate.itemImg = image;
+        return plate;
+    }
+
+    /// <summary>The fryer, inactive until the frying: its basket of raw fries rests in the oil between four limit marks.</summary>
+    static FryMachine2 Fryer(SceneNode parent, SessionBeefsteak2 step)
+    {
+        var body = UiParts.Picture(parent, "FryMachine", "bs2_fryer", FryerAt.X, FryerAt.Y, raycast: false);
+        var fryer = body.Owner.AddComponent<FryMachine2>();
+        var node = body.Node;
+
+        var rest = BasketInFryer;
+        fryer.limitMeshZones =
+        [
+            UiParts.Point(node, "LimitLeft", rest.X - ShakeHalfWidth, rest.Y).Node,
+            UiParts.Point(node, "LimitRight", rest.X + ShakeHalfWidth, rest.Y).Node,
+            UiParts.Point(node, "LimitUp", rest.X, rest.Y + ShakeUp).Node,
+            UiParts.Point(node, "LimitDown", rest.X, rest.Y - ShakeDown).Node,
+        ];
+        step.fryMesh = Basket(node, rest);
+        var left = UiParts.Picture(node, "ArrowLeft", "bs2_arrow", rest.X - ShakeHalfWidth - 230f, rest.Y, raycast: false);
+        left.Node.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        var right = UiParts.Picture(node, "ArrowRight", "bs2_arrow", rest.X + ShakeHalfWidth + 300f, rest.Y, raycast: false);
+        fryer.arrowTutImgs = [left, right];
+        fryer.smokeFx = Effect(UiParts.Point(node, "Smoke", 0f, 200f).Node, "Smoke", "bs2_smoke", s =>
+        {
+            s.Looping = true;
+            s.Duration = 2f;
+            s.RateOverTime = 6f;
+            s.Shape = new EmitShape { Kind = EmitShapeKind.Box, Size = new Vector2(360f, 20f) };
+            s.StartLifetime = new FloatRange(1.2f, 2f);
+            s.StartSpeed = new FloatRange(60f, 120f);
+            s.StartSize = new FloatRange(50f, 90f);
+            s.ColorOverLifetime = [new(0f, new Color(1f, 1f, 1f, 0f)), new(0.3f, new Color(1f, 1f, 1f, 0.8f)), new(1f, new Color(1f, 1f, 1f, 0f))];
+        });
+        body.Owner.SetActive(false);
+        return fryer;
+    }
+
+    static FryMesh Basket(SceneNode fryer, Vector2 at)
+    {
+        var image = UiParts.Picture(fryer, "FryMesh", "bs2_basket", at.X, at.Y);
+        var basket = image.Owner.AddComponent<FryMesh>();
+        basket.itemImg = image;
+        var onPlate = ArtPictures.Get("bs2_fry_plate");
+        for (int i = 0; i < FryPlaces.Length; i++)
+        {
+            var fry = UiParts.Picture(image.Node, "Fry" + i, "bs2_fry_raw", FryPlaces[i].X, FryPlaces[i].Y, raycast: false);
+            var piece = fry.Owner.AddComponent<PotatoPiece>();
+            piece.colorChanged = Fried;
+            piece.pouredSprite = onPlate;
+        }
+        return basket;
+    }
+
+    static ParticleEffect Effect(SceneNode parent, string name, string picture, Action<ParticleSettings> configure)
+    {
+        var root = ShellEffects.Effect(name, picture, configure);
+        root.Node.SetParent(parent, keepWorld: false);
+        return root.GetComponent<ParticleEffect>()!;
+    }
+}
