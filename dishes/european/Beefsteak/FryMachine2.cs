@@ -18,6 +18,7 @@ public class FryMachine2 : Component
     /// <summary>How far each arrow punches outwards, in canvas units, and its rhythm.</summary>
     const float ArrowPunch = 50f, ArrowPunchTime = 0.5f, ArrowRest = 1f;
 
+    public GasControl? gasControl;
     public List<SceneNode> limitMeshZones = [];
     /// <summary>The left and right hint arrows.</summary>
     public List<Image> arrowTutImgs = [];
@@ -30,7 +31,11 @@ public class FryMachine2 : Component
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
-    protected override void OnStart() => DisableTut();
+    protected override void OnStart()
+    {
+        DisableTut();
+        gasControl?.ScaleTut();
+    }
 
     protected override void OnEnabled() => Bus.RegisterListener<EventKey.OnTurnOnGas>(GetTurnOnGas);
 

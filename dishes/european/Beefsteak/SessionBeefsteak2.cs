@@ -26,6 +26,8 @@ public class SessionBeefsteak2 : Component
 
     /// <summary>The sub-step running: -1 before the first, then 0 peeling, 1 cutting, 2 frying.</summary>
     public int curSession = -1;
+    /// <summary>The frying bar.</summary>
+    public LoadingBar? loadingBar;
     public Peeler? peeler;
     public Potato? potato;
     public Image? cuttingBoardImg;
@@ -86,6 +88,7 @@ public class SessionBeefsteak2 : Component
         game?.GetDataSO(DataSOType.Items);
         data = game?.ItemDataSO ?? data;
 
+        loadingBar?.MoveOut(0f, true, null);
         peeler?.MoveOut(PeelerMoveTime, false, null);
         var offLeft = GUIManager.instance?.outsideLeft?.Node.Position ?? Vector3.Zero;
         if (cuttingBoardImg is not null) cuttingBoardImg.Node.Position = offLeft;
@@ -213,6 +216,11 @@ public class SessionBeefsteak2 : Component
     {
         if (curSession != Frying || isGasOn) return;
         isGasOn = true;
+        if (loadingBar is not null)
+        {
+            loadingBar.AssignItem(FryingSeconds);
+            loadingBar.MoveInBack(null);
+        }
         fryMesh?.ScaleTut(BasketHint, ArmBasket);
     }
 
@@ -245,6 +253,11 @@ public class SessionBeefsteak2 : Component
     {
         GUIManager.instance?.StopTut();
         fryMachine?.DisableTut();
+        if (loadingBar is null) return;
+        float fried = loadingBar.OnProgress(OnFryDone);
+        if (fried <= FriedAfterSeconds || isGreaterHalfProgress) return;
+        isGreaterHalfProgress = true;
+        Bus.Dispatch(new EventKey.OnGreaterHalfProgress());
     }
 
     void OnFryDone()

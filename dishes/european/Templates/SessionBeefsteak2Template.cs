@@ -19,12 +19,14 @@ public static class SessionBeefsteak2Template
     static readonly Vector2 BoardAt = new(-330f, -240f), PotatoAt = new(-360f, -190f), PeelerAt = new(120f, -140f);
     static readonly Vector2 CutterAt = new(-330f, -150f), PotatoPlateAt = new(380f, -300f);
     static readonly Vector2 FryerAt = new(80f, -200f), BasketInFryer = new(-40f, 170f), ParkAt = new(620f, -280f);
+    static readonly Vector2 KnobInFryer = new(-170f, -70f), BarAt = new(0f, 420f);
 
     /// <summary>The skin stripes from top to bottom: height on the potato, and the long or short picture.</summary>
     static readonly (float Y, bool Long)[] Stripes = [(70f, false), (22f, true), (-26f, true), (-74f, false)];
     const float LongStripe = 380f, ShortStripe = 300f, MarkInset = 24f;
 
     /// <summary>The basket's reach in the oil, around where it rests: left, right, up, down.</summary>
+    const float KnobScale = 0.7f;
     const float ShakeHalfWidth = 170f, ShakeUp = 40f, ShakeDown = 30f;
     static readonly Vector2[] FryPlaces = [new(-110f, 70f), new(-66f, 82f), new(-22f, 74f), new(22f, 84f), new(66f, 72f), new(110f, 80f)];
     static readonly Color Fried = new(1f, 0.78f, 0.42f);
@@ -48,6 +50,7 @@ public static class SessionBeefsteak2Template
         step.savePlate = Plate(node, "SavePlate", PotatoPlateAt);
         step.peeler = Peeler(node);
         step.meshCompleteZone = UiParts.Point(node, "MeshCompleteZone", ParkAt.X, ParkAt.Y).Node;
+        step.loadingBar = ToolTemplates.LoadingBar(node, BarAt.X, BarAt.Y);
         return step;
     }
 
@@ -92,9 +95,8 @@ public static class SessionBeefsteak2Template
 
     static Plate Plate(SceneNode parent, string name, Vector2 at)
     {
-        var image = UiParts.Picture(parent, name, "plate_round_yellow", at.X, at.Y, raycast: false);
-        var plate = image.Owner.AddComponent<Plate>();
-        plate.itemImg = image;
+        var plate = ServingTemplates.Plate(parent, name, []);
+        plate.Owner.Rect().AnchoredPosition = at;
         return plate;
     }
 
@@ -114,6 +116,8 @@ public static class SessionBeefsteak2Template
             UiParts.Point(node, "LimitDown", rest.X, rest.Y - ShakeDown).Node,
         ];
         step.fryMesh = Basket(node, rest);
+        fryer.gasControl = ToolTemplates.GasControl(node, KnobInFryer.X, KnobInFryer.Y);
+        fryer.gasControl.Node.LocalScale = new Vector3(KnobScale);
         var left = UiParts.Picture(node, "ArrowLeft", "bs2_arrow", rest.X - ShakeHalfWidth - 230f, rest.Y, raycast: false);
         left.Node.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         var right = UiParts.Picture(node, "ArrowRight", "bs2_arrow", rest.X + ShakeHalfWidth + 300f, rest.Y, raycast: false);

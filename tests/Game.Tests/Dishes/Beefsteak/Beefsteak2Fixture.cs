@@ -62,5 +62,27 @@ public sealed class Beefsteak2Fixture : IDisposable
         Game.Advance(2.5);
     }
 
+    /// <summary>The cutter's second tap, as the chip cutter announces it.</summary>
+    public void CutterTapped(int count) =>
+        Lumo.Singleton<Lumo.EventDispatcher>.Instance.Dispatch(new EventKey.OnClickAnim { count = count, cuttingPotatoAnimation = Step.cuttingPotatoAnimation });
+
+    /// <summary>A potato with no skin left, so the step goes straight to the cutting.</summary>
+    public static void Skinless(SessionBeefsteak2 step) => step.potato!.parings.Clear();
+
+    /// <summary>From the cutting on to the frying: the second tap, the cover, then the gas knob tapped and the basket armed.</summary>
+    public void CutAndLightTheFryer()
+    {
+        Assert.True(Game.RunUntil(() => Step.curSession == 1, 4));
+        CutterTapped(2);
+        Assert.True(Game.RunUntil(() => Step.curSession == 2, 4));
+        UntilCoverGone();
+        Game.Pointer.Tap(Step.fryMachine!.gasControl!.Node);
+        Assert.True(Game.RunUntil(() => Basket.canDrag, 2));
+    }
+
+    public void UntilCoverGone() => Assert.True(Game.RunUntil(() => !GUIManager.instance!.coverLoadingImg!.Owner.ActiveSelf, 3));
+
+    public IReadOnlyList<PotatoPiece> Fries => Basket.GetComponentsInChildren<PotatoPiece>();
+
     public void Dispose() => Game.Dispose();
 }
