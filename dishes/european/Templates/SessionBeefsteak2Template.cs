@@ -11,19 +11,23 @@ namespace CookingGame.Dishes.European;
 
 /// <summary>
 /// Beefsteak step 2: the kitchen counter with the board and the potato in its skin on the left, the peeler on
-/// its right, the chip cutter, the plate that takes the cut fries away, and the fryer (inactive until the frying
-/// starts) with its basket of fries, limit marks, arrows and smoke. Canvas units, origin at the screen centre.
+/// its right, the chip cutter, the plate that takes the cut fries away, the fryer on the right (inactive until
+/// the frying starts) with its knob, basket of fries, limit marks, arrows and smoke, and the frying bar above.
+/// Canvas units, origin at the screen centre.
 /// </summary>
 public static class SessionBeefsteak2Template
 {
-    static readonly Vector2 BoardAt = new(-330f, -240f), PotatoAt = new(-360f, -190f), PeelerAt = new(120f, -140f);
-    static readonly Vector2 CutterAt = new(-330f, -150f), PotatoPlateAt = new(380f, -300f);
-    static readonly Vector2 FryerAt = new(80f, -200f), BasketInFryer = new(-40f, 170f), ParkAt = new(620f, -280f);
+    static readonly Vector2 BoardAt = new(-520f, -240f), PotatoAt = new(-550f, -190f), PeelerAt = new(-180f, -140f);
+    static readonly Vector2 CutterAt = new(-520f, -150f), PotatoPlateAt = new(300f, -300f);
+    static readonly Vector2 FryerAt = new(360f, -200f), BasketInFryer = new(-40f, 170f), ParkAt = new(620f, -400f);
     static readonly Vector2 KnobInFryer = new(-170f, -70f), BarAt = new(0f, 420f);
 
-    /// <summary>The skin stripes from top to bottom: height on the potato, and the long or short picture.</summary>
-    static readonly (float Y, bool Long)[] Stripes = [(70f, false), (22f, true), (-26f, true), (-74f, false)];
-    const float LongStripe = 380f, ShortStripe = 300f, MarkInset = 24f;
+    /// <summary>
+    /// The skin stripes from top to bottom, each a band of the whole potato's picture: where a stroke runs along
+    /// it (its height on the potato) and how far the potato reaches left and right there.
+    /// </summary>
+    static readonly (float Y, float Left, float Right)[] Stripes = [(88f, -135f, 140f), (30f, -180f, 182f), (-30f, -175f, 178f), (-86f, -133f, 130f)];
+    const float MarkInset = 20f;
 
     /// <summary>The basket's reach in the oil, around where it rests: left, right, up, down.</summary>
     const float KnobScale = 0.7f;
@@ -41,9 +45,9 @@ public static class SessionBeefsteak2Template
         var node = root.Node;
 
         UiParts.FullScreenImage(node, "Background", "bs2_kitchen_bg", Color.White, raycast: false);
-        step.fryMachine = Fryer(node, step);
         step.cuttingBoardImg = UiParts.Picture(node, "CuttingBoard", "bs2_board", BoardAt.X, BoardAt.Y, raycast: false);
         step.potato = Potato(node);
+        step.fryMachine = Fryer(node, step);
         step.cuttingPotatoAnimation = new SceneObject("ChipCutter", node).AddComponent<CuttingPotatoAnimation>();
         step.cuttingPotatoAnimation.Owner.Rect().AnchoredPosition = CutterAt;
         step.potatoPlate = Plate(node, "PotatoPlate", PotatoPlateAt);
@@ -64,12 +68,11 @@ public static class SessionBeefsteak2Template
         var skin = UiParts.Point(image.Node, "Skin", 0f, 0f).Node;
         for (int i = 0; i < Stripes.Length; i++)
         {
-            var (y, isLong) = Stripes[i];
-            float half = (isLong ? LongStripe : ShortStripe) / 2f;
-            var picture = UiParts.Picture(skin, "Stripe" + i, isLong ? "bs2_peel_stripe_long" : "bs2_peel_stripe_short", 0f, y, raycast: false);
+            var (y, left, right) = Stripes[i];
+            var picture = UiParts.Picture(skin, "Stripe" + i, "bs2_peel_stripe_" + i, 0f, 0f, raycast: false);
             var stripe = picture.Owner.AddComponent<ParingPotato>();
-            stripe.beginTrans = UiParts.Point(picture.Node, "Begin", -half + MarkInset, 0f).Node;
-            stripe.endTrans = UiParts.Point(picture.Node, "End", half - MarkInset, 0f).Node;
+            stripe.beginTrans = UiParts.Point(picture.Node, "Begin", left + MarkInset, y).Node;
+            stripe.endTrans = UiParts.Point(picture.Node, "End", right - MarkInset, y).Node;
             potato.parings.Add(stripe);
         }
         potato.redLineImg = UiParts.Picture(image.Node, "GuideLine", "bs2_guide_line", 0f, Stripes[0].Y, raycast: false);
@@ -118,9 +121,9 @@ public static class SessionBeefsteak2Template
         step.fryMesh = Basket(node, rest);
         fryer.gasControl = ToolTemplates.GasControl(node, KnobInFryer.X, KnobInFryer.Y);
         fryer.gasControl.Node.LocalScale = new Vector3(KnobScale);
-        var left = UiParts.Picture(node, "ArrowLeft", "bs2_arrow", rest.X - ShakeHalfWidth - 230f, rest.Y, raycast: false);
+        var left = UiParts.Picture(node, "ArrowLeft", "bs2_arrow", rest.X - ShakeHalfWidth - 210f, rest.Y, raycast: false);
         left.Node.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        var right = UiParts.Picture(node, "ArrowRight", "bs2_arrow", rest.X + ShakeHalfWidth + 300f, rest.Y, raycast: false);
+        var right = UiParts.Picture(node, "ArrowRight", "bs2_arrow", rest.X + ShakeHalfWidth + 210f, rest.Y, raycast: false);
         fryer.arrowTutImgs = [left, right];
         fryer.smokeFx = Effect(UiParts.Point(node, "Smoke", 0f, 200f).Node, "Smoke", "bs2_smoke", s =>
         {
