@@ -187,17 +187,12 @@ public class SessionBeefMarinated1 : Component
     void LandOnTray(Beef landed, Tray onto)
     {
         landed.Node.SetParent(onto.Node, keepWorld: true);
-        var flash = GUIManager.instance?.lightingFx;
-        if (flash is not null)
-        {
-            flash.Node.Position = landed.Node.Position;
-            flash.Play();
-        }
+        StepProtocol.Flash(landed.Node);
         SoundManager.instance?.PlayOtherSfx(SfxOtherType.Lighting);
         Later(2f, () =>
         {
-            flash?.Stop();
-            Bus.Dispatch(new EventKey.OnEndSession { tray = onto });
+            StepProtocol.StopFlash();
+            StepProtocol.EndSession(new EventKey.OnEndSession { tray = onto });
         });
     }
 

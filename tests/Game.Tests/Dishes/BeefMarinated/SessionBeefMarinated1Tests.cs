@@ -198,4 +198,24 @@ public class SessionBeefMarinated1Tests
         Assert.Equal(0, s.Step.countSaucePoured);
         Assert.Empty(s.Events.Of<EventKey.OnEndSession>());
     }
+
+    [Fact]
+    public void Played_inside_its_dish_the_step_hands_the_tray_with_the_wrapped_beef_to_step_two()
+    {
+        using var s = new SeasoningStepFixture(inDish: true);
+        var fryTray = s.Step.fryTray!;
+
+        s.Season();
+        s.ShakeBayLeaf();
+        s.Unroll();
+        s.Cut();
+        s.Rub(40);
+        Assert.True(s.Game.RunUntil(() => s.Game.Find<SessionBeefMarinated2>() is not null, 10));
+
+        Assert.Same(fryTray, s.Dish!.tray);
+        Assert.Same(s.Dish.Node, fryTray.Node.Parent);
+        Assert.Same(fryTray.Node, s.Beef.Node.Parent);
+        Assert.False(s.Step.Owner.ActiveSelf);
+        Assert.Single(s.Events.Of<EventKey.OnEndSession>());
+    }
 }
