@@ -218,4 +218,29 @@ public class SessionBeefMarinated1Tests
         Assert.False(s.Step.Owner.ActiveSelf);
         Assert.Single(s.Events.Of<EventKey.OnEndSession>());
     }
+
+    [Fact]
+    public void Nothing_of_a_parked_tray_or_board_can_be_touched_at_the_edge_of_the_screen()
+    {
+        using var s = new SeasoningStepFixture();
+        s.Game.Step();
+        Assert.Empty(TouchableAtEdges(s.Game, s.Step.fryTray!.Node));
+
+        s.Season();
+        s.ShakeBayLeaf();
+        foreach (var parked in new[] { s.Step.tray!.Node, s.Step.beefPlate!.Node })
+            Assert.Empty(TouchableAtEdges(s.Game, parked));
+    }
+
+    /// <summary>What a press along the left and right edges of the screen would hit inside <paramref name="prop"/>.</summary>
+    static List<string> TouchableAtEdges(GameHost game, SceneNode prop)
+    {
+        var screen = game.Engine.Screen;
+        var hits = new List<string>();
+        foreach (float x in new[] { 1f, screen.Width - 2f })
+            for (float y = 1f; y < screen.Height; y += 10f)
+                if (game.Engine.Pointer.Raycast(new Vector2(x, y)) is { } hit && (hit.Node == prop || hit.Node.IsChildOf(prop)))
+                    hits.Add($"{hit.Name} at ({x}, {y})");
+        return hits;
+    }
 }
