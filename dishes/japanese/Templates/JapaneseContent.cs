@@ -24,9 +24,7 @@ public static class JapaneseContent
 
     public static void Register(ContentRegistry registry)
     {
-        TemplateKit.RegisterBare<UdonNoodleMode>(registry, TemplateKit.ModePath<UdonNoodleMode>());
-        TemplateKit.RegisterBare<SushiMode>(registry, TemplateKit.ModePath<SushiMode>());
-        TemplateKit.RegisterBare<TayakiMode>(registry, TemplateKit.ModePath<TayakiMode>());
+        JapaneseModes.Register(registry);
         TemplateKit.RegisterBare<NoodleCookingSession>(registry, TemplateKit.StepPath<NoodleCookingSession>());
         TemplateKit.RegisterBare<CookingSauceSession>(registry, TemplateKit.StepPath<CookingSauceSession>());
         TemplateKit.RegisterBare<ChooseRamenBowlSession>(registry, TemplateKit.StepPath<ChooseRamenBowlSession>());
@@ -37,6 +35,7 @@ public static class JapaneseContent
         TemplateKit.RegisterBare<SessionTayaki1>(registry, TemplateKit.StepPath<SessionTayaki1>());
         TemplateKit.RegisterBare<SessionTayaki2>(registry, TemplateKit.StepPath<SessionTayaki2>());
         TemplateKit.RegisterBare<SessionTayaki3>(registry, TemplateKit.StepPath<SessionTayaki3>());
+        SauceBottleContent.Register(registry);
         foreach (var picture in RamenToppings)
             registry.Register(ToppingRamenPath(picture), () => ToppingRamenProp(picture));
         foreach (var (name, type) in Spices)
