@@ -88,6 +88,32 @@ public class ChooseItemTests
     }
 
     [Fact]
+    public void A_garnish_let_go_over_the_serving_plate_lands_on_the_plates_nearest_free_place_as_a_step_places_it()
+    {
+        using var f = new ChooseFixture<BeefsteakToppingScrollItem>(3);
+        f.Open();
+        var plate = ServingTemplates.Plate(f.Step, "MainPlate", [new(-150f, 0f), new(150f, 0f)]);
+        plate.Node.Position = ChooseFixture<BeefsteakToppingScrollItem>.TargetAt;
+        var places = plate.capacityZone!.Children.ToList();
+        var free = new List<bool> { true, true };
+        var garnish = f.Item(0);
+        garnish.AssignItem(places, garnish.Node, free);
+        bool landed = false;
+        Lumo.Singleton<Lumo.EventDispatcher>.Instance.RegisterListener<EventKey.OnEndDragItem>(e =>
+        {
+            if (e.beefsteakTopping == garnish) garnish.OnCompare(() => garnish.JumpToEndPos(() => landed = true), null);
+        });
+
+        f.DragOut(garnish, places[1].Position + new Vector3(0.5f, 0.5f, 0f));
+        f.Game.Advance(0.6);
+
+        Assert.True(landed);
+        Assert.Equal([true, false], free);
+        Assert.Single(places[1].Owner.GetComponentsInChildren<BeefsteakToppingScrollItem>());
+        Assert.Same(f.Scroll.MaskTrans!.Node, garnish.Node.Parent);
+    }
+
+    [Fact]
     public void A_second_salad_topping_placement_within_half_a_second_stops_the_first_copy_where_it_is()
     {
         using var f = new ChooseFixture<SaladToppingScrollItem>(3);
