@@ -5,7 +5,7 @@ Run from anywhere: python3 tools/art/make_kitchen_props.py
 import math
 import os
 
-from artkit import CLEAR, EASE_IN, EASE_OUT, ROOT, SOLID, Anim, Picture, PictureSet, line
+from artkit import CLEAR, EASE_IN, EASE_OUT, INK, ROOT, SOLID, Anim, Picture, PictureSet, line
 from prop_rig import (HIDDEN, WHITE, Rig, bubble_picture, circle, dots, ellipse, f, gloss, ground_shadow_picture, path, rect, shade,
                       shape, steam_picture)
 
@@ -677,7 +677,7 @@ def noodle(pics):
     waves = "".join(line(f"M20 {30 + 16 * i} Q60 {10 + 16 * i} 100 {30 + 16 * i} T180 {30 + 16 * i} T260 {30 + 16 * i}", "#E8C874", 12) for i in range(6))
     nest = add(pics, "prop_noodle_nest", 280, 140, shape(ellipse(140, 70, 130, 62, "#F6E2A8")) + waves.replace("#E8C874", "#F9EAB9").replace('stroke-width="12"', 'stroke-width="8"')
                + "".join(line(f"M40 {40 + 18 * i} Q90 {24 + 18 * i} 140 {40 + 18 * i} T240 {40 + 18 * i}", "#E2C070", 5) for i in range(4)))
-    strands = add(pics, "prop_noodle_strands", 120, 300, "".join(line(f"M{30 + 20 * i} 6 Q{14 + 20 * i} 100 {34 + 20 * i} 180 T{30 + 20 * i} 290", "#B89848", 16) + line(f"M{30 + 20 * i} 6 Q{14 + 20 * i} 100 {34 + 20 * i} 180 T{30 + 20 * i} 290", "#F6E2A8", 9) for i in range(4)))
+    strands = add(pics, "prop_noodle_strands", 120, 300, "".join(line(f"M{30 + 20 * i} 6 Q{14 + 20 * i} 100 {34 + 20 * i} 180 T{30 + 20 * i} 290", INK, 16) + line(f"M{30 + 20 * i} 6 Q{14 + 20 * i} 100 {34 + 20 * i} 180 T{30 + 20 * i} 290", "#F6E2A8", 9) for i in range(4)))
     r = Rig(pics, "NoodleAnimation", (360, 560))
     r.bone("nest", y=-160).bone("strands", y=-120)
     r.part("nest", "nest", {"nest": nest})
