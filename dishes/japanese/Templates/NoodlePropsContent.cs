@@ -36,9 +36,19 @@ public static class NoodlePropsContent
         var portion = still.Owner.AddComponent<Noodle>();
         portion.itemImg = still;
         portion.idleHorizontal = still.Picture;
-        portion.noodleAnimation = new SceneObject("Stirring", still.Node).AddComponent<NoodleAnimation>();
-        portion.noodlePickupAnim = new SceneObject("Hanging", still.Node).AddComponent<NoodleAnimation>();
+        portion.noodleAnimation = Animation(still, "Stirring");
+        portion.noodlePickupAnim = Animation(still, "Hanging");
         return portion;
+    }
+
+    /// <summary>
+    /// A noodle animation beside the still picture. Until the noodles' skeleton is authored it shows the still
+    /// picture itself, so the portion stays in sight while it is stirred or carried.
+    /// </summary>
+    static NoodleAnimation Animation(Image still, string name)
+    {
+        var look = UiParts.Picture(still.Node, name, "udon1_noodle_idle", 0f, 0f, raycast: false);
+        return look.Owner.AddComponent<NoodleAnimation>();
     }
 
     /// <summary>Two sticks on a grip as big as both, which the finger takes anywhere; the pick-up point between the tips.</summary>
