@@ -31,6 +31,7 @@ public class BeefMarinatedMode : Component
 
     /// <summary>A step is playing and has not ended: only then does an end count, once.</summary>
     bool isSessionRunning;
+    bool isIngredientsFound;
     int tapArmedFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
@@ -65,8 +66,8 @@ public class BeefMarinatedMode : Component
     /// <summary>Only this dish's panel counts, once: a repeat would open the map twice.</summary>
     void OnCompleteFindProcessItem(EventKey.OnCompleteFindProcessItem e)
     {
-        if (chooseItemPanel is null || e.chooseItemEuFood != chooseItemPanel) return;
-        Bus.RemoveListener<EventKey.OnCompleteFindProcessItem>(OnCompleteFindProcessItem);
+        if (isIngredientsFound || chooseItemPanel is null || e.chooseItemEuFood != chooseItemPanel) return;
+        isIngredientsFound = true;
         FindIngredientsStep.Close(chooseItemPanel, OpenMap);
     }
 

@@ -30,6 +30,7 @@ public class BeefsteakMode : Component
     public ChooseItemEUFood? chooseItemPanel;
 
     bool isSessionRunning;
+    bool isIngredientsFound;
     int tapArmedFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
@@ -64,8 +65,8 @@ public class BeefsteakMode : Component
     /// <summary>Only this dish's panel counts, once: a repeat would open the map twice.</summary>
     void OnCompleteFindProcessItem(EventKey.OnCompleteFindProcessItem e)
     {
-        if (chooseItemPanel is null || e.chooseItemEuFood != chooseItemPanel) return;
-        Bus.RemoveListener<EventKey.OnCompleteFindProcessItem>(OnCompleteFindProcessItem);
+        if (isIngredientsFound || chooseItemPanel is null || e.chooseItemEuFood != chooseItemPanel) return;
+        isIngredientsFound = true;
         FindIngredientsStep.Close(chooseItemPanel, OpenMap);
     }
 
