@@ -18,5 +18,7 @@ public static class EuropeanContent
         TemplateKit.RegisterBare<SessionSalad1>(registry, TemplateKit.StepPath<SessionSalad1>());
         TemplateKit.RegisterBare<SessionSalad2>(registry, TemplateKit.StepPath<SessionSalad2>());
         TemplateKit.RegisterBare<SessionSalad3>(registry, TemplateKit.StepPath<SessionSalad3>());
+        FindIngredientsTemplates.Register(registry);
+        OvenTemplates.Register(registry);
     }
 }
