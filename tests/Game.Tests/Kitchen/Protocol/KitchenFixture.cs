@@ -80,25 +80,14 @@ public sealed class TestStep : Component, ITrayStep, ITrayAndBowlStep, ISaladTop
 /// </summary>
 public sealed class KitchenFixture : IDisposable
 {
-    public const string IngredientsPanelName = "TestIngredients";
     public GameHost Game { get; }
     public LobbyPanel Hall { get; }
     readonly SceneObject spawn;
     public readonly List<(SceneObject Food, SceneNode? Parent, Vector3 LocalScale)> deliveries = [];
 
-    public KitchenFixture(string modePath, bool isEU, int steps = 3, Action<ModeData>? entry = null, bool withIngredientsPanel = true)
+    public KitchenFixture(string modePath, bool isEU, int steps = 3, Action<ModeData>? entry = null)
     {
-        Game = ShellHost.StartMain(registry =>
-        {
-            TestStep.Register(registry);
-            if (withIngredientsPanel)
-                registry.Register(EuropeanModes.IngredientsPanelPath, static () =>
-                {
-                    var root = UiParts.ScreenRoot(IngredientsPanelName);
-                    root.AddComponent<ChooseItemEUFood>();
-                    return root;
-                });
-        });
+        Game = ShellHost.StartMain(TestStep.Register);
         Game.Step();
         var game = GameManager.instance!;
         var items = game.ItemDataSO!;
