@@ -112,13 +112,13 @@ public static class DishProtocol
     static float OutsideLeftX => GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f;
 
     /// <summary>
-    /// A new press of the pointer, on a frame after <paramref name="armedFrame"/>: the press that finished the last
-    /// step (if one did) is not the player's tap to deliver.
+    /// A new press of the pointer that is not <paramref name="ignoredFrame"/>'s: the press that finished the last
+    /// step (if a press did) is not the player's tap to deliver.
     /// </summary>
-    public static bool IsNewTap(int armedFrame) => Time.FrameCount > armedFrame && Engine.Current.Input.GetButtonDown();
+    public static bool IsNewTap(int ignoredFrame) => Engine.Current.Input.GetButtonDown() && Time.FrameCount != ignoredFrame;
 
-    /// <summary>The frame a final tap is armed on; see <see cref="IsNewTap"/>.</summary>
-    public static int ArmTap() => Time.FrameCount;
+    /// <summary>Arms the final tap: answers the frame whose press does not count (the one pressed as the tap was armed), or -1.</summary>
+    public static int ArmTap() => Engine.Current.Input.GetButtonDown() ? Time.FrameCount : -1;
 
     /// <summary>Puts the finished dish into the GUI manager's save zone at the dish's scale.</summary>
     public static void PutInSaveZone(SceneNode food, float scale)

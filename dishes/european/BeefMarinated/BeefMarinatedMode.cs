@@ -32,7 +32,7 @@ public class BeefMarinatedMode : Component
     /// <summary>A step is playing and has not ended: only then does an end count, once.</summary>
     bool isSessionRunning;
     bool isIngredientsFound;
-    int tapArmedFrame;
+    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -60,7 +60,7 @@ public class BeefMarinatedMode : Component
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
     }
 
     /// <summary>Only this dish's panel counts, once: a repeat would open the map twice.</summary>
@@ -119,7 +119,7 @@ public class BeefMarinatedMode : Component
     {
         savePlate = plate;
         canClick = true;
-        tapArmedFrame = DishProtocol.ArmTap();
+        ignoredTapFrame = DishProtocol.ArmTap();
     }
 
     void Deliver()

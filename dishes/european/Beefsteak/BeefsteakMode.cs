@@ -31,7 +31,7 @@ public class BeefsteakMode : Component
 
     bool isSessionRunning;
     bool isIngredientsFound;
-    int tapArmedFrame;
+    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -59,7 +59,7 @@ public class BeefsteakMode : Component
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
     }
 
     /// <summary>Only this dish's panel counts, once: a repeat would open the map twice.</summary>
@@ -116,7 +116,7 @@ public class BeefsteakMode : Component
     {
         savePlate = plate;
         canClick = true;
-        tapArmedFrame = DishProtocol.ArmTap();
+        ignoredTapFrame = DishProtocol.ArmTap();
     }
 
     void Deliver()

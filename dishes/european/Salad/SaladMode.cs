@@ -26,7 +26,7 @@ public class SaladMode : Component
     public SaladTopic curTopic;
 
     bool isSessionRunning;
-    int tapArmedFrame;
+    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -50,7 +50,7 @@ public class SaladMode : Component
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
@@ -100,7 +100,7 @@ public class SaladMode : Component
     {
         savePlate = plate;
         canClick = true;
-        tapArmedFrame = DishProtocol.ArmTap();
+        ignoredTapFrame = DishProtocol.ArmTap();
     }
 
     void Deliver()

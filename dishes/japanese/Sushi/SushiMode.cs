@@ -29,7 +29,7 @@ public class SushiMode : Panel
     public int curModeIdx;
 
     bool isSessionRunning;
-    int tapArmedFrame;
+    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -65,7 +65,7 @@ public class SushiMode : Panel
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
@@ -84,7 +84,7 @@ public class SushiMode : Panel
         {
             savePlates = finished;
             canClick = true;
-            tapArmedFrame = DishProtocol.ArmTap();
+            ignoredTapFrame = DishProtocol.ArmTap();
         }
         else DishProtocol.Strand(this, backBtn, "the plating handed no plates");
     }

@@ -29,7 +29,7 @@ public class TayakiMode : Panel
 
     TweenHandle delayTween;
     bool isSessionRunning;
-    int tapArmedFrame;
+    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -54,7 +54,7 @@ public class TayakiMode : Panel
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
@@ -93,7 +93,7 @@ public class TayakiMode : Panel
     {
         savePlate = plate;
         canClick = true;
-        tapArmedFrame = DishProtocol.ArmTap();
+        ignoredTapFrame = DishProtocol.ArmTap();
         delayTween = Tween.Delay(AutoDeliverSeconds, Deliver, ignoreTimeScale: true).LinkTo(this);
     }
 

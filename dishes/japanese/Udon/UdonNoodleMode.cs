@@ -24,7 +24,7 @@ public class UdonNoodleMode : Component
     public int curModeIdx;
 
     bool isSessionRunning;
-    int tapArmedFrame;
+    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -49,7 +49,7 @@ public class UdonNoodleMode : Component
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
     }
 
     void GetEndSession(EventKey.OnEndSession e)
@@ -84,7 +84,7 @@ public class UdonNoodleMode : Component
     void ArmTap()
     {
         canClick = true;
-        tapArmedFrame = DishProtocol.ArmTap();
+        ignoredTapFrame = DishProtocol.ArmTap();
     }
 
     void Deliver()
