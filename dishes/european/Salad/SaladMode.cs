@@ -72,12 +72,8 @@ public class SaladMode : Component
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(currentSession, Entry, step, spawnSessionZone, this);
-        if (currentSession is null)
-        {
-            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
-            return;
-        }
+        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        if (currentSession is null) return;
         isSessionRunning = true;
         switch (step)
         {
@@ -106,12 +102,6 @@ public class SaladMode : Component
     void Deliver()
     {
         canClick = false;
-        if (!Alive.Is(savePlate))
-        {
-            DishProtocol.Strand(this, backBtn, "its plate is gone");
-            return;
-        }
-        DishProtocol.Deliver(this, savePlate!.Node, DishProtocol.EuropeanScale);
-        FirebaseManager.instance?.Log("play_eu_salad_done");
+        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log("play_eu_salad_done");
     }
 }

@@ -108,12 +108,8 @@ public abstract class BeefDishMode : Component
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(currentSession, Entry, step, spawnSessionZone, this);
-        if (currentSession is null)
-        {
-            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
-            return;
-        }
+        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        if (currentSession is null) return;
         isSessionRunning = true;
         HandOver(step, currentSession);
         FirebaseManager.instance?.LogSession(SessionPrefix + (step + 1));
@@ -129,12 +125,6 @@ public abstract class BeefDishMode : Component
     void Deliver()
     {
         canClick = false;
-        if (!Alive.Is(savePlate))
-        {
-            DishProtocol.Strand(this, backBtn, "its plate is gone");
-            return;
-        }
-        DishProtocol.Deliver(this, savePlate!.Node, DishProtocol.EuropeanScale);
-        FirebaseManager.instance?.Log(DoneEvent);
+        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log(DoneEvent);
     }
 }

@@ -91,12 +91,8 @@ public class SushiMode : Panel
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(currentSession, Entry, rdIdxs[step], spawnSessionZone, this);
-        if (currentSession is null)
-        {
-            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
-            return;
-        }
+        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, rdIdxs[step], spawnSessionZone);
+        if (currentSession is null) return;
         isSessionRunning = true;
         if (step < 2 && GameManager.instance is { } game) game.curSessionIdx = 1;
         if (step == 0) FirebaseManager.instance?.LogSession("Sushi1");

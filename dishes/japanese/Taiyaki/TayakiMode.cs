@@ -78,12 +78,8 @@ public class TayakiMode : Panel
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(currentSession, Entry, step, spawnSessionZone, this);
-        if (currentSession is null)
-        {
-            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
-            return;
-        }
+        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        if (currentSession is null) return;
         isSessionRunning = true;
         if (step == 2) StepHandOver.To<IPlateStep>(currentSession, s => s.AssignItemPlate(plates.Count > 0 ? plates[^1] : null));
         FirebaseManager.instance?.LogSession("Tayaki" + (step + 1));
@@ -102,12 +98,6 @@ public class TayakiMode : Panel
         if (!canClick) return;
         canClick = false;
         delayTween.Kill();
-        if (!Alive.Is(savePlate))
-        {
-            DishProtocol.Strand(this, backBtn, "its plate is gone");
-            return;
-        }
-        DishProtocol.Deliver(this, savePlate!.Node, DishProtocol.FishCakeScale);
-        FirebaseManager.instance?.LogEndMode("Tayaki");
+        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.FishCakeScale)) FirebaseManager.instance?.LogEndMode("Tayaki");
     }
 }

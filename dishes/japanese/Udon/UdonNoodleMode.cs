@@ -69,12 +69,8 @@ public class UdonNoodleMode : Component
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(currentSession, Entry, step, spawnSessionZone, this);
-        if (currentSession is null)
-        {
-            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
-            return;
-        }
+        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        if (currentSession is null) return;
         isSessionRunning = true;
         if (step == 0) return;
         StepHandOver.To<INoodleBowlStep>(currentSession, s => s.AssignNoodleBowl(bowlNoodle));
@@ -90,12 +86,7 @@ public class UdonNoodleMode : Component
     void Deliver()
     {
         canClick = false;
-        if (!Alive.Is(bowlNoodle))
-        {
-            DishProtocol.Strand(this, backBtn, "no noodle bowl came with the last step");
-            return;
-        }
-        FirebaseManager.instance?.Log("play_jp_udon_done");
-        DishProtocol.Deliver(this, bowlNoodle!.Node, DishProtocol.UdonScale);
+        if (Alive.Is(bowlNoodle)) FirebaseManager.instance?.Log("play_jp_udon_done");
+        DishProtocol.Deliver(this, backBtn, bowlNoodle, DishProtocol.UdonScale);
     }
 }

@@ -192,7 +192,7 @@ public class DishDifferencesTests
         kitchen.Game.Advance(4);
 
         Assert.True(dish.backBtn!.Owner.ActiveSelf);
-        Assert.Contains(kitchen.Game.CapturedLog.Errors, e => e.Contains("step 3 could not be made"));
+        Assert.Contains(kitchen.Game.CapturedLog.Errors, e => e.Contains("no cooking step 2"));
         kitchen.Game.Pointer.Tap(dish.backBtn.Node);
         kitchen.Game.Step();
         Assert.True(dish.IsDestroyed);
