@@ -62,9 +62,21 @@ public class UdonNoodleMode : Component
             if (c < 3) DishProtocol.Park(this, bowl);
             else bowl.Node.SetParent(Node, keepWorld: true);
             bowlNoodle = bowl;
+            FlattenContents(bowl);
         }
         if (c < 3) DishProtocol.ShowMap(mapPanel, c, () => CreateSession(c));
         else if (c == 3) ArmTap();
+    }
+
+    /// <summary>What a step put in the bowl lies flat in it, whatever depth it was dragged in at.</summary>
+    static void FlattenContents(BowlNoodle bowl)
+    {
+        if (bowl.itemZone is not { } zone) return;
+        for (int i = 0; i < zone.Node.ChildCount; i++)
+        {
+            var child = zone.Node.GetChild(i);
+            child.LocalPosition = child.LocalPosition with { Z = 0f };
+        }
     }
 
     void CreateSession(int step)
