@@ -30,7 +30,7 @@ public sealed class ConfirmBtn : Component
 
     public bool IsShow => isShow;
 
-    protected override void OnStart()
+    protected override void OnCreated()
     {
         startBtnScale = Node.LocalPosition;
         btnZone?.OnClick.AddListener(OnClick);

@@ -30,13 +30,10 @@ public sealed class GasControl : Component
     protected override void OnCreated()
     {
         startScale = Node.LocalScale;
-        if (button is not null) button.Interactable = false;
-    }
-
-    protected override void OnStart()
-    {
+        if (button is null) return;
+        button.Interactable = false;
+        button.OnClick.AddListener(OnClick);
         ShowSprite(OffSprite);
-        button?.OnClick.AddListener(OnClick);
     }
 
     /// <summary>

@@ -29,10 +29,12 @@ public sealed class LoadingBar : ItemMove
 
     public bool IsComplete => isComplete;
 
-    protected override void OnStart()
+    /// <summary>Empty and at its rest scale, which becomes its start scale.</summary>
+    protected override void OnCreated()
     {
         SetFill(0f);
         Node.LocalScale = new Vector3(RestScale);
+        base.OnCreated();
     }
 
     /// <summary>

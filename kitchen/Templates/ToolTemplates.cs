@@ -15,6 +15,11 @@ public static class ToolTemplates
     static readonly Vector2 BarFillOffset = new(0f, 7f);
     /// <summary>The confirm button hangs from its pivot on a rope: rope top at the pivot, button just below its end.</summary>
     const float ConfirmHangsAt = -440f;
+    /// <summary>The middle of the knife's edge, the point that meets a cutting line.</summary>
+    static readonly Vector2 KnifeHead = new(-70f, -37f);
+    /// <summary>The pouring bottle tilts over the bottle's place; its stream ends about four units lower, in the pan or bowl below.</summary>
+    static readonly Vector2 MilkPourOffset = new(-70f, -170f);
+    const float MilkPourSeconds = 2f;
 
     /// <summary>A progress bar: the frame is the prop's picture, the fill grows from the left inside it.</summary>
     public static LoadingBar LoadingBar(SceneNode parent, float x, float y)
@@ -50,5 +55,29 @@ public static class ToolTemplates
         var confirm = pivot.Owner.AddComponent<ConfirmBtn>();
         confirm.btnZone = UiParts.Button(pivot.Node, "Button", "tool_confirm", 0f, ConfirmHangsAt);
         return confirm;
+    }
+
+    /// <summary>A knife at rest, its edge's middle marked as the point that cuts.</summary>
+    public static Knife Knife(SceneNode parent, float x, float y)
+    {
+        var image = UiParts.Picture(parent, "Knife", "tool_knife_idle", x, y);
+        var knife = image.Owner.AddComponent<Knife>();
+        knife.itemImg = image;
+        knife.IdleSprite = image.Picture;
+        knife.cuttingSprite = ArtPictures.Get("tool_knife_cutting");
+        knife.hurlImg = ArtPictures.Get("tool_knife_chop");
+        knife.headZone = UiParts.Point(image.Node, "Head", KnifeHead.X, KnifeHead.Y).Node;
+        return knife;
+    }
+
+    /// <summary>A milk bottle with its pouring picture, hidden until it pours.</summary>
+    public static MilkBottle MilkBottle(SceneNode parent, float x, float y)
+    {
+        var image = UiParts.Picture(parent, "MilkBottle", "tool_milk_bottle", x, y);
+        var bottle = image.Owner.AddComponent<MilkBottle>();
+        bottle.itemImg = image;
+        bottle.anim = UiParts.Picture(image.Node, "Pouring", "tool_milk_pour", MilkPourOffset.X, MilkPourOffset.Y, raycast: false).Owner;
+        bottle.timeAnim = MilkPourSeconds;
+        return bottle;
     }
 }

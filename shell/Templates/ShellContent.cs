@@ -24,6 +24,7 @@ public static class ShellContent
         DialogTemplates.Register(registry);
         ItemCatalogue.Register(registry);
         DishCatalogue.Register(registry);
+        CookingGame.Kitchen.ChooseContent.Register(registry);
         EuropeanContent.Register(registry);
         JapaneseContent.Register(registry);
     }

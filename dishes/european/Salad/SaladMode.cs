@@ -1,6 +1,117 @@
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Lumo;
 using Platform;
+using Platform.Randomness;
 
 namespace CookingGame.Dishes.European;
 
-/// <summary>Dish controller, instantiated by the hall from the item catalogue. Declared for the catalogue; its step flow comes with its dish.</summary>
-public class SaladMode : Component;
+/// <summary>
+/// Salad from order to delivery: the protein is drawn at the start (half shrimp, half salmon) and given to steps 1
+/// and 3; the plate of step 1 and then of step 2 waits parked off screen; step 3 decorates the plate of step 2,
+/// and its plate is delivered on the player's next tap.
+/// </summary>
+public class SaladMode : Component
+{
+    public MapPanel? mapPanelPb;
+    public ButtonBase? backBtn;
+    public SceneNode? spawnSessionZone;
+    public int countEndSession;
+    public SceneObject? currentSession;
+    public Plate? savePlate;
+    public bool canClick;
+    public ModeDataSO? modeData;
+    public int curModeIdx;
+    public MapPanel? mapPanel;
+    public SaladTopic curTopic;
+
+    bool isSessionRunning;
+    int tapArmedFrame;
+
+    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+
+    ModeData? Entry => DishProtocol.Entry(modeData?.euModeData, curModeIdx, this);
+
+    /// <summary>An integer from 0 to 9: above 4 gives salmon.</summary>
+    public static SaladTopic DrawTopic() => GameRandom.Range(0, 10) > 4 ? SaladTopic.Salmon : SaladTopic.Shrim;
+
+    protected override void OnStart()
+    {
+        DishProtocol.Begin(this, backBtn, spawnSessionZone);
+        Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
+        modeData = DishProtocol.LoadModes();
+        curModeIdx = DishProtocol.CurrentDish;
+        curTopic = DrawTopic();
+        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, Entry?.icons ?? []);
+        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+    }
+
+    protected override void OnDestroyed() => Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
+
+    protected override void OnUpdate()
+    {
+        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+    }
+
+    void OnEndSession(EventKey.OnEndSession e)
+    {
+        if (!isSessionRunning) return;
+        isSessionRunning = false;
+        int n = countEndSession++;
+        if (n < 2)
+        {
+            if (e.plate is { } plate) savePlate = DishProtocol.Park(this, plate);
+            DishProtocol.ShowMap(mapPanel, n + 1, () => CreateSession(n + 1));
+        }
+        else if (n == 2)
+        {
+            if (e.plate is { } plate) ArmTap(plate);
+            else DishProtocol.Strand(this, backBtn, "the last step handed no plate");
+        }
+    }
+
+    void CreateSession(int step)
+    {
+        currentSession = DishProtocol.NextStep(currentSession, Entry, step, spawnSessionZone, this);
+        if (currentSession is null)
+        {
+            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
+            return;
+        }
+        isSessionRunning = true;
+        switch (step)
+        {
+            case 0:
+                FirebaseManager.instance?.Log("play_eu_salad");
+                StepHandOver.To<ISaladTopicStep>(currentSession, s => s.AssignTopic(curTopic));
+                break;
+            case 1:
+                FirebaseManager.instance?.LogSession("Salad_2");
+                break;
+            case 2:
+                StepHandOver.To<ISaladTopicStep>(currentSession, s => s.AssignTopic(curTopic));
+                StepHandOver.To<IMainPlateStep>(currentSession, s => s.AssignMainPlate(savePlate));
+                FirebaseManager.instance?.LogSession("Salad_3");
+                break;
+        }
+    }
+
+    void ArmTap(Plate plate)
+    {
+        savePlate = plate;
+        canClick = true;
+        tapArmedFrame = DishProtocol.ArmTap();
+    }
+
+    void Deliver()
+    {
+        canClick = false;
+        if (!Alive.Is(savePlate))
+        {
+            DishProtocol.Strand(this, backBtn, "its plate is gone");
+            return;
+        }
+        DishProtocol.Deliver(this, savePlate!.Node, DishProtocol.EuropeanScale);
+        FirebaseManager.instance?.Log("play_eu_salad_done");
+    }
+}

@@ -8,9 +8,7 @@ public static class EuropeanContent
 {
     public static void Register(ContentRegistry registry)
     {
-        TemplateKit.RegisterBare<BeefMarinatedMode>(registry, TemplateKit.ModePath<BeefMarinatedMode>());
-        TemplateKit.RegisterBare<BeefsteakMode>(registry, TemplateKit.ModePath<BeefsteakMode>());
-        TemplateKit.RegisterBare<SaladMode>(registry, TemplateKit.ModePath<SaladMode>());
+        EuropeanModes.Register(registry);
         TemplateKit.RegisterBare<SessionBeefMarinated1>(registry, TemplateKit.StepPath<SessionBeefMarinated1>());
         TemplateKit.RegisterBare<SessionBeefMarinated2>(registry, TemplateKit.StepPath<SessionBeefMarinated2>());
         TemplateKit.RegisterBare<SessionBeefMarinated3>(registry, TemplateKit.StepPath<SessionBeefMarinated3>());
@@ -19,6 +17,8 @@ public static class EuropeanContent
         TemplateKit.RegisterBare<SessionSalad1>(registry, TemplateKit.StepPath<SessionSalad1>());
         TemplateKit.RegisterBare<SessionSalad2>(registry, TemplateKit.StepPath<SessionSalad2>());
         TemplateKit.RegisterBare<SessionSalad3>(registry, TemplateKit.StepPath<SessionSalad3>());
+        FindIngredientsTemplates.Register(registry);
+        OvenTemplates.Register(registry);
         SessionBeefsteak2Template.Register(registry);
     }
 }

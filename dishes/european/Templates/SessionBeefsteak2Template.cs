@@ -18,9 +18,9 @@ namespace CookingGame.Dishes.European;
 public static class SessionBeefsteak2Template
 {
     static readonly Vector2 BoardAt = new(-520f, -240f), PotatoAt = new(-550f, -190f), PeelerAt = new(-180f, -140f);
-    static readonly Vector2 CutterAt = new(-520f, -150f), PotatoPlateAt = new(300f, -300f);
+    static readonly Vector2 CutterAt = new(-520f, -150f), CutterBox = new(460f, 360f), PotatoPlateAt = new(-520f, -330f);
     static readonly Vector2 FryerAt = new(360f, -200f), BasketInFryer = new(-40f, 170f), ParkAt = new(620f, -400f);
-    static readonly Vector2 KnobInFryer = new(-170f, -70f), BarAt = new(0f, 420f);
+    static readonly Vector2 KnobInFryer = new(-170f, -70f), OilInFryer = new(0f, 137f), BarAt = new(0f, 420f);
 
     /// <summary>
     /// The skin stripes from top to bottom, each a band of the whole potato's picture: where a stroke runs along
@@ -44,14 +44,13 @@ public static class SessionBeefsteak2Template
         var step = root.AddComponent<SessionBeefsteak2>();
         var node = root.Node;
 
-        UiParts.FullScreenImage(node, "Background", "bs2_kitchen_bg", Color.White, raycast: false);
         step.cuttingBoardImg = UiParts.Picture(node, "CuttingBoard", "bs2_board", BoardAt.X, BoardAt.Y, raycast: false);
         step.potato = Potato(node);
         step.fryMachine = Fryer(node, step);
-        step.cuttingPotatoAnimation = new SceneObject("ChipCutter", node).AddComponent<CuttingPotatoAnimation>();
-        step.cuttingPotatoAnimation.Owner.Rect().AnchoredPosition = CutterAt;
+        // The plate comes in under the cutter, which pours the fries onto it and then rides off on it.
         step.potatoPlate = Plate(node, "PotatoPlate", PotatoPlateAt);
         step.savePlate = Plate(node, "SavePlate", PotatoPlateAt);
+        step.cuttingPotatoAnimation = ChipCutter(node);
         step.peeler = Peeler(node);
         step.meshCompleteZone = UiParts.Point(node, "MeshCompleteZone", ParkAt.X, ParkAt.Y).Node;
         step.loadingBar = ToolTemplates.LoadingBar(node, BarAt.X, BarAt.Y);
@@ -77,6 +76,15 @@ public static class SessionBeefsteak2Template
         }
         potato.redLineImg = UiParts.Picture(image.Node, "GuideLine", "bs2_guide_line", 0f, Stripes[0].Y, raycast: false);
         return potato;
+    }
+
+    /// <summary>The chip cutter with the potato in it; its whole box takes the taps.</summary>
+    static CuttingPotatoAnimation ChipCutter(SceneNode parent)
+    {
+        var tapArea = UiParts.FullScreenImage(parent, "ChipCutter", null, Color.Clear, raycast: true);
+        tapArea.Rect.SizeDelta = CutterBox;
+        tapArea.Rect.AnchoredPosition = CutterAt;
+        return tapArea.Owner.AddComponent<CuttingPotatoAnimation>();
     }
 
     /// <summary>The peeler standing upright, its blade at the bottom, with the crumbs it throws.</summary>
@@ -118,6 +126,8 @@ public static class SessionBeefsteak2Template
             UiParts.Point(node, "LimitUp", rest.X, rest.Y + ShakeUp).Node,
             UiParts.Point(node, "LimitDown", rest.X, rest.Y - ShakeDown).Node,
         ];
+        fryer.oilAnimation = new SceneObject("Oil", node).AddComponent<FryOilAnimation>();
+        fryer.oilAnimation.Owner.Rect().AnchoredPosition = OilInFryer;
         step.fryMesh = Basket(node, rest);
         fryer.gasControl = ToolTemplates.GasControl(node, KnobInFryer.X, KnobInFryer.Y);
         fryer.gasControl.Node.LocalScale = new Vector3(KnobScale);

@@ -1,6 +1,126 @@
+using CookingGame.Kitchen;
 using CookingGame.Shell;
+using Lumo;
+using Lumo.Common;
+using Platform;
+using Platform.Randomness;
 
 namespace CookingGame.Dishes.Japanese;
 
-/// <summary>Dish controller, instantiated by the hall from the item catalogue. Declared for the catalogue; its step flow comes with its dish.</summary>
-public class SushiMode : Panel;
+/// <summary>
+/// Sushi from order to delivery: two different sub-dishes drawn from the catalogue's sushi steps, then the plating
+/// step, each after the step map. Every plate handed on is parked and given to the plating step; of the two plates
+/// the plating hands back, one is delivered on the player's next tap, drawn at random.
+/// </summary>
+public class SushiMode : Panel
+{
+    public MapPanel? mapPanelPb;
+    public ButtonBase? backBtn;
+    public SceneNode? spawnSessionZone;
+    public List<Plate> plates = [];
+    public int countEndSession;
+    public SceneObject? currentSession;
+    public List<Plate> savePlates = [];
+    /// <summary>The catalogue template of each of the three steps.</summary>
+    public List<int> rdIdxs = [];
+    public bool canClick;
+    public MapPanel? mapPanel;
+    public ModeDataSO? modeData;
+    public int curModeIdx;
+
+    bool isSessionRunning;
+    int tapArmedFrame;
+
+    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+
+    ModeData? Entry => DishProtocol.Entry(modeData?.japanModeData, curModeIdx, this);
+
+    /// <summary>
+    /// Two sub-dishes from templates 0 to <paramref name="templateCount"/> - 2, different while there are two to
+    /// choose from, then the plating template, the last one.
+    /// </summary>
+    public static List<int> DrawSteps(int templateCount)
+    {
+        int plating = templateCount - 1;
+        if (plating < 1) return [0, 0, 0];
+        var bag = new RandomNoRepeat<int>(Enumerable.Range(0, plating));
+        return [bag.Random(), bag.Random(), plating];
+    }
+
+    protected override void OnStart()
+    {
+        FirebaseManager.instance?.LogBeginMode("Sushi");
+        DishProtocol.Begin(this, backBtn, spawnSessionZone);
+        Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
+        modeData = DishProtocol.LoadModes();
+        curModeIdx = DishProtocol.CurrentDish;
+        var entry = Entry;
+        rdIdxs = DrawSteps(entry?.sessionPbs.Count ?? 0);
+        var icons = entry?.icons ?? [];
+        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, [.. rdIdxs.Where(i => i < icons.Count).Select(i => icons[i])]);
+        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+    }
+
+    protected override void OnDestroyed() => Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
+
+    protected override void OnUpdate()
+    {
+        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+    }
+
+    void OnEndSession(EventKey.OnEndSession e)
+    {
+        if (!isSessionRunning) return;
+        isSessionRunning = false;
+        int c = ++countEndSession;
+        if (e.plate is { } plate) plates.Add(DishProtocol.Park(this, plate));
+        if (c < 3)
+        {
+            DishProtocol.ShowMap(mapPanel, c, () => CreateSession(c));
+            return;
+        }
+        if (c > 3) return;
+        if (e.plates is { Count: > 0 } finished)
+        {
+            savePlates = finished;
+            canClick = true;
+            tapArmedFrame = DishProtocol.ArmTap();
+        }
+        else DishProtocol.Strand(this, backBtn, "the plating handed no plates");
+    }
+
+    void CreateSession(int step)
+    {
+        currentSession = DishProtocol.NextStep(currentSession, Entry, rdIdxs[step], spawnSessionZone, this);
+        if (currentSession is null)
+        {
+            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
+            return;
+        }
+        isSessionRunning = true;
+        if (step < 2 && GameManager.instance is { } game) game.curSessionIdx = 1;
+        if (step == 0) FirebaseManager.instance?.LogSession("Sushi1");
+        if (step == 2) StepHandOver.To<IPlatesStep>(currentSession, s => s.AssignItemPlate(plates));
+    }
+
+    /// <summary>
+    /// Both plates go into the save zone and one of them, drawn at random, to the hall. The other would wait there
+    /// unseen for good, one more with every sushi served, so it goes with the dish.
+    /// </summary>
+    void Deliver()
+    {
+        canClick = false;
+        DishProtocol.HideBlackBg();
+        var live = savePlates.FindAll(p => Alive.Is(p));
+        if (live.Count == 0)
+        {
+            DishProtocol.Strand(this, backBtn, "its plates are gone");
+            return;
+        }
+        foreach (var plate in live) DishProtocol.PutInSaveZone(plate.Node, DishProtocol.SushiScale);
+        var delivered = live[GameRandom.Range(0, Math.Min(2, live.Count))];
+        foreach (var plate in live)
+            if (plate != delivered) plate.Owner.Destroy();
+        DishProtocol.HandToHall(this, delivered.Owner);
+    }
+}

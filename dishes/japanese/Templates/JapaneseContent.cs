@@ -24,9 +24,7 @@ public static class JapaneseContent
 
     public static void Register(ContentRegistry registry)
     {
-        TemplateKit.RegisterBare<UdonNoodleMode>(registry, TemplateKit.ModePath<UdonNoodleMode>());
-        TemplateKit.RegisterBare<SushiMode>(registry, TemplateKit.ModePath<SushiMode>());
-        TemplateKit.RegisterBare<TayakiMode>(registry, TemplateKit.ModePath<TayakiMode>());
+        JapaneseModes.Register(registry);
         TemplateKit.RegisterBare<NoodleCookingSession>(registry, TemplateKit.StepPath<NoodleCookingSession>());
         TemplateKit.RegisterBare<CookingSauceSession>(registry, TemplateKit.StepPath<CookingSauceSession>());
         TemplateKit.RegisterBare<ChooseRamenBowlSession>(registry, TemplateKit.StepPath<ChooseRamenBowlSession>());

@@ -1,6 +1,101 @@
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Lumo;
+using Lumo.Tutorial;
 using Platform;
 
 namespace CookingGame.Dishes.Japanese;
 
-/// <summary>Dish controller, instantiated by the hall from the item catalogue. Declared for the catalogue; its step flow comes with its dish.</summary>
-public class UdonNoodleMode : Component;
+/// <summary>
+/// Udon from order to delivery: the step map before each of the three steps; the noodle bowl goes from step to
+/// step, parked off screen between them, stays where step 3 leaves it and is delivered on the player's next tap.
+/// </summary>
+public class UdonNoodleMode : Component
+{
+    public MapPanel? mapPanelPb;
+    public ButtonBase? backBtn;
+    public SceneNode? spawnSessionZone;
+    public int countEndSession;
+    public SceneObject? currentSession;
+    public BowlNoodle? bowlNoodle;
+    public bool canClick;
+    public MapPanel? mapPanel;
+    public ModeDataSO? modeData;
+    public int curModeIdx;
+
+    bool isSessionRunning;
+    int tapArmedFrame;
+
+    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+
+    ModeData? Entry => DishProtocol.Entry(modeData?.japanModeData, curModeIdx, this);
+
+    protected override void OnStart()
+    {
+        FirebaseManager.instance?.Log("play_jp_udon");
+        DishProtocol.Begin(this, backBtn, spawnSessionZone);
+        Bus.RegisterListener<EventKey.OnEndSession>(GetEndSession);
+        modeData = DishProtocol.LoadModes();
+        curModeIdx = DishProtocol.CurrentDish;
+        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, Entry?.icons ?? []);
+        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+    }
+
+    protected override void OnDestroyed()
+    {
+        TutorialManager.Instance.Stop();
+        Bus.RemoveListener<EventKey.OnEndSession>(GetEndSession);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+    }
+
+    void GetEndSession(EventKey.OnEndSession e)
+    {
+        if (!isSessionRunning) return;
+        isSessionRunning = false;
+        int c = ++countEndSession;
+        if (e.bowlNoodle is { } bowl)
+        {
+            if (c < 3) DishProtocol.Park(this, bowl);
+            else bowl.Node.SetParent(Node, keepWorld: true);
+            bowlNoodle = bowl;
+        }
+        if (c < 3) DishProtocol.ShowMap(mapPanel, c, () => CreateSession(c));
+        else if (c == 3) ArmTap();
+    }
+
+    void CreateSession(int step)
+    {
+        currentSession = DishProtocol.NextStep(currentSession, Entry, step, spawnSessionZone, this);
+        if (currentSession is null)
+        {
+            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
+            return;
+        }
+        isSessionRunning = true;
+        if (step == 0) return;
+        StepHandOver.To<INoodleBowlStep>(currentSession, s => s.AssignNoodleBowl(bowlNoodle));
+        FirebaseManager.instance?.LogSession("Ramen" + (step + 1));
+    }
+
+    void ArmTap()
+    {
+        canClick = true;
+        tapArmedFrame = DishProtocol.ArmTap();
+    }
+
+    void Deliver()
+    {
+        canClick = false;
+        if (!Alive.Is(bowlNoodle))
+        {
+            DishProtocol.Strand(this, backBtn, "no noodle bowl came with the last step");
+            return;
+        }
+        FirebaseManager.instance?.Log("play_jp_udon_done");
+        DishProtocol.Deliver(this, bowlNoodle!.Node, DishProtocol.UdonScale);
+    }
+}

@@ -62,9 +62,13 @@ public sealed class Beefsteak2Fixture : IDisposable
         Game.Advance(2.5);
     }
 
-    /// <summary>The cutter's second tap, as the chip cutter announces it.</summary>
-    public void CutterTapped(int count) =>
-        Lumo.Singleton<Lumo.EventDispatcher>.Instance.Dispatch(new EventKey.OnClickAnim { count = count, cuttingPotatoAnimation = Step.cuttingPotatoAnimation });
+    /// <summary>Once the cutting is on screen: a tap on the chip cutter as soon as it takes one.</summary>
+    public void TapCutter()
+    {
+        var cutter = Step.cuttingPotatoAnimation!;
+        Assert.True(Game.RunUntil(() => cutter.canClick, 3));
+        Game.Pointer.Tap(cutter.Node);
+    }
 
     /// <summary>A potato with no skin left, so the step goes straight to the cutting.</summary>
     public static void Skinless(SessionBeefsteak2 step) => step.potato!.parings.Clear();
@@ -73,7 +77,9 @@ public sealed class Beefsteak2Fixture : IDisposable
     public void CutAndLightTheFryer()
     {
         Assert.True(Game.RunUntil(() => Step.curSession == 1, 4));
-        CutterTapped(2);
+        UntilCoverGone();
+        TapCutter();
+        TapCutter();
         Assert.True(Game.RunUntil(() => Step.curSession == 2, 4));
         UntilCoverGone();
         Game.Pointer.Tap(Step.fryMachine!.gasControl!.Node);

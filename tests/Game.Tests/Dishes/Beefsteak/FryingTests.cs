@@ -10,7 +10,7 @@ namespace Game.Tests.Dishes.Beefsteak;
 public class CuttingTests
 {
     [Fact]
-    public void Only_the_cutters_second_tap_brings_the_plate_which_carries_the_cutter_away_before_the_frying()
+    public void Only_the_cutters_own_second_tap_brings_the_plate_which_carries_the_cutter_away_before_the_frying()
     {
         using var kitchen = new Beefsteak2Fixture(Beefsteak2Fixture.Skinless);
         Assert.True(kitchen.Game.RunUntil(() => kitchen.Step.curSession == 1, 4));
@@ -19,18 +19,21 @@ public class CuttingTests
         Assert.Equal(kitchen.Step.startAnim, cutter.Node.Position, new Vector3Comparer());
         float plateOut = plate.Node.Position.X;
 
-        kitchen.CutterTapped(1);
+        kitchen.UntilCoverGone();
+        kitchen.TapCutter();
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnClickAnim { count = 2 });
         kitchen.Game.Advance(1);
+        Assert.Equal(1, cutter.countClick);
         Assert.Equal(plateOut, plate.Node.Position.X, 0.01f);
         Assert.DoesNotContain("play_eu_beefsteak_6", Beefsteak2Fixture.Sent);
 
-        kitchen.CutterTapped(2);
+        kitchen.TapCutter();
         Assert.Contains("play_eu_beefsteak_6", Beefsteak2Fixture.Sent);
         Assert.True(kitchen.Game.RunUntil(() => cutter.Node.Parent == plate.Node, 2));
         Assert.True(kitchen.Game.RunUntil(() => kitchen.Step.curSession == 2, 3));
         Assert.True(kitchen.Step.fryMachine!.Owner.ActiveSelf);
         Assert.Equal(plateOut, plate.Node.Position.X, 0.01f);
+        Assert.True(cutter.Node.Position.X >= plateOut, "the cutter rides off the screen on the plate");
     }
 }
 

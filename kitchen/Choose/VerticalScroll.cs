@@ -1,0 +1,72 @@
+using System.Numerics;
+using Lumo.UIExtend;
+using Platform.Tweens;
+
+namespace CookingGame.Kitchen;
+
+/// <summary>
+/// The choose scroll of a cooking step: an endless column of choose items that swings in about its pivot, spins
+/// its items by for a moment, then opens for touch; and swings away again once the choice is made. Its away pose
+/// is the 90-degree turn that <see cref="Hide"/> ends in. The step sets it up (never its template) and arms the
+/// items under <see cref="ScrollInfinityBase.MaskTrans"/>.
+/// </summary>
+public class VerticalScroll : VerticalScrollInfinity
+{
+    public const float SwingSeconds = 1f;
+    /// <summary>World units per second the items spin by once the column has swung in.</summary>
+    public const float SpinVelocity = 15f;
+    static readonly Vector3 AwayAngles = new(0f, 0f, 90f);
+
+    bool isHide = true;
+    TweenHandle rotateTween;
+    TweenHandle delayTween;
+
+    /// <summary>True until the first <see cref="Spawn"/> and again from each <see cref="Hide"/> on.</summary>
+    public bool IsHide => isHide;
+
+    /// <summary>Still until an entrance spins it; a step builds it, so the base's build-on-create is not run.</summary>
+    protected override void OnCreated() => Velocity = 0f;
+
+    protected override void OnDestroyed()
+    {
+        rotateTween.Kill();
+        delayTween.Kill();
+    }
+
+    /// <summary>
+    /// Swings the column in (1 s), spins the items until <paramref name="time"/> seconds (unscaled) have passed,
+    /// then stops them, opens the column for touch and calls <paramref name="OnComplete"/>. Touches reach nothing
+    /// meanwhile. Give at least the swing's second, or the spin would outlast the entrance. A second entrance
+    /// replaces the pending end of the first.
+    /// </summary>
+    public void Spawn(float time, Action? OnComplete)
+    {
+        BlockInput(true);
+        isHide = false;
+        rotateTween.Kill();
+        rotateTween = Node.TweenRotate(Vector3.Zero, SwingSeconds).SetEase(Ease.OutBack)
+            .OnComplete(() => Velocity = SpinVelocity).LinkTo(this);
+        delayTween.Kill();
+        delayTween = Tween.Delay(time, () =>
+        {
+            Velocity = 0f;
+            BlockInput(false);
+            OnComplete?.Invoke();
+        }, ignoreTimeScale: true).LinkTo(this);
+    }
+
+    /// <summary>
+    /// Swings the column away (1 s), then stops the items and calls <paramref name="OnComplete"/>. It leaves the
+    /// input and a pending entrance end alone.
+    /// </summary>
+    public void Hide(Action? OnComplete)
+    {
+        isHide = true;
+        rotateTween.Kill();
+        rotateTween = Node.TweenRotate(AwayAngles, SwingSeconds).OnComplete(() =>
+        {
+            Velocity = 0f;
+            OnComplete?.Invoke();
+        }).LinkTo(this);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using CookingGame.Shell;
+using Lumo;
+using Platform;
+using Platform.Pictures;
+using Platform.Timing;
+
+namespace CookingGame.Kitchen;
+
+/// <summary>
+/// What every dish controller does the same way: taking the screen, reading its catalogue entry, showing the step
+/// map, replacing one cooking step by the next, parking what a step hands on, waiting for the final tap and
+/// handing the dish to the hall. Controllers keep their own state and call these in their own order.
+/// </summary>
+public static class DishProtocol
+{
+    /// <summary>The scales at which dishes wait in the save zone.</summary>
+    public const float EuropeanScale = 0.35f, UdonScale = 0.35f, SushiScale = 0.4f, FishCakeScale = 0.55f;
+
+    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+
+    /// <summary>The dish becomes the open screen (its step area is what the camera moves), sits on its parent, and its back button goes.</summary>
+    public static void Begin(Component controller, ButtonBase? backBtn, SceneNode? spawnSessionZone)
+    {
+        GUIManager.instance?.AssignMode(controller.Owner, spawnSessionZone?.Owner);
+        controller.Node.LocalPosition = Vector3.Zero;
+        backBtn?.Owner.SetActive(false);
+    }
+
+    /// <summary>The dish catalogue, loaded once by the game manager.</summary>
+    public static ModeDataSO? LoadModes()
+    {
+        var game = GameManager.instance;
+        game?.GetDataSO(DataSOType.Mode);
+        return game?.ModeDataSO;
+    }
+
+    /// <summary>The item catalogue, loaded once by the game manager.</summary>
+    public static ItemsDataSO? LoadItems()
+    {
+        var game = GameManager.instance;
+        game?.GetDataSO(DataSOType.Items);
+        return game?.ItemDataSO;
+    }
+
+    /// <summary>The index of the dish being cooked, as the hall wrote it.</summary>
+    public static int CurrentDish => GameManager.instance?.curModeIdx ?? 0;
+
+    /// <summary>Entry <paramref name="idx"/> of a region's dishes; a missing one is logged.</summary>
+    public static ModeData? Entry(List<ModeData>? dishes, int idx, Component controller)
+    {
+        if (dishes is not null && idx >= 0 && idx < dishes.Count) return dishes[idx];
+        Log.Error($"{controller.GetType().Name}: the dish catalogue has no dish {idx}.");
+        return null;
+    }
+
+    /// <summary>The step map under the controller, showing <paramref name="icons"/> dark.</summary>
+    public static MapPanel? CreateMap(Component controller, MapPanel? template, IReadOnlyList<Picture> icons)
+    {
+        if (template is null)
+        {
+            Log.Error($"{controller.GetType().Name}: no step map; the steps follow each other without it.");
+            return null;
+        }
+        var map = SceneObject.Instantiate(template, controller.Node);
+        map.AssignItem(icons);
+        return map;
+    }
+
+    /// <summary>Shows that step <paramref name="count"/> comes next and calls back when the map has closed; without a map at once.</summary>
+    public static void ShowMap(MapPanel? map, int count, Action onComplete)
+    {
+        if (map is null) onComplete();
+        else map.Show(count, onComplete);
+    }
+
+    /// <summary>
+    /// Hides the finished step (it stays, inactive, until the dish goes) and makes template <paramref name="idx"/> of
+    /// the entry under the step area. A missing template is logged and answers null: the dish cannot go on.
+    /// </summary>
+    public static SceneObject? NextStep(SceneObject? currentSession, ModeData? entry, int idx, SceneNode? spawnSessionZone, Component controller)
+    {
+        currentSession?.SetActive(false);
+        if (entry is null || idx < 0 || idx >= entry.sessionPbs.Count)
+        {
+            Log.Error($"{controller.GetType().Name}: the dish catalogue has no cooking step {idx} for this dish.");
+            return null;
+        }
+        return SceneObject.Instantiate(entry.sessionPbs[idx], spawnSessionZone ?? controller.Node);
+    }
+
+    /// <summary>
+    /// A dish that cannot go on (no step to make, nothing to deliver) shows its back button, so the player can
+    /// leave it instead of being stuck in a kitchen with no way out.
+    /// </summary>
+    public static void Strand(Component controller, ButtonBase? backBtn, string why)
+    {
+        Log.Error($"{controller.GetType().Name}: {why}; its back button shows so the player can leave.");
+        if (backBtn is null || backBtn.Owner.ActiveSelf) return;
+        backBtn.Owner.SetActive(true);
+        backBtn.onClick.AddListener(() => Bus.Dispatch(new EventKey.OnBackClick { curMode = controller.Owner }));
+    }
+
+    /// <summary>The object a step handed on goes under the controller and waits just off the right side of the view.</summary>
+    public static T Park<T>(Component controller, T item) where T : Component
+    {
+        item.Node.SetParent(controller.Node, keepWorld: true);
+        item.Node.Position = new Vector3(-OutsideLeftX, 0f, 0f);
+        return item;
+    }
+
+    static float OutsideLeftX => GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f;
+
+    /// <summary>
+    /// A new press of the pointer, on a frame after <paramref name="armedFrame"/>: the press that finished the last
+    /// step (if one did) is not the player's tap to deliver.
+    /// </summary>
+    public static bool IsNewTap(int armedFrame) => Time.FrameCount > armedFrame && Engine.Current.Input.GetButtonDown();
+
+    /// <summary>The frame a final tap is armed on; see <see cref="IsNewTap"/>.</summary>
+    public static int ArmTap() => Time.FrameCount;
+
+    /// <summary>Puts the finished dish into the GUI manager's save zone at the dish's scale.</summary>
+    public static void PutInSaveZone(SceneNode food, float scale)
+    {
+        if (GUIManager.instance?.SaveItemZone is { } zone) food.SetParent(zone.Node, keepWorld: true);
+        food.LocalPosition = Vector3.Zero;
+        food.LocalScale = new Vector3(scale);
+    }
+
+    /// <summary>The delivery most dishes make: into the save zone at their scale, the dimmed background away, and to the hall.</summary>
+    public static void Deliver(Component controller, SceneNode food, float scale)
+    {
+        PutInSaveZone(food, scale);
+        HideBlackBg();
+        HandToHall(controller, food.Owner);
+    }
+
+    /// <summary>Hands the dish to the hall (and the GUI manager, which closes the dish) and destroys the controller with everything under it.</summary>
+    public static void HandToHall(Component controller, SceneObject food)
+    {
+        Bus.Dispatch(new EventKey.OnDeliveryFood { food = food });
+        controller.Owner.Destroy();
+    }
+
+    public static void HideBlackBg() => GUIManager.instance?.HideBlackBg();
+}
