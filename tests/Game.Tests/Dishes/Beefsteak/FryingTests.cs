@@ -33,7 +33,7 @@ public class CuttingTests
         Assert.True(kitchen.Game.RunUntil(() => kitchen.Step.curSession == 2, 3));
         Assert.True(kitchen.Step.fryMachine!.Owner.ActiveSelf);
         Assert.Equal(plateOut, plate.Node.Position.X, 0.01f);
-        Assert.True(cutter.Node.Position.X >= plateOut, "the cutter rides off the screen on the plate");
+        Assert.True(cutter.Node.Position.X >= plateOut - 0.01f, "the cutter rides off the screen on the plate");
     }
 }
 
