@@ -20,6 +20,15 @@ public sealed class Beefsteak2Fixture : IDisposable
     public SessionBeefsteak2 Step { get; }
     public EventRecorder Events { get; }
 
+    readonly bool ownsGame = true;
+
+    /// <summary>Drives a potato step that a dish made in <paramref name="game"/>; the game stays the caller's.</summary>
+    public Beefsteak2Fixture(GameHost game, SessionBeefsteak2 step, EventRecorder events)
+    {
+        (Game, Step, Events) = (game, step, events);
+        ownsGame = false;
+    }
+
     public Beefsteak2Fixture(Action<SessionBeefsteak2>? tweak = null)
     {
         Game = ShellHost.StartMain();
@@ -90,5 +99,24 @@ public sealed class Beefsteak2Fixture : IDisposable
 
     public IReadOnlyList<PotatoPiece> Fries => Basket.GetComponentsInChildren<PotatoPiece>();
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>Shakes the basket side to side inside its limits, one drag frame per step, for <paramref name="frames"/> frames or until <paramref name="until"/>.</summary>
+    public void Shake(int frames, Func<bool>? until = null)
+    {
+        var pointer = Game.Pointer;
+        var centre = Basket.Node.Position;
+        pointer.Down(centre);
+        Game.Step();
+        for (int i = 1; i <= frames && until?.Invoke() != true; i++)
+        {
+            pointer.MoveTo(centre + new Vector3(i % 2 == 0 ? 0.6f : -0.6f, 0f, 0f));
+            Game.Step();
+        }
+        pointer.Up();
+        Game.Step();
+    }
+
+    public void Dispose()
+    {
+        if (ownsGame) Game.Dispose();
+    }
 }

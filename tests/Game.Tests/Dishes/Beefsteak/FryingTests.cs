@@ -41,22 +41,6 @@ public class FryingTests
 {
     const float Dt = 1f / 60f;
 
-    /// <summary>Shakes the basket side to side inside its limits, one drag frame per step, for <paramref name="frames"/> frames or until <paramref name="until"/>.</summary>
-    static void Shake(Beefsteak2Fixture kitchen, int frames, Func<bool>? until = null)
-    {
-        var pointer = kitchen.Game.Pointer;
-        var centre = kitchen.Basket.Node.Position;
-        pointer.Down(centre);
-        kitchen.Game.Step();
-        for (int i = 1; i <= frames && until?.Invoke() != true; i++)
-        {
-            pointer.MoveTo(centre + new Vector3(i % 2 == 0 ? 0.6f : -0.6f, 0f, 0f));
-            kitchen.Game.Step();
-        }
-        pointer.Up();
-        kitchen.Game.Step();
-    }
-
     [Fact]
     public void The_bar_fills_only_by_shaking_the_fries_turn_golden_once_past_two_seconds_and_the_step_ends_with_an_empty_hand_over()
     {
@@ -73,17 +57,17 @@ public class FryingTests
         kitchen.Game.Step();
         Assert.Equal(0f, bar.curTime);
 
-        Shake(kitchen, 100);
+        kitchen.Shake(100);
         Assert.Equal(100 * Dt, bar.curTime, 0.02f);
         Assert.Equal(-1f, tintedAt);
-        Shake(kitchen, 40);
+        kitchen.Shake(40);
         Assert.InRange(tintedAt, 2f + 1e-4f, 2f + Dt + 1e-4f);
         Assert.Single(kitchen.Events.Events, e => e.Key == typeof(EventKey.OnGreaterHalfProgress));
         kitchen.Game.Advance(0.6);
         Assert.All(kitchen.Fries, fry => Assert.Equal(fry.colorChanged, fry.itemImg!.Color));
         Assert.DoesNotContain("play_eu_beefsteak_7", Beefsteak2Fixture.Sent);
 
-        Shake(kitchen, 80, until: () => bar.IsComplete);
+        kitchen.Shake(80, until: () => bar.IsComplete);
         Assert.True(bar.IsComplete);
         Assert.Contains("play_eu_beefsteak_7", Beefsteak2Fixture.Sent);
         Assert.Single(kitchen.Events.Events, e => e.Key == typeof(EventKey.OnGreaterHalfProgress));
