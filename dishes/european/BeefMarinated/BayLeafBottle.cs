@@ -1,6 +1,47 @@
+using System.Numerics;
 using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Lumo;
+using Platform;
+using Platform.Input;
+using Platform.Tweens;
 
 namespace CookingGame.Dishes.European;
 
-/// <summary>The bay-leaf bottle. Declared for the event payloads; its behaviour comes with its dish.</summary>
-public class BayLeafBottle : ItemDrag;
+/// <summary>
+/// The bay-leaf shaker. It reports every drag movement, so its step can take it the moment it comes near the beef;
+/// it then shakes its leaf onto the beef and stays there, riding with the beef into the later steps.
+/// </summary>
+public class BayLeafBottle : ItemDrag
+{
+    /// <summary>Where the leaf lands over the target, from the target's middle, in world units.</summary>
+    static readonly Vector3 FallAbove = new(0.8f, 0.4f, 0f);
+
+    /// <summary>The point the leaf falls from.</summary>
+    public SceneNode? falledTrans;
+    /// <summary>The shaker's position minus <see cref="falledTrans"/>'s, taken at the pour.</summary>
+    public Vector3 offset;
+
+    TweenHandle pourTween;
+
+    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+
+    public override void OnDrag(PointerEventData eventData)
+    {
+        base.OnDrag(eventData);
+        if (canDrag) Bus.Dispatch(new EventKey.OnDragItem { BayLeafBottle = this });
+    }
+
+    /// <summary>Brings the leaf's fall point just above and right of the target, shakes, and hangs on the target.</summary>
+    public void OnPour(Action? OnComplete)
+    {
+        canDrag = false;
+        if (endTrans is null) return;
+        offset = Node.Position - (falledTrans?.Position ?? Node.Position);
+        pourTween = Node.TweenMove(endTrans.Position + offset + FallAbove, 0.5f).LinkTo(this).OnComplete(() =>
+        {
+            if (endParent is not null) Node.SetParent(endParent, keepWorld: true);
+            OnComplete?.Invoke();
+        });
+    }
+}

@@ -1,6 +1,210 @@
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Lumo;
+using Lumo.Tutorial;
 using Platform;
+using Platform.Pictures;
+using Platform.Tweens;
+using Platform.UI;
 
 namespace CookingGame.Dishes.European;
 
-/// <summary>A cooking step, listed in the dish catalogue. Declared for the catalogue; its play comes with its dish.</summary>
-public class SessionBeefMarinated1 : Component;
+/// <summary>
+/// Grilled beef, step 1. The beef asks for two seasonings in turn through its bubble and the player pours them from
+/// the sauce tray; then a bay leaf is shaken onto it; then the oven tray comes in with its foil, which the player
+/// unrolls, cuts and folds; the beef drops onto the tray, and the tray is handed on. Each part starts from the end
+/// of the one before.
+/// </summary>
+public class SessionBeefMarinated1 : Component
+{
+    /// <summary>The beef asks for the first two bottles, in list order; any further bottle is never asked for.</summary>
+    const int AskedSeasonings = 2;
+    const float BottleDropDistance = 5f, ShakerDropDistance = 3f;
+    const float MarinadeSeconds = 2f;
+
+    /// <summary>A bottle's index here is its id, and the order the beef asks for them.</summary>
+    public List<SauceBottle> sauceBottles = [];
+    /// <summary>The bubble picture of each bottle, by the same index.</summary>
+    public List<Picture> iconBottles = [];
+    public Beef? beef;
+    /// <summary>The sauce tray that holds the bottles.</summary>
+    public Tray? tray;
+    /// <summary>Holds the beef through the seasoning and the bay leaf.</summary>
+    public Plate? beefPlate;
+    /// <summary>The oven tray with the foil: the object handed on.</summary>
+    public Tray? fryTray;
+    public BayLeafBottle? bayLeafBottle;
+    /// <summary>Lies over the props and stops touches while shown.</summary>
+    public Image? pausePanel;
+    public ItemsDataSO? data;
+    public int curIdSauce;
+    public int countSaucePoured;
+
+    TweenHandle delayTween;
+    TweenHandle fallTween;
+    bool isWrapping;
+
+    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+
+    protected override void OnEnabled()
+    {
+        Bus.RegisterListener<EventKey.OnDragItem>(GetDragItem);
+        Bus.RegisterListener<EventKey.OnBeginDragItem>(GetBeginDragItem);
+        Bus.RegisterListener<EventKey.OnEndDragItem>(GetEndDragItem);
+        Bus.RegisterListener<EventKey.OnCompleteFolderSilverPaper>(GetCompleteFoldPaper);
+    }
+
+    protected override void OnDisabled()
+    {
+        Bus.RemoveListener<EventKey.OnDragItem>(GetDragItem);
+        Bus.RemoveListener<EventKey.OnBeginDragItem>(GetBeginDragItem);
+        Bus.RemoveListener<EventKey.OnEndDragItem>(GetEndDragItem);
+        Bus.RemoveListener<EventKey.OnCompleteFolderSilverPaper>(GetCompleteFoldPaper);
+    }
+
+    protected override void OnStart()
+    {
+        pausePanel?.Owner.SetActive(false);
+        var game = GameManager.instance;
+        game?.GetDataSO(DataSOType.Items);
+        data = game?.ItemDataSO;
+        bayLeafBottle?.MoveOut(0f, isLeft: false, null);
+        OnNextSessionPourSalt();
+    }
+
+    // ---- seasoning --------------------------------------------------------------------------------
+
+    void OnNextSessionPourSalt()
+    {
+        curIdSauce = 0;
+        for (int i = 0; i < sauceBottles.Count; i++)
+        {
+            var bottle = sauceBottles[i];
+            bottle.AssignItem(i);
+            if (beef is not null) bottle.AssignItem(beef.Node, Node, BottleDropDistance, bottle.Node);
+        }
+        if (tray is not null && beef is not null) TutorialManager.Instance.StartPointer(tray.Node, beef.Node, Gesture.Hold, true);
+        fryTray?.MoveOut(0f, isLeft: false, null);
+        Later(1f, ShowAskedBubble);
+    }
+
+    /// <summary>The beef asks for the bottle whose turn it is, while one is still to be asked for.</summary>
+    void ShowAskedBubble()
+    {
+        if (beef is null || countSaucePoured >= AskedSeasonings || curIdSauce >= iconBottles.Count) return;
+        beef.AssignBubble(iconBottles[curIdSauce]);
+        beef.ShowBubble();
+    }
+
+    void GetBeginDragItem(EventKey.OnBeginDragItem e)
+    {
+        if (e.SauceBottle is { } bottle && bottle.Id != curIdSauce) bottle.OnChooseWrong();
+    }
+
+    void GetEndDragItem(EventKey.OnEndDragItem e)
+    {
+        if (e.SauceBottle is not { } bottle || bottle.Id != curIdSauce || countSaucePoured >= AskedSeasonings) return;
+        bottle.OnCompare(() => PourSeasoning(bottle), () => bottle.JumpToStartPos(null));
+    }
+
+    void PourSeasoning(SauceBottle bottle)
+    {
+        beef?.HideBubble();
+        bottle.GetPouringSalt(() => beef?.OnPourSauce(MarinadeSeconds, null));
+        curIdSauce++;
+        countSaucePoured++;
+        if (countSaucePoured == 1)
+        {
+            FirebaseManager.instance?.Log("play_eu_grilledbeef_1");
+            Later(2f, ShowAskedBubble);
+        }
+        else if (countSaucePoured == AskedSeasonings)
+        {
+            FirebaseManager.instance?.Log("play_eu_grilledbeef_2");
+            pausePanel?.Owner.SetActive(true);
+            Later(2f, OnNextSessionBayLeaf);
+        }
+    }
+
+    // ---- bay leaf ---------------------------------------------------------------------------------
+
+    void OnNextSessionBayLeaf()
+    {
+        beef?.HideBubble();
+        delayTween.Kill();
+        if (tray is null) return;
+        tray.MoveOut(0.5f, isLeft: false, () =>
+        {
+            TutorialManager.Instance.Stop();
+            bayLeafBottle?.MoveInBack(OfferShaker);
+        });
+    }
+
+    void OfferShaker()
+    {
+        if (bayLeafBottle is null || beefPlate is null) return;
+        TutorialManager.Instance.StartPointer(bayLeafBottle.Node, beefPlate.Node, Gesture.Hold, true);
+        bayLeafBottle.ScaleTut(0.15f, () =>
+        {
+            pausePanel?.Owner.SetActive(false);
+            if (beef is not null) bayLeafBottle.AssignItem(beef.Node, beef.Node, ShakerDropDistance, bayLeafBottle.Node);
+        });
+    }
+
+    /// <summary>The shaker is taken the moment it comes near the beef, while still under the finger.</summary>
+    void GetDragItem(EventKey.OnDragItem e)
+    {
+        if (e.BayLeafBottle is not { } shaker) return;
+        shaker.OnCompare(() =>
+        {
+            TutorialManager.Instance.Stop();
+            FirebaseManager.instance?.Log("play_eu_grilledbeef_3");
+            shaker.OnPour(() => beefPlate?.MoveOut(0.5f, isLeft: true, OnNextSessionCoverSilverPaper));
+        }, null);
+    }
+
+    // ---- foil -------------------------------------------------------------------------------------
+
+    /// <summary>Both trays are already off screen by now, so the moves out are only a short pause before the oven tray comes in.</summary>
+    void OnNextSessionCoverSilverPaper()
+    {
+        tray?.MoveOut(0.5f, isLeft: false, null);
+        beefPlate?.MoveOut(0.5f, isLeft: true, () => fryTray?.MoveInBack(null));
+    }
+
+    /// <summary>The foil is folded: the beef drops onto the tray from above the screen, and the tray is handed on.</summary>
+    void GetCompleteFoldPaper(EventKey.OnCompleteFolderSilverPaper _)
+    {
+        if (isWrapping || beef is null || fryTray is null) return;
+        isWrapping = true;
+        var trayAt = fryTray.Node.Position;
+        float above = GUIManager.instance?.outsideUp?.Node.Position.Y ?? trayAt.Y;
+        beef.Node.Position = new System.Numerics.Vector3(trayAt.X, above, 0f);
+        Later(0.3f, () => fryTray.Dance(0.05f, null));
+        fallTween = beef.Node.TweenMoveY(trayAt.Y, 0.5f).SetEase(Ease.OutBounce).LinkTo(this).OnComplete(() => LandOnTray(beef, fryTray));
+    }
+
+    void LandOnTray(Beef landed, Tray onto)
+    {
+        landed.Node.SetParent(onto.Node, keepWorld: true);
+        var flash = GUIManager.instance?.lightingFx;
+        if (flash is not null)
+        {
+            flash.Node.Position = landed.Node.Position;
+            flash.Play();
+        }
+        SoundManager.instance?.PlayOtherSfx(SfxOtherType.Lighting);
+        Later(2f, () =>
+        {
+            flash?.Stop();
+            Bus.Dispatch(new EventKey.OnEndSession { tray = onto });
+        });
+    }
+
+    /// <summary>The step keeps one pending delayed call: a new one replaces it, so a call set up earlier never fires late.</summary>
+    void Later(float seconds, Action call)
+    {
+        delayTween.Kill();
+        delayTween = Tween.Delay(seconds, call, ignoreTimeScale: true).LinkTo(this);
+    }
+}

@@ -2,5 +2,8 @@ using CookingGame.Kitchen;
 
 namespace CookingGame.Dishes.European;
 
-/// <summary>The frying and beef tray. Declared for the event payloads; its behaviour comes with its dish.</summary>
+/// <summary>
+/// A tray that only code moves: the sauce tray that brings the seasoning bottles, and the oven tray that carries
+/// the foil and the wrapped beef from step to step. It needs nothing beyond the moved-prop base.
+/// </summary>
 public class Tray : ItemMove;

@@ -9,7 +9,6 @@ public static class EuropeanContent
     public static void Register(ContentRegistry registry)
     {
         EuropeanModes.Register(registry);
-        TemplateKit.RegisterBare<SessionBeefMarinated1>(registry, TemplateKit.StepPath<SessionBeefMarinated1>());
         TemplateKit.RegisterBare<SessionBeefMarinated2>(registry, TemplateKit.StepPath<SessionBeefMarinated2>());
         TemplateKit.RegisterBare<SessionBeefMarinated3>(registry, TemplateKit.StepPath<SessionBeefMarinated3>());
         TemplateKit.RegisterBare<SessionBeefsteak1>(registry, TemplateKit.StepPath<SessionBeefsteak1>());
@@ -19,6 +18,7 @@ public static class EuropeanContent
         TemplateKit.RegisterBare<SessionSalad3>(registry, TemplateKit.StepPath<SessionSalad3>());
         FindIngredientsTemplates.Register(registry);
         OvenTemplates.Register(registry);
+        BeefMarinated1Template.Register(registry);
         SessionBeefsteak2Template.Register(registry);
     }
 }

@@ -35,6 +35,7 @@ public static class JapaneseContent
         TemplateKit.RegisterBare<SessionTayaki1>(registry, TemplateKit.StepPath<SessionTayaki1>());
         TemplateKit.RegisterBare<SessionTayaki2>(registry, TemplateKit.StepPath<SessionTayaki2>());
         TemplateKit.RegisterBare<SessionTayaki3>(registry, TemplateKit.StepPath<SessionTayaki3>());
+        SauceBottleContent.Register(registry);
         foreach (var picture in RamenToppings)
             registry.Register(ToppingRamenPath(picture), () => ToppingRamenProp(picture));
         foreach (var (name, type) in Spices)

@@ -1,0 +1,200 @@
+using System.Numerics;
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Lumo.ActionLib;
+using Platform;
+using Platform.Content;
+using Platform.Particles;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace CookingGame.Dishes.European;
+
+/// <summary>
+/// Grilled beef step 1 as a template. Back to front: the kitchen wall and counter, the oven tray with its foil
+/// (off screen until the foil's turn), the cutting board with the beef, the sauce tray with the two bottles, the
+/// bay-leaf shaker, and the touch blocker. The beef lies on the board, so it leaves with it; the foil with its pad
+/// and cutter rides on the oven tray, so it arrives with it.
+/// </summary>
+public static class BeefMarinated1Template
+{
+    /// <summary>The two seasonings, in the order the beef asks for them: salt, then pepper.</summary>
+    static readonly string[] Seasonings = ["salt", "pepper"];
+    static readonly Color[] GrainColours = [Color.FromBytes(0xFF, 0xFB, 0xF2), Color.FromBytes(0x4A, 0x36, 0x2A)];
+
+    const float SheetWidth = 760f, SheetHeight = 330f;
+    /// <summary>The roll's middle sits this far right of the sheet's unrolled edge.</summary>
+    const float RollHalfWidth = 40f;
+    const float CutLineHeight = 300f;
+    const int CutSteps = 20;
+
+    public static void Register(ContentRegistry registry) =>
+        registry.Register(TemplateKit.StepPath<SessionBeefMarinated1>(), static () => Build());
+
+    static SceneObject Build()
+    {
+        var root = UiParts.ScreenRoot(nameof(SessionBeefMarinated1));
+        var step = root.AddComponent<SessionBeefMarinated1>();
+        var node = root.Node;
+
+        UiParts.FullScreenImage(node, "Background", "gb1_kitchen_bg", Color.White, raycast: true);
+        step.fryTray = FryTray(node);
+        (step.beefPlate, step.beef) = BoardWithBeef(node);
+        (step.tray, step.sauceBottles) = SauceTray(node);
+        step.iconBottles = ArtPictures.List([.. Seasonings.Select(s => "gb1_icon_" + s)]);
+        step.bayLeafBottle = Shaker(node);
+        step.pausePanel = UiParts.FullScreenImage(node, "PausePanel", null, Color.Clear, raycast: true);
+        return root;
+    }
+
+    static Tray FryTray(SceneNode parent)
+    {
+        var picture = UiParts.Picture(parent, "FryTray", "gb1_oven_tray", 0f, -170f, raycast: false);
+        var tray = picture.Owner.AddComponent<Tray>();
+        tray.itemImg = picture;
+        Foil(picture.Node);
+        return tray;
+    }
+
+    /// <summary>
+    /// The foil: the sheet, the flat cut sheet and the folded parcel in one place, the roll with its cutting line
+    /// and cutter, the swipe arrow, the fold hint, and the invisible swipe pad over the roll, on top.
+    /// </summary>
+    static void Foil(SceneNode tray)
+    {
+        var foilRect = UiParts.Point(tray, "Foil", 0f, 10f);
+        foilRect.SizeDelta = new Vector2(SheetWidth, SheetHeight);
+        var foil = foilRect.Owner.AddComponent<SilverPaper>();
+        var box = new Vector2(SheetWidth, SheetHeight);
+
+        var sheet = UiParts.Picture(foilRect.Node, "Sheet", "gb1_foil_sheet", 0f, 0f, box);
+        sheet.Type = ImageType.Filled;
+        sheet.FillMethod = FillMethod.Horizontal;
+        sheet.Alpha = 0.8f;
+        foil.cuttingPaperImg = sheet;
+        foil.flatPaperImg = UiParts.Picture(foilRect.Node, "Flat", "gb1_foil_flat", 0f, 0f, box);
+        foil.foldPaperImg = UiParts.Picture(foilRect.Node, "Parcel", "gb1_foil_parcel", 0f, 0f, box);
+
+        float left = -SheetWidth / 2f;
+        float waitX = left - RollHalfWidth, endX = left + SheetWidth * 0.9f + RollHalfWidth;
+        foil.movePosPaperRoll = [UiParts.Point(foilRect.Node, "RollWait", waitX, 0f).Node, UiParts.Point(foilRect.Node, "RollEnd", endX, 0f).Node];
+
+        var roll = UiParts.Picture(foilRect.Node, "Roll", "gb1_foil_roll", waitX, 0f, raycast: false);
+        foil.paperRollImg = roll;
+        // The sheet is cut where it leaves the roll, down the roll's left side.
+        float cutX = -RollHalfWidth - 14f;
+        foil.redLineImg = UiParts.Picture(roll.Node, "CutLine", "gb1_cut_line", cutX, 0f, raycast: false);
+        foil.dragFollowPath = Cutter(roll.Node, cutX);
+
+        foil.arrowImg = UiParts.Picture(foilRect.Node, "Arrow", "gb1_arrow", waitX + 190f, 0f, raycast: false);
+        var hint = UiParts.Picture(foilRect.Node, "FoldHint", "gb1_fold_hint", 0f, 0f, raycast: false);
+        foil.arrowTutObj = hint.Owner;
+
+        var pad = UiParts.FullScreenImage(foilRect.Node, "SwipePad", null, Color.Clear, raycast: true);
+        pad.Rect.SizeDelta = new Vector2(260f, SheetHeight + 60f);
+        pad.Rect.AnchoredPosition = new Vector2(waitX, 0f);
+        foil.pointDrag = pad.Owner.AddComponent<PointDrag>();
+    }
+
+    /// <summary>A straight cutting line from top to bottom, drawn down, and the cutter that runs along it.</summary>
+    static DragFollowPath Cutter(SceneNode roll, float x)
+    {
+        var holder = new SceneObject("CutPath", roll);
+        holder.Rect().SizeDelta = Vector2.Zero;
+        var path = new PathBuilder("Path")
+            .Point(new Vector3(x, CutLineHeight / 2f, 0f), PointDir.DirOption.Down)
+            .Point(new Vector3(x, -CutLineHeight / 2f, 0f))
+            .Build(holder.Node);
+        var cutter = UiParts.Picture(roll, "Cutter", "gb1_cutter", x, CutLineHeight / 2f);
+        var follow = holder.AddComponent<DragFollowPath>();
+        follow.dragObject = cutter.Owner.AddComponent<EventTrigger>();
+        follow.movePath = path;
+        follow.breakPoint = CutSteps;
+        return follow;
+    }
+
+    static (Plate, Beef) BoardWithBeef(SceneNode parent)
+    {
+        var board = UiParts.Picture(parent, "BeefPlate", "gb1_board", -300f, -190f, raycast: false);
+        var plate = board.Owner.AddComponent<Plate>();
+        plate.itemImg = board;
+
+        var picture = UiParts.Picture(board.Node, "Beef", "gb1_beef", 0f, 15f);
+        var beef = picture.Owner.AddComponent<Beef>();
+        beef.itemImg = picture;
+        beef.sauceBeefImg = UiParts.Picture(picture.Node, "Marinade", "gb1_beef_marinade", 0f, 0f, raycast: false);
+        beef.fryedBeefImg = UiParts.Picture(picture.Node, "Cooked", "gb1_beef_cooked", 0f, 0f, raycast: false);
+        var smoke = Effect(picture.Node, "Smoke", "gb1_fx_smoke", 0f, 60f, s =>
+        {
+            s.Looping = true;
+            s.RateOverTime = 8f;
+            s.Shape = new EmitShape { Kind = EmitShapeKind.Box, Size = new Vector2(300f, 20f) };
+            s.StartLifetime = new FloatRange(1.2f, 1.8f);
+            s.StartSpeed = new FloatRange(60f, 110f);
+            s.StartSize = new FloatRange(60f, 110f);
+            s.ColorOverLifetime = [new(0f, new Color(1f, 1f, 1f, 0.7f)), new(1f, new Color(1f, 1f, 1f, 0f))];
+            s.SizeOverLifetime = [new(0f, 0.5f), new(1f, 1.4f)];
+        });
+        beef.smokeFx = smoke;
+
+        var bubble = UiParts.Picture(picture.Node, "Bubble", "gb1_bubble", 270f, 250f, raycast: false);
+        UiParts.Picture(bubble.Node, "Icon", "gb1_icon_salt", 0f, 18f, new Vector2(130f, 130f), raycast: false);
+        beef.bubbleImg = bubble;
+        return (plate, beef);
+    }
+
+    static (Tray, List<SauceBottle>) SauceTray(SceneNode parent)
+    {
+        var picture = UiParts.Picture(parent, "SauceTray", "gb1_sauce_tray", 540f, -360f, raycast: false);
+        var tray = picture.Owner.AddComponent<Tray>();
+        tray.itemImg = picture;
+        var bottles = new List<SauceBottle>();
+        for (int i = 0; i < Seasonings.Length; i++) bottles.Add(Bottle(picture.Node, Seasonings[i], GrainColours[i], i == 0 ? -120f : 120f));
+        return (tray, bottles);
+    }
+
+    /// <summary>
+    /// A shaker standing on the tray. Its mouth point is where the cap is while it pours (upside down, below its
+    /// middle), so a pour brings the bottle up over the beef with the seasoning falling from the cap.
+    /// </summary>
+    static SauceBottle Bottle(SceneNode tray, string seasoning, Color grain, float x)
+    {
+        var picture = UiParts.Picture(tray, seasoning + "Bottle", "gb1_" + seasoning + "_idle", x, 190f);
+        var bottle = picture.Owner.AddComponent<SauceBottle>();
+        bottle.itemImg = picture;
+        bottle.stateSprites = ArtPictures.List("gb1_" + seasoning + "_idle", "gb1_" + seasoning + "_pour");
+        var mouth = UiParts.Point(picture.Node, "Mouth", 0f, -150f);
+        bottle.endSauceTrans = mouth.Node;
+        bottle.sauceFx = Effect(mouth.Node, "Grains", "gb1_fx_grain", 0f, 0f, s =>
+        {
+            s.Looping = true;
+            s.RateOverTime = 70f;
+            s.Shape = new EmitShape { Kind = EmitShapeKind.Box, Size = new Vector2(50f, 6f) };
+            s.StartLifetime = new FloatRange(0.35f, 0.55f);
+            s.StartSpeed = new FloatRange(-260f, -160f);
+            s.StartSize = new FloatRange(10f, 18f);
+            s.StartRotation = new FloatRange(0f, 360f);
+            s.StartColor = grain;
+            s.Gravity = new Vector2(0f, -700f);
+        });
+        return bottle;
+    }
+
+    static BayLeafBottle Shaker(SceneNode parent)
+    {
+        var picture = UiParts.Picture(parent, "BayLeafBottle", "gb1_bayleaf_shaker", 500f, -120f);
+        var shaker = picture.Owner.AddComponent<BayLeafBottle>();
+        shaker.itemImg = picture;
+        shaker.falledTrans = UiParts.Point(picture.Node, "LeafFall", 0f, -110f).Node;
+        return shaker;
+    }
+
+    /// <summary>A stopped particle effect at a place under <paramref name="parent"/>.</summary>
+    static ParticleEffect Effect(SceneNode parent, string name, string picture, float x, float y, Action<ParticleSettings> configure)
+    {
+        var root = ShellEffects.Effect(name, picture, configure);
+        root.Node.SetParent(parent, keepWorld: false);
+        root.Node.LocalPosition = new Vector3(x, y, 0f);
+        return root.GetComponent<ParticleEffect>()!;
+    }
+}
