@@ -117,6 +117,8 @@ public class ChooseUnlockTests
         var start = item.Node.Position;
 
         f.Game.Pointer.Drag(ChooseFixture<BeefMarinatedPlateScrollItem>.Badge(item).Node, ChooseFixture<BeefMarinatedPlateScrollItem>.TargetAt);
+        // The item never saw that press: were the drag to reach it, it would move the column from a stale place.
+        Assert.Equal(start, item.Node.Position, new Vector3Comparer());
         f.Game.Pointer.Drag(item.Node, ChooseFixture<BeefMarinatedPlateScrollItem>.TargetAt);
 
         Assert.Same(f.Scroll.MaskTrans!.Node, item.Node.Parent);
