@@ -34,6 +34,8 @@ public static class BeefMarinated1Template
     const float RollHalfWidth = 40f;
     const float CutLineHeight = 300f;
     const int CutSteps = 20;
+    /// <summary>The shaker's skeleton box, drawn a little over half size.</summary>
+    static readonly Vector2 ShakerSize = new(230f, 285f);
 
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionBeefMarinated1>(), static () => Build());
@@ -192,13 +194,15 @@ public static class BeefMarinated1Template
         return bottle;
     }
 
+    /// <summary>The shaker is its skeleton: the jar the finger drags, and the leaves that fall from under it when tipped.</summary>
     static BayLeafBottle Shaker(SceneNode parent)
     {
-        var picture = UiParts.Picture(parent, "BayLeafBottle", "gb1_bayleaf_shaker", 500f, -120f);
-        var shaker = picture.Owner.AddComponent<BayLeafBottle>();
-        shaker.itemImg = picture;
-        shaker.falledTrans = UiParts.Point(picture.Node, "LeafFall", 0f, -110f).Node;
-        shaker.bayLeafAnimation = picture.Owner.AddComponent<BayLeafAnimation>();
+        var rect = UiParts.Point(parent, "BayLeafBottle", 500f, -120f);
+        var animation = PropSkeletons.Attach<BayLeafAnimation>(rect.Owner);
+        rect.SizeDelta = ShakerSize;
+        var shaker = rect.Owner.AddComponent<BayLeafBottle>();
+        shaker.bayLeafAnimation = animation;
+        shaker.falledTrans = UiParts.Point(rect.Node, "LeafFall", -40f, -85f).Node;
         return shaker;
     }
 

@@ -68,7 +68,7 @@ sealed class SeasoningStepFixture : IDisposable
     public void ShakeBayLeaf()
     {
         Game.Pointer.Drag(Shaker.Node, Beef.Node.Position);
-        Game.Advance(2.6);
+        Game.Advance(3.6);
     }
 
     /// <summary>A swipe on the foil's pad from its middle by <paramref name="by"/> world units.</summary>

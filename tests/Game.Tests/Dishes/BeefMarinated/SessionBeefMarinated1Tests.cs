@@ -125,8 +125,9 @@ public class SessionBeefMarinated1Tests
         Assert.False(s.Shaker.canDrag);
 
         s.Game.Pointer.Up();
-        s.Game.Advance(1);
+        s.Game.Advance(1.6);
         Assert.Same(s.Beef.Node, s.Shaker.Node.Parent);
+        Assert.Equal("idle2", s.Shaker.bayLeafAnimation!.skeletonAnim!.Playing());
         Assert.Single(SeasoningStepFixture.Milestones, m => m == "play_eu_grilledbeef_3");
     }
 
