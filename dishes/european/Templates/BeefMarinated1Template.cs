@@ -34,8 +34,8 @@ public static class BeefMarinated1Template
     const float RollHalfWidth = 40f;
     const float CutLineHeight = 300f;
     const int CutSteps = 20;
-    /// <summary>The shaker's skeleton box, drawn a little over half size.</summary>
-    static readonly Vector2 ShakerSize = new(230f, 285f);
+    /// <summary>The shaker's skeleton box, about the height of the seasoning bottles.</summary>
+    static readonly Vector2 ShakerSize = new(330f, 410f);
 
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionBeefMarinated1>(), static () => Build());
@@ -202,7 +202,7 @@ public static class BeefMarinated1Template
         rect.SizeDelta = ShakerSize;
         var shaker = rect.Owner.AddComponent<BayLeafBottle>();
         shaker.bayLeafAnimation = animation;
-        shaker.falledTrans = UiParts.Point(rect.Node, "LeafFall", -40f, -85f).Node;
+        shaker.falledTrans = UiParts.Point(rect.Node, "LeafFall", -55f, -118f).Node;
         return shaker;
     }
 
