@@ -182,9 +182,14 @@ public class HeatCaculator : Component
         _ => submitBtn,
     });
 
-    static void PointAt(Button? key)
+    /// <summary>
+    /// Moves the hint to a key, from the tween update: a hint already shown hears the touch that pressed the key
+    /// only after the click, and would otherwise bring itself back in place of the new one.
+    /// </summary>
+    void PointAt(Button? key)
     {
-        if (key is not null) Hand.StartPointer(key.Node, Gesture.Click, true);
+        if (key is null) return;
+        Tween.Delay(0f, () => Hand.StartPointer(key.Node, Gesture.Click, true), ignoreTimeScale: true).LinkTo(this);
     }
 
     Button? DigitKey(int digit) => digit < numberButtons.Count ? numberButtons[digit] : null;

@@ -31,8 +31,8 @@ public static class FindIngredientsTemplates
     static readonly (string Picture, float X, float Y, bool InFridge)[] Spots =
     [
         ("find_pepper", -1170f, 185f, false), ("find_salt", -1030f, 185f, false), ("find_bayleaf", -860f, 170f, false),
-        ("find_garlic", -1190f, -70f, false), ("fridge_carrot", -960f, -75f, false),
-        ("find_potato", -560f, -60f, false), ("fridge_tomato", -410f, -65f, false), ("find_lemon", -90f, -70f, false),
+        ("find_garlic", -1190f, -20f, false), ("fridge_carrot", -960f, -25f, false),
+        ("find_potato", -560f, -15f, false), ("fridge_tomato", -410f, -20f, false), ("find_lemon", -90f, -20f, false),
         ("find_butter", -130f, 345f, true), ("fridge_milk", 140f, 360f, true),
         ("find_beef", -70f, 105f, true), ("fridge_cheese", 160f, 95f, true),
         ("fridge_egg", 20f, -140f, true),

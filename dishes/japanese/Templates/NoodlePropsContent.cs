@@ -1,6 +1,7 @@
 using System.Numerics;
 using CookingGame.Shell;
 using Platform;
+using CookingGame.Kitchen;
 using Platform.UI;
 
 namespace CookingGame.Dishes.Japanese;
@@ -12,6 +13,43 @@ public static class NoodlePropsContent
     const float StickLean = 6f, StickApart = 20f;
     static readonly Vector2 HeldAt = new(0.5f, 0.75f);
     static readonly Vector2 ChopsticksBox = new(160f, 540f);
+
+    static readonly Vector2 PortionInBag = new(0f, 150f);
+    const float PortionInBagTilt = -30f;
+
+    /// <summary>The bag of noodles with its portion peeking out of the top.</summary>
+    public static NoodleBag NoodleBag(SceneNode parent, Vector2 at)
+    {
+        var picture = UiParts.Picture(parent, "NoodleBag", "udon1_noodle_bag", at.X, at.Y);
+        var bag = picture.Owner.AddComponent<NoodleBag>();
+        bag.itemImg = picture;
+        bag.noodle = Portion(picture.Node);
+        bag.noodle.Rect().AnchoredPosition = PortionInBag;
+        bag.noodle.Node.LocalEulerAngles = new Vector3(0f, 0f, PortionInBagTilt);
+        return bag;
+    }
+
+    /// <summary>A noodle portion: its still picture, and one animation for stirring and one for hanging from the chopsticks.</summary>
+    static Noodle Portion(SceneNode parent)
+    {
+        var still = UiParts.Picture(parent, "Noodle", "udon1_noodle_idle", 0f, 0f, raycast: false);
+        var portion = still.Owner.AddComponent<Noodle>();
+        portion.itemImg = still;
+        portion.idleHorizontal = still.Picture;
+        portion.noodleAnimation = Animation(still, "Stirring");
+        portion.noodlePickupAnim = Animation(still, "Hanging");
+        return portion;
+    }
+
+    /// <summary>
+    /// A noodle animation beside the still picture. Until the noodles' skeleton is authored it shows the still
+    /// picture itself, so the portion stays in sight while it is stirred or carried.
+    /// </summary>
+    static NoodleAnimation Animation(Image still, string name)
+    {
+        var look = UiParts.Picture(still.Node, name, "udon1_noodle_idle", 0f, 0f, raycast: false);
+        return look.Owner.AddComponent<NoodleAnimation>();
+    }
 
     /// <summary>Two sticks on a grip as big as both, which the finger takes anywhere; the pick-up point between the tips.</summary>
     public static Chopsticks Chopsticks(SceneNode parent, IReadOnlyList<UIRect> limits)
