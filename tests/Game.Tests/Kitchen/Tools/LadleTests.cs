@@ -9,15 +9,11 @@ namespace Game.Tests.Kitchen.Tools;
 
 public class LadleTests
 {
-    const float PourSeconds = 1.5f;
-
-    /// <summary>A ladle with a pouring animation, optionally held inside limit marks at the given canvas places.</summary>
+    /// <summary>A ladle, optionally held inside limit marks at the given canvas places.</summary>
     static SoupSpoon PlaceLadle(float x, float y, params Vector2[] limits) => ToolStage.Place(p =>
     {
         var marks = limits.Select((l, i) => UiParts.Point(p, "Limit" + i, l.X, l.Y).Node).ToArray();
-        var ladle = ToolTemplates.SoupSpoon(p, x, y, marks);
-        ladle.spoonAnimObj = ToolStage.Animation<SoupAnimation>(ladle.Node, 2f, "idle", "excute");
-        return ladle;
+        return ToolTemplates.SoupSpoon(p, x, y, marks);
     });
 
     static SceneNode Point(float x, float y) => ToolStage.Place(p => UiParts.Point(p, "Target", x, y)).Node;
@@ -116,14 +112,16 @@ public class LadleTests
         }
         game.Pointer.Up();
         Assert.True(game.RunUntil(() => log.Any(l => l.What == "pouring"), timeoutSeconds: 2));
-        double pourStarted = log.Single(l => l.What == "pouring").At - PourSeconds / 3;
+        float pourSeconds = ladle.totalTimeAnim;
+        Assert.True(pourSeconds > 0.5f);
+        double pourStarted = log.Single(l => l.What == "pouring").At - pourSeconds / 3;
         Assert.True(ladle.spoonAnimObj!.Owner.ActiveSelf);
         Assert.False(ladle.spoonImg!.Enabled);
         Assert.Equal("excute", ladle.spoonAnimObj.skeletonAnim!.Playing());
 
         Assert.True(game.RunUntil(() => log.Any(l => l.What == "done"), timeoutSeconds: 4));
         double done = log.Single(l => l.What == "done").At;
-        Assert.InRange(done - pourStarted, PourSeconds + 0.95, PourSeconds + 1.1);
+        Assert.InRange(done - pourStarted, pourSeconds + 0.95, pourSeconds + 1.1);
         Assert.Equal(scoopedAt, whereDone, new Vector3Comparer());
         Assert.False(ladle.spoonAnimObj.Owner.ActiveSelf);
         Assert.True(ladle.spoonImg.Enabled);

@@ -72,7 +72,7 @@ public class MilkAndWhiskTests
     static StirrMachine PlaceWhisk(bool animated) => ToolStage.Place(p =>
     {
         var whisk = ToolTemplates.StirrMachine(p, 0f, 0f);
-        if (animated) whisk.machineAnimation = ToolStage.Animation<StirrMachineAnimation>(whisk.Node, 1f, "idle", "excute", "excute2", "excute3");
+        if (!animated) whisk.machineAnimation = null;
         return whisk;
     });
 

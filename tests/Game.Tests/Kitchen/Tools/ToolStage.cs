@@ -2,7 +2,6 @@ using CookingGame.Shell;
 using Platform;
 using Platform.Audio;
 using Platform.Hosting;
-using Platform.Skeletons;
 
 namespace Game.Tests.Kitchen.Tools;
 
@@ -27,15 +26,4 @@ static class ToolStage
     /// <summary>How often the effect was started since the start of the run.</summary>
     public static int Sounds(this GameHost game, SfxOtherType type) =>
         game.Engine.Service<AudioSystem>().Plays.Count(p => p.Clip == "sfx_" + type);
-
-    /// <summary>A prop controller on a test skeleton under <paramref name="parent"/>, with every animation it names lasting <paramref name="length"/> s.</summary>
-    public static T Animation<T>(SceneNode parent, float length, params string[] animations) where T : CookingGame.Kitchen.PropAnimation, new()
-    {
-        var obj = new SceneObject(typeof(T).Name, parent);
-        var skeleton = obj.AddComponent<UISkeleton>();
-        skeleton.Setup.Asset = TestSkeletons.Build(typeof(T).Name, animations.Select(a => (a, length)));
-        var controller = obj.AddComponent<T>();
-        controller.skeletonAnim = skeleton;
-        return controller;
-    }
 }
