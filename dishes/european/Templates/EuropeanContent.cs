@@ -9,7 +9,6 @@ public static class EuropeanContent
     public static void Register(ContentRegistry registry)
     {
         EuropeanModes.Register(registry);
-        TemplateKit.RegisterBare<SessionBeefMarinated3>(registry, TemplateKit.StepPath<SessionBeefMarinated3>());
         TemplateKit.RegisterBare<SessionBeefsteak1>(registry, TemplateKit.StepPath<SessionBeefsteak1>());
         TemplateKit.RegisterBare<SessionBeefsteak3>(registry, TemplateKit.StepPath<SessionBeefsteak3>());
         TemplateKit.RegisterBare<SessionSalad1>(registry, TemplateKit.StepPath<SessionSalad1>());
@@ -19,6 +18,7 @@ public static class EuropeanContent
         OvenTemplates.Register(registry);
         BeefMarinated1Template.Register(registry);
         BeefMarinated2Template.Register(registry);
+        BeefMarinated3Template.Register(registry);
         SessionBeefsteak2Template.Register(registry);
     }
 }

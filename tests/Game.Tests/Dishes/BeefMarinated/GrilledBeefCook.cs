@@ -2,6 +2,7 @@ using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
+using Lumo.UIExtend;
 using Platform;
 using Platform.Hosting;
 using Platform.Sdk.Analytics;
@@ -87,5 +88,81 @@ sealed class GrilledBeefCook(GameHost game)
         SqueezeLemon(step);
         Whisk(step);
         LadleIntoBowl(step);
+    }
+
+    // ---- step 3 -----------------------------------------------------------------------------------
+
+    /// <summary>Once the design list has stopped spinning, pulls design <paramref name="order"/> out onto the drop zone.</summary>
+    public void ChooseDesign(SessionBeefMarinated3 step, int order)
+    {
+        var list = step.plateScroll!;
+        WaitOpen(list);
+        PullOut(list, list.ListItem[order], step.blackZoneImg!.Node.Position);
+    }
+
+    public void Confirm(SessionBeefMarinated3 step)
+    {
+        var confirm = step.confirmBtn!;
+        Wait(() => confirm.IsShow, "the confirm button");
+        // It swings into view for three seconds.
+        Game.Advance(3.1);
+        Game.Pointer.Tap(confirm.btnZone!.Node);
+    }
+
+    public void CarryBeef(SessionBeefMarinated3 step)
+    {
+        var beef = step.itemTray!.GetComponentInChildren<Beef>()!;
+        Wait(() => beef.canDrag && beef.endTrans == step.plateMain!.CapacityZone, "the beef to be offered");
+        Game.Pointer.Drag(beef.Node, step.plateMain!.CapacityZone!.Position);
+    }
+
+    public void LadleSauce(SessionBeefMarinated3 step)
+    {
+        var ladle = step.soupSpoon!;
+        var plate = step.plateMain!.Node;
+        Wait(() => ladle.canDrag && ladle.endTrans == plate, "the ladle to have scooped");
+        Game.Pointer.Drag(ladle.Node, ScriptedPointer.FingerFor(ladle.Node, ladle.CompareTrans!.Position, plate.Position));
+    }
+
+    /// <summary>Once the garnish list is open, fills each free place with garnish <paramref name="order"/>, in place order.</summary>
+    public void Garnish(SessionBeefMarinated3 step, int order = 0)
+    {
+        var list = step.toppingScroll!;
+        WaitOpen(list);
+        var places = step.plateMain!.CurToppingImgs;
+        for (int i = 0; i < places.Count; i++)
+        {
+            if (!step.emptyToppingIdxs[i]) continue;
+            PullOut(list, list.ListItem[order], places[i].Node.Position);
+            Game.Advance(0.8);
+        }
+    }
+
+    /// <summary>Step 3 from the first design to the last garnish.</summary>
+    public void Plate(SessionBeefMarinated3 step, int design = 0)
+    {
+        ChooseDesign(step, design);
+        Confirm(step);
+        CarryBeef(step);
+        LadleSauce(step);
+        Garnish(step);
+    }
+
+    void WaitOpen(VerticalScroll list) => Wait(() => !list.IsHide && !list.Node.Find("Block")!.Owner.ActiveSelf, list.Name + " to open");
+
+    /// <summary>
+    /// Brings the item into the middle of its column (a drag along the column, as a player scrolls) when it is not
+    /// there already, then pulls it out across the column and lets it go at <paramref name="to"/>.
+    /// </summary>
+    void PullOut(VerticalScroll list, ScrollItemBase item, Vector3 to)
+    {
+        var middle = list.MaskTrans!.Node.Position;
+        float off = item.Node.Position.Y - middle.Y;
+        if (MathF.Abs(off) > 1.5f)
+        {
+            Game.Pointer.Drag(middle + new Vector3(0f, off > 0 ? 1f : -1f, 0f), middle + new Vector3(0f, off > 0 ? 1f - off : -1f - off, 0f), 30);
+            Game.Step(5);
+        }
+        Game.Pointer.Drag(item.Node, to);
     }
 }
