@@ -102,13 +102,20 @@ public class SessionBeefMarinated2 : Component, ITrayStep
         foreach (var prop in (ItemDrag?[])[milkBottle, stirrMachine, butterPLate, lemon, soupSpoon]) prop?.MoveOut(0f, isLeft: false, null);
         soupBowl?.MoveOut(0f, isLeft: false, null);
         stirringAnimObj?.SetActive(false);
-        // The beef rides on the tray and takes no drag until it is cooked.
-        if (TrayBeef is { } beef)
-        {
-            beef.Enabled = false;
-            beef.Node.LocalPosition = Vector3.Zero;
-        }
+        HoldRiders();
+        if (TrayBeef is { } beef) beef.Node.LocalPosition = Vector3.Zero;
         Later(StartDelay, BeginSessionFrying);
+    }
+
+    /// <summary>
+    /// What rides on the tray (the beef until it is cooked, the bay-leaf shaker and the foil's tools, whose work is
+    /// done) takes no drag, so a drag anywhere on the tray moves the tray.
+    /// </summary>
+    void HoldRiders()
+    {
+        if (beefTray is null) return;
+        foreach (var rider in beefTray.GetComponentsInChildren<Component>(includeInactive: true))
+            if (rider is ItemDrag or PointDrag && rider.Node != beefTray.Node) rider.Enabled = false;
     }
 
     // ---- oven -------------------------------------------------------------------------------------
