@@ -45,6 +45,7 @@ public sealed class TutorialManager : Component
     readonly List<(Routine Routine, int Generation)> routines = [];
     /// <summary>Moves on at every <see cref="Stop"/>: hints begun before it end with it.</summary>
     int generation;
+    Hint? latest;
 
     /// <summary>The overlay, built first when there is none (or the last one was destroyed).</summary>
     public static TutorialManager Instance
@@ -133,6 +134,7 @@ public sealed class TutorialManager : Component
 
     void Begin(Hint hint)
     {
+        latest = hint;
         hint.Generation = generation;
         isFirstTime = true;
         StartPointerLoop(hint);
@@ -191,7 +193,8 @@ public sealed class TutorialManager : Component
         while (!CheckUserClick()) yield return null;
         if (hint.Follow is not null) StopRoutine(hint.Follow);
         StopPointer();
-        StartPointerLoop(hint);
+        // The touch that hid this hint may have begun a newer one already (a pointer handler runs before routines).
+        if (hint == latest) StartPointerLoop(hint);
     }
 
     /// <summary>A touch began in this frame (the mouse counts: it is touch 0).</summary>

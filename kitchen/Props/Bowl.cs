@@ -17,6 +17,8 @@ public class Bowl : ItemMove
     /// <summary>Where the beaten egg is poured from: this far from the bowl's end place.</summary>
     static readonly Vector3 PourOffset = new(-5f, -2f, 0f);
     const float LayerFadeSeconds = 0.5f, BubbleSeconds = 0.5f, BubbleOpenScale = 2f;
+    /// <summary>The mixer animation numbers of <see cref="AssignEventSoupAnim"/>.</summary>
+    public const int MilkMixture = 1, EggMixture = 2;
     const float BatterDelaySeconds = 0.6f, BatterFadeSeconds = 1f, StirredSwapSeconds = 0.1f;
 
     public SceneNode? itemZone;
@@ -25,6 +27,7 @@ public class Bowl : ItemMove
     public SceneNode? shovelTrans;
     public SceneNode? eggZone;
     public List<SceneNode> pourSaltTrans = [];
+    public EggSoupAnimation? eggSoupAnimation;
     public List<SceneNode> limitMachineZones = [];
     public Image? bubbleImg;
     public Image? iconImg;
@@ -36,6 +39,7 @@ public class Bowl : ItemMove
     public SceneObject? pourEggAnim;
     public float timePourAnim = 1f;
     public Image? milkImg;
+    public MilkSoupAnimation? milkSoupAnimation;
     public Image? milkStirredImg;
     public Image? soupImg;
     public bool isMoveOut = true;
@@ -45,6 +49,7 @@ public class Bowl : ItemMove
     TweenHandle fadeTween;
     TweenHandle batterTween;
     TweenHandle pourTween;
+    TweenHandle stirredTween;
 
     public SceneNode? EggZone => eggZone;
     public List<SceneNode> PourSaltTrans => pourSaltTrans;
@@ -58,6 +63,8 @@ public class Bowl : ItemMove
     {
         InitStartInfo();
         for (int i = 0; i < riceImgs.Count; i++) riceImgs[i].GetComponent<ItemMove>()?.AssignItem(i);
+        Hide(eggSoupAnimation?.Owner);
+        Hide(milkSoupAnimation?.Owner);
         Hide(pourEggAnim);
         Hide(eggStirredImg?.Owner);
         Hide(milkStirredImg?.Owner);
@@ -79,6 +86,7 @@ public class Bowl : ItemMove
         fadeTween.Kill();
         batterTween.Kill();
         pourTween.Kill();
+        stirredTween.Kill();
     }
 
     static void Hide(SceneObject? obj) => obj?.SetActive(false);
@@ -99,6 +107,34 @@ public class Bowl : ItemMove
         if (layer is null) return;
         fadeTween.Kill();
         fadeTween = layer.TweenFade(1f, seconds).LinkTo(this);
+    }
+
+    /// <summary>The milk layer fades in while the milk animation's stirring plays once.</summary>
+    public void OnPourMilk() => FadeIn(milkImg, milkSoupAnimation?.GetTimeAnimation(IdleExcuteAnimation.AnimState.Excute) ?? LayerFadeSeconds);
+
+    /// <summary>Shows the mixer's animation in the bowl: 2 the beaten egg, 1 the milk; any other value nothing.</summary>
+    public void AssignEventSoupAnim(int idxAnim)
+    {
+        var mixture = idxAnim switch
+        {
+            EggMixture => (BowlMixtureAnimation?)eggSoupAnimation,
+            MilkMixture => milkSoupAnimation,
+            _ => null,
+        };
+        mixture?.Owner.SetActive(true);
+    }
+
+    /// <summary>The beaten egg is ready: its picture shows, and the stirring animation goes a moment later.</summary>
+    public void OnCompleteStirringEgg() => SwapStirred(eggStirredImg, eggSoupAnimation);
+
+    /// <summary>The milk is mixed: its picture shows, and the stirring animation goes a moment later.</summary>
+    public void OnCompleteStirringMilk() => SwapStirred(milkStirredImg, milkSoupAnimation);
+
+    void SwapStirred(Image? stirred, BowlMixtureAnimation? mixture)
+    {
+        stirred?.Owner.SetActive(true);
+        stirredTween.Kill();
+        stirredTween = Tween.Delay(StirredSwapSeconds, () => Hide(mixture?.Owner), ignoreTimeScale: true).LinkTo(this);
     }
 
     /// <summary>The batter bowl receiving the egg: its colour turns yellow a moment later.</summary>

@@ -76,14 +76,14 @@ public static class DishProtocol
 
     /// <summary>
     /// Hides the finished step (it stays, inactive, until the dish goes) and makes template <paramref name="idx"/> of
-    /// the entry under the step area. A missing template is logged and answers null: the dish cannot go on.
+    /// the entry under the step area. Without the template the dish cannot go on: it is stranded and null answered.
     /// </summary>
-    public static SceneObject? NextStep(SceneObject? currentSession, ModeData? entry, int idx, SceneNode? spawnSessionZone, Component controller)
+    public static SceneObject? NextStep(Component controller, ButtonBase? backBtn, SceneObject? currentSession, ModeData? entry, int idx, SceneNode? spawnSessionZone)
     {
         currentSession?.SetActive(false);
         if (entry is null || idx < 0 || idx >= entry.sessionPbs.Count)
         {
-            Log.Error($"{controller.GetType().Name}: the dish catalogue has no cooking step {idx} for this dish.");
+            Strand(controller, backBtn, $"the dish catalogue has no cooking step {idx} for it");
             return null;
         }
         return SceneObject.Instantiate(entry.sessionPbs[idx], spawnSessionZone ?? controller.Node);
@@ -112,13 +112,13 @@ public static class DishProtocol
     static float OutsideLeftX => GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f;
 
     /// <summary>
-    /// A new press of the pointer, on a frame after <paramref name="armedFrame"/>: the press that finished the last
-    /// step (if one did) is not the player's tap to deliver.
+    /// A new press of the pointer that is not <paramref name="ignoredFrame"/>'s: the press that finished the last
+    /// step (if a press did) is not the player's tap to deliver.
     /// </summary>
-    public static bool IsNewTap(int armedFrame) => Time.FrameCount > armedFrame && Engine.Current.Input.GetButtonDown();
+    public static bool IsNewTap(int ignoredFrame) => Engine.Current.Input.GetButtonDown() && Time.FrameCount != ignoredFrame;
 
-    /// <summary>The frame a final tap is armed on; see <see cref="IsNewTap"/>.</summary>
-    public static int ArmTap() => Time.FrameCount;
+    /// <summary>Arms the final tap: answers the frame whose press does not count (the one pressed as the tap was armed), or -1.</summary>
+    public static int ArmTap() => Engine.Current.Input.GetButtonDown() ? Time.FrameCount : -1;
 
     /// <summary>Puts the finished dish into the GUI manager's save zone at the dish's scale.</summary>
     public static void PutInSaveZone(SceneNode food, float scale)
@@ -128,12 +128,21 @@ public static class DishProtocol
         food.LocalScale = new Vector3(scale);
     }
 
-    /// <summary>The delivery most dishes make: into the save zone at their scale, the dimmed background away, and to the hall.</summary>
-    public static void Deliver(Component controller, SceneNode food, float scale)
+    /// <summary>
+    /// The delivery most dishes make: into the save zone at their scale, the dimmed background away, and to the
+    /// hall. A dish whose food is gone is stranded instead; answers whether it was delivered.
+    /// </summary>
+    public static bool Deliver(Component controller, ButtonBase? backBtn, Component? food, float scale)
     {
-        PutInSaveZone(food, scale);
+        if (!Alive.Is(food))
+        {
+            Strand(controller, backBtn, "its dish is gone");
+            return false;
+        }
+        PutInSaveZone(food!.Node, scale);
         HideBlackBg();
         HandToHall(controller, food.Owner);
+        return true;
     }
 
     /// <summary>Hands the dish to the hall (and the GUI manager, which closes the dish) and destroys the controller with everything under it.</summary>

@@ -20,6 +20,12 @@ public static class ToolTemplates
     /// <summary>The pouring bottle tilts over the bottle's place; its stream ends about four units lower, in the pan or bowl below.</summary>
     static readonly Vector2 MilkPourOffset = new(-70f, -170f);
     const float MilkPourSeconds = 2f;
+    /// <summary>The ladle's marks: the middle of its bowl, the bowl's left lip and the soup's surface at the rim.</summary>
+    static readonly Vector2 LadlePickUp = new(-20f, -110f), LadleLip = new(-98f, -90f), LadleSoup = new(-20f, -90f);
+    /// <summary>The pouring ladle's bowl sits a little below its skeleton's centre: this lays it over the resting ladle's bowl.</summary>
+    static readonly Vector2 LadlePourOffset = new(-20f, -50f);
+    /// <summary>How long a pour lasts when the pouring skeleton cannot tell.</summary>
+    const float FallbackPourSeconds = 1.5f;
 
     /// <summary>A progress bar: the frame is the prop's picture, the fill grows from the left inside it.</summary>
     public static LoadingBar LoadingBar(SceneNode parent, float x, float y)
@@ -79,5 +85,37 @@ public static class ToolTemplates
         bottle.anim = UiParts.Picture(image.Node, "Pouring", "tool_milk_pour", MilkPourOffset.X, MilkPourOffset.Y, raycast: false).Owner;
         bottle.timeAnim = MilkPourSeconds;
         return bottle;
+    }
+
+    /// <summary>
+    /// A ladle with its bowl's marks and the soup in it (clear until it scoops), held inside <paramref name="limits"/>
+    /// (left, right, up, down: marks of the step, not of the ladle) or free without them.
+    /// </summary>
+    public static SoupSpoon SoupSpoon(SceneNode parent, float x, float y, params SceneNode[] limits)
+    {
+        var image = UiParts.Picture(parent, "SoupSpoon", "tool_ladle", x, y);
+        var spoon = image.Owner.AddComponent<SoupSpoon>();
+        spoon.itemImg = image;
+        spoon.spoonImg = image;
+        spoon.soupImg = UiParts.Picture(image.Node, "Soup", "tool_ladle_soup", LadleSoup.X, LadleSoup.Y, raycast: false);
+        spoon.itemPickupZone = UiParts.Point(image.Node, "PickUp", LadlePickUp.X, LadlePickUp.Y).Node;
+        spoon.pourZone = UiParts.Point(image.Node, "Lip", LadleLip.X, LadleLip.Y).Node;
+        var pouring = PropSkeletons.Create<SoupAnimation>(image.Node, "Pouring");
+        pouring.Rect().AnchoredPosition = LadlePourOffset;
+        spoon.spoonAnimObj = pouring;
+        float pourSeconds = pouring.GetTimeAnimation(SoupAnimation.AnimState.Excute);
+        spoon.totalTimeAnim = pourSeconds > 0f ? pourSeconds : FallbackPourSeconds;
+        spoon.limitZones = [.. limits];
+        return spoon;
+    }
+
+    /// <summary>A hand mixer, drawn and grabbed by its skeleton, switched off until its step calls <see cref="Kitchen.StirrMachine.AssignItem()"/>.</summary>
+    public static StirrMachine StirrMachine(SceneNode parent, float x, float y)
+    {
+        var animation = PropSkeletons.Create<StirrMachineAnimation>(parent, "StirrMachine");
+        animation.Rect().AnchoredPosition = new Vector2(x, y);
+        var whisk = animation.Owner.AddComponent<StirrMachine>();
+        whisk.machineAnimation = animation;
+        return whisk;
     }
 }

@@ -20,6 +20,7 @@ public class FryMachine2 : Component
 
     public GasControl? gasControl;
     public List<SceneNode> limitMeshZones = [];
+    public FryOilAnimation? oilAnimation;
     /// <summary>The left and right hint arrows.</summary>
     public List<Image> arrowTutImgs = [];
     public ParticleEffect? smokeFx;
@@ -50,6 +51,7 @@ public class FryMachine2 : Component
     void GetTurnOnGas()
     {
         smokeFx?.Play();
+        oilAnimation?.PlayExcute();
         GetTut();
         SoundManager.instance?.PlayLoopingSfx(SfxOtherType.BoilingWater);
     }
@@ -77,6 +79,10 @@ public class FryMachine2 : Component
         foreach (var arrow in arrowTutImgs) arrow.Owner.SetActive(false);
     }
 
-    /// <summary>The gas goes off: the bubbling sound stops.</summary>
-    public void TurnOff() => SoundManager.instance?.TurnOffLoop();
+    /// <summary>The gas goes off: the bubbling stops.</summary>
+    public void TurnOff()
+    {
+        SoundManager.instance?.TurnOffLoop();
+        oilAnimation?.PlayIdle();
+    }
 }

@@ -186,6 +186,7 @@ public class SessionBeefsteak2 : Component
         if (cuttingBoardImg is not null) cuttingBoardImg.Node.Position = startBoardPos;
         if (cuttingPotatoAnimation is not null) cuttingPotatoAnimation.Node.Position = startAnim;
         potato?.Owner.SetActive(false);
+        cuttingPotatoAnimation?.AssignItem();
     }
 
     void GetClickAnim(EventKey.OnClickAnim click)
@@ -201,11 +202,16 @@ public class SessionBeefsteak2 : Component
         potatoPlate.MoveInBack(PourFries);
     }
 
+    /// <summary>The cutter pours the fries onto the plate, then rides away on it.</summary>
     void PourFries()
     {
         var plate = potatoPlate!;
-        cuttingPotatoAnimation!.Node.SetParent(plate.Node, keepWorld: true);
-        plate.MoveOut(PlateMoveTime, false, () => BehindCover(OnNextSession));
+        var cutter = cuttingPotatoAnimation!;
+        cutter.PlayMoveOut(() =>
+        {
+            cutter.Node.SetParent(plate.Node, keepWorld: true);
+            plate.MoveOut(PlateMoveTime, false, () => BehindCover(OnNextSession));
+        });
     }
 
     // ---- frying -----------------------------------------------------------------------------------
@@ -263,7 +269,7 @@ public class SessionBeefsteak2 : Component
     void OnFryDone()
     {
         FirebaseManager.instance?.Log("play_eu_beefsteak_7");
-        Flash(fryMesh!.Node);
+        StepProtocol.Flash(fryMesh!.Node);
         fryMesh.OnCompleteFry(ParkBasket);
     }
 
@@ -278,8 +284,8 @@ public class SessionBeefsteak2 : Component
             .OnComplete(() =>
             {
                 fryMachine?.TurnOff();
-                Flash(basket);
-                delayTween = Tween.Delay(EndDelay, () => Bus.Dispatch(new EventKey.OnEndSession()), ignoreTimeScale: true).LinkTo(this);
+                StepProtocol.Flash(basket);
+                delayTween = Tween.Delay(EndDelay, () => StepProtocol.EndSession(default), ignoreTimeScale: true).LinkTo(this);
             });
     }
 
@@ -290,13 +296,5 @@ public class SessionBeefsteak2 : Component
     {
         if (GUIManager.instance is { } gui) gui.OnChangeScene(LoadingType.Blur, change, null);
         else change();
-    }
-
-    /// <summary>The shared flash on a finished action.</summary>
-    static void Flash(SceneNode at)
-    {
-        if (GUIManager.instance?.lightingFx is not { } flash) return;
-        flash.Node.Position = at.Position;
-        flash.Play();
     }
 }

@@ -26,7 +26,7 @@ public class SaladMode : Component
     public SaladTopic curTopic;
 
     bool isSessionRunning;
-    int tapArmedFrame;
+    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -50,7 +50,7 @@ public class SaladMode : Component
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
@@ -72,12 +72,8 @@ public class SaladMode : Component
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(currentSession, Entry, step, spawnSessionZone, this);
-        if (currentSession is null)
-        {
-            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
-            return;
-        }
+        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        if (currentSession is null) return;
         isSessionRunning = true;
         switch (step)
         {
@@ -100,18 +96,12 @@ public class SaladMode : Component
     {
         savePlate = plate;
         canClick = true;
-        tapArmedFrame = DishProtocol.ArmTap();
+        ignoredTapFrame = DishProtocol.ArmTap();
     }
 
     void Deliver()
     {
         canClick = false;
-        if (!Alive.Is(savePlate))
-        {
-            DishProtocol.Strand(this, backBtn, "its plate is gone");
-            return;
-        }
-        DishProtocol.Deliver(this, savePlate!.Node, DishProtocol.EuropeanScale);
-        FirebaseManager.instance?.Log("play_eu_salad_done");
+        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log("play_eu_salad_done");
     }
 }

@@ -15,6 +15,9 @@ public static class FindIngredientsStep
             return null;
         }
         var panel = SceneObject.Instantiate(template, spawnSessionZone ?? controller.Node);
+        var lists = items?.euModeData.listIdItem;
+        if (lists is not null && dish >= 0 && dish < lists.Count) panel.AssignItem(lists[dish]);
+        else Log.Error($"{controller.GetType().Name}: the item catalogue has no ingredients for dish {dish}.");
         return panel;
     }
 

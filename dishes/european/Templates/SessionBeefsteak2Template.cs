@@ -18,9 +18,9 @@ namespace CookingGame.Dishes.European;
 public static class SessionBeefsteak2Template
 {
     static readonly Vector2 BoardAt = new(-520f, -240f), PotatoAt = new(-550f, -190f), PeelerAt = new(-180f, -140f);
-    static readonly Vector2 CutterAt = new(-520f, -150f), PotatoPlateAt = new(300f, -300f);
+    static readonly Vector2 CutterAt = new(-520f, -150f), PotatoPlateAt = new(-520f, -330f);
     static readonly Vector2 FryerAt = new(360f, -200f), BasketInFryer = new(-40f, 170f), ParkAt = new(620f, -400f);
-    static readonly Vector2 KnobInFryer = new(-170f, -70f), BarAt = new(0f, 420f);
+    static readonly Vector2 KnobInFryer = new(-170f, -70f), OilInFryer = new(0f, 137f), BarAt = new(0f, 420f);
 
     /// <summary>
     /// The skin stripes from top to bottom, each a band of the whole potato's picture: where a stroke runs along
@@ -31,6 +31,7 @@ public static class SessionBeefsteak2Template
 
     /// <summary>The basket's reach in the oil, around where it rests: left, right, up, down.</summary>
     const float KnobScale = 0.7f;
+    static readonly Vector3 OilSquash = new(0.94f, 0.18f, 1f);
     const float ShakeHalfWidth = 170f, ShakeUp = 40f, ShakeDown = 30f;
     static readonly Vector2[] FryPlaces = [new(-110f, 70f), new(-66f, 82f), new(-22f, 74f), new(22f, 84f), new(66f, 72f), new(110f, 80f)];
     static readonly Color Fried = new(1f, 0.78f, 0.42f);
@@ -44,14 +45,13 @@ public static class SessionBeefsteak2Template
         var step = root.AddComponent<SessionBeefsteak2>();
         var node = root.Node;
 
-        UiParts.FullScreenImage(node, "Background", "bs2_kitchen_bg", Color.White, raycast: false);
         step.cuttingBoardImg = UiParts.Picture(node, "CuttingBoard", "bs2_board", BoardAt.X, BoardAt.Y, raycast: false);
         step.potato = Potato(node);
         step.fryMachine = Fryer(node, step);
-        step.cuttingPotatoAnimation = new SceneObject("ChipCutter", node).AddComponent<CuttingPotatoAnimation>();
-        step.cuttingPotatoAnimation.Owner.Rect().AnchoredPosition = CutterAt;
+        // The plate comes in under the cutter, which pours the fries onto it and then rides off on it.
         step.potatoPlate = Plate(node, "PotatoPlate", PotatoPlateAt);
         step.savePlate = Plate(node, "SavePlate", PotatoPlateAt);
+        step.cuttingPotatoAnimation = ChipCutter(node);
         step.peeler = Peeler(node);
         step.meshCompleteZone = UiParts.Point(node, "MeshCompleteZone", ParkAt.X, ParkAt.Y).Node;
         step.loadingBar = ToolTemplates.LoadingBar(node, BarAt.X, BarAt.Y);
@@ -79,6 +79,15 @@ public static class SessionBeefsteak2Template
         return potato;
     }
 
+    /// <summary>The chip cutter with the peeled potato in it, throwing crumbs as it cuts.</summary>
+    static CuttingPotatoAnimation ChipCutter(SceneNode parent)
+    {
+        var cutter = PropSkeletons.Create<CuttingPotatoAnimation>(parent, "ChipCutter");
+        cutter.Owner.Rect().AnchoredPosition = CutterAt;
+        cutter.barkFx = Crumbs(cutter.Node);
+        return cutter;
+    }
+
     /// <summary>The peeler standing upright, its blade at the bottom, with the crumbs it throws.</summary>
     static Peeler Peeler(SceneNode parent)
     {
@@ -87,14 +96,17 @@ public static class SessionBeefsteak2Template
         peeler.itemImg = image;
         peeler.peelingTrans = UiParts.Point(image.Node, "Blade", 0f, -120f).Node;
         peeler.itemZone = UiParts.Point(image.Node, "StripeZone", 0f, -150f).Node;
-        peeler.barkParticle = Effect(peeler.peelingTrans, "Crumbs", "bs2_crumb", s =>
-        {
-            ShellEffects.Burst(s, 12, 260f, Color.White);
-            s.StartSize = new FloatRange(16f, 30f);
-            s.Gravity = new Vector2(0f, -700f);
-        });
+        peeler.barkParticle = Crumbs(peeler.peelingTrans);
         return peeler;
     }
+
+    /// <summary>Bits of peel that burst out and fall.</summary>
+    static ParticleEffect Crumbs(SceneNode parent) => Effect(parent, "Crumbs", "bs2_crumb", s =>
+    {
+        ShellEffects.Burst(s, 12, 260f, Color.White);
+        s.StartSize = new FloatRange(16f, 30f);
+        s.Gravity = new Vector2(0f, -700f);
+    });
 
     static Plate Plate(SceneNode parent, string name, Vector2 at)
     {
@@ -118,6 +130,10 @@ public static class SessionBeefsteak2Template
             UiParts.Point(node, "LimitUp", rest.X, rest.Y + ShakeUp).Node,
             UiParts.Point(node, "LimitDown", rest.X, rest.Y - ShakeDown).Node,
         ];
+        fryer.oilAnimation = PropSkeletons.Create<FryOilAnimation>(node, "Oil");
+        fryer.oilAnimation.Owner.Rect().AnchoredPosition = OilInFryer;
+        // The oil is drawn from above; squashed, it lies in the fryer's well as seen from the front.
+        fryer.oilAnimation.Node.LocalScale = OilSquash;
         step.fryMesh = Basket(node, rest);
         fryer.gasControl = ToolTemplates.GasControl(node, KnobInFryer.X, KnobInFryer.Y);
         fryer.gasControl.Node.LocalScale = new Vector3(KnobScale);

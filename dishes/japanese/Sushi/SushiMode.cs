@@ -29,7 +29,7 @@ public class SushiMode : Panel
     public int curModeIdx;
 
     bool isSessionRunning;
-    int tapArmedFrame;
+    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -65,7 +65,7 @@ public class SushiMode : Panel
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
@@ -84,19 +84,15 @@ public class SushiMode : Panel
         {
             savePlates = finished;
             canClick = true;
-            tapArmedFrame = DishProtocol.ArmTap();
+            ignoredTapFrame = DishProtocol.ArmTap();
         }
         else DishProtocol.Strand(this, backBtn, "the plating handed no plates");
     }
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(currentSession, Entry, rdIdxs[step], spawnSessionZone, this);
-        if (currentSession is null)
-        {
-            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
-            return;
-        }
+        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, rdIdxs[step], spawnSessionZone);
+        if (currentSession is null) return;
         isSessionRunning = true;
         if (step < 2 && GameManager.instance is { } game) game.curSessionIdx = 1;
         if (step == 0) FirebaseManager.instance?.LogSession("Sushi1");

@@ -29,7 +29,7 @@ public class TayakiMode : Panel
 
     TweenHandle delayTween;
     bool isSessionRunning;
-    int tapArmedFrame;
+    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -54,7 +54,7 @@ public class TayakiMode : Panel
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
@@ -78,12 +78,8 @@ public class TayakiMode : Panel
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(currentSession, Entry, step, spawnSessionZone, this);
-        if (currentSession is null)
-        {
-            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
-            return;
-        }
+        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        if (currentSession is null) return;
         isSessionRunning = true;
         if (step == 2) StepHandOver.To<IPlateStep>(currentSession, s => s.AssignItemPlate(plates.Count > 0 ? plates[^1] : null));
         FirebaseManager.instance?.LogSession("Tayaki" + (step + 1));
@@ -93,7 +89,7 @@ public class TayakiMode : Panel
     {
         savePlate = plate;
         canClick = true;
-        tapArmedFrame = DishProtocol.ArmTap();
+        ignoredTapFrame = DishProtocol.ArmTap();
         delayTween = Tween.Delay(AutoDeliverSeconds, Deliver, ignoreTimeScale: true).LinkTo(this);
     }
 
@@ -102,12 +98,6 @@ public class TayakiMode : Panel
         if (!canClick) return;
         canClick = false;
         delayTween.Kill();
-        if (!Alive.Is(savePlate))
-        {
-            DishProtocol.Strand(this, backBtn, "its plate is gone");
-            return;
-        }
-        DishProtocol.Deliver(this, savePlate!.Node, DishProtocol.FishCakeScale);
-        FirebaseManager.instance?.LogEndMode("Tayaki");
+        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.FishCakeScale)) FirebaseManager.instance?.LogEndMode("Tayaki");
     }
 }

@@ -24,7 +24,7 @@ public class UdonNoodleMode : Component
     public int curModeIdx;
 
     bool isSessionRunning;
-    int tapArmedFrame;
+    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -49,7 +49,7 @@ public class UdonNoodleMode : Component
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(tapArmedFrame)) Deliver();
+        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
     }
 
     void GetEndSession(EventKey.OnEndSession e)
@@ -62,19 +62,27 @@ public class UdonNoodleMode : Component
             if (c < 3) DishProtocol.Park(this, bowl);
             else bowl.Node.SetParent(Node, keepWorld: true);
             bowlNoodle = bowl;
+            FlattenContents(bowl);
         }
         if (c < 3) DishProtocol.ShowMap(mapPanel, c, () => CreateSession(c));
         else if (c == 3) ArmTap();
     }
 
+    /// <summary>What a step put in the bowl lies flat in it, whatever depth it was dragged in at.</summary>
+    static void FlattenContents(BowlNoodle bowl)
+    {
+        if (bowl.itemZone is not { } zone) return;
+        for (int i = 0; i < zone.Node.ChildCount; i++)
+        {
+            var child = zone.Node.GetChild(i);
+            child.LocalPosition = child.LocalPosition with { Z = 0f };
+        }
+    }
+
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(currentSession, Entry, step, spawnSessionZone, this);
-        if (currentSession is null)
-        {
-            DishProtocol.Strand(this, backBtn, $"step {step + 1} could not be made");
-            return;
-        }
+        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        if (currentSession is null) return;
         isSessionRunning = true;
         if (step == 0) return;
         StepHandOver.To<INoodleBowlStep>(currentSession, s => s.AssignNoodleBowl(bowlNoodle));
@@ -84,18 +92,13 @@ public class UdonNoodleMode : Component
     void ArmTap()
     {
         canClick = true;
-        tapArmedFrame = DishProtocol.ArmTap();
+        ignoredTapFrame = DishProtocol.ArmTap();
     }
 
     void Deliver()
     {
         canClick = false;
-        if (!Alive.Is(bowlNoodle))
-        {
-            DishProtocol.Strand(this, backBtn, "no noodle bowl came with the last step");
-            return;
-        }
-        FirebaseManager.instance?.Log("play_jp_udon_done");
-        DishProtocol.Deliver(this, bowlNoodle!.Node, DishProtocol.UdonScale);
+        if (Alive.Is(bowlNoodle)) FirebaseManager.instance?.Log("play_jp_udon_done");
+        DishProtocol.Deliver(this, backBtn, bowlNoodle, DishProtocol.UdonScale);
     }
 }

@@ -23,7 +23,8 @@ public static class ServingTemplates
     public static Plate Plate(SceneNode parent, string name, IReadOnlyList<Vector2> slots, IReadOnlyList<Vector2>? toppings = null,
         bool withSauce = false, string picture = PlatePicture)
     {
-        var image = UiParts.Picture(parent, name, picture, 0f, 0f, raycast: false);
+        // The plate takes touches: once delivered, the hall has it dragged to the customer.
+        var image = UiParts.Picture(parent, name, picture, 0f, 0f);
         var plate = image.Owner.AddComponent<Plate>();
         plate.itemImg = image;
         if (withSauce)

@@ -4,6 +4,7 @@ using Lumo.Content;
 using Lumo.Tutorial;
 using Platform;
 using Platform.Hosting;
+using Platform.Input;
 using Platform.Particles;
 using Platform.Pictures;
 using Platform.Skeletons;
@@ -217,6 +218,33 @@ public class TutorialManagerTests : IDisposable
         Assert.Equal(new Vector3(-1f, 0f, 0f), Hand.Position);
         game.Advance(3);
         Assert.Equal(new Vector3(-1f, 0f, 0f), Hand.Position);
+    }
+
+    /// <summary>Begins a hint at its place on the frame a touch begins, as a step's tap handler does.</summary>
+    sealed class HintOnTouch : Component
+    {
+        public Vector3 Place;
+
+        protected override void OnUpdate()
+        {
+            var input = Engine.Current.Input;
+            if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)
+                Tutorial.StartPointer(Place, Gesture.Click, isRight: true);
+        }
+    }
+
+    [Fact]
+    public void A_touch_that_hides_a_hint_and_begins_a_new_one_shows_the_new_one()
+    {
+        using var game = TutorialFixture.Start();
+        Tutorial.StartPointer(new Vector3(1f, 0f, 0f), Gesture.Click, isRight: true);
+        UntilShown(game);
+        Scenes.Active.CreateRoot("Step").AddComponent<HintOnTouch>().Place = new Vector3(-2f, 1f, 0f);
+
+        TapAnywhere(game);
+        Assert.False(Tutorial.IsPointerShown);
+        UntilShown(game);
+        Assert.Equal(new Vector3(-2f, 1f, 0f), Hand.Position);
     }
 
     [Fact]

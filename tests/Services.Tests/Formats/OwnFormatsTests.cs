@@ -78,9 +78,9 @@ public sealed class OwnFormatsTests : IDisposable
         server.InstallUrl = "https://store.example.com/store/apps/details?id=app{0}";
         Manager.ShowInterstitial(null);
         var ad = Manager.InterAds!;
-        host.Until(() => server.CommandsReceived.Contains("ad-count"));
+        // The two reports go out side by side, so either may arrive first.
+        host.Until(() => server.CommandsReceived.Contains("ad-count") && server.CommandsReceived.Contains("ad-impression"));
         Assert.Contains("inter_show_zib_ads_", host.EventNames);
-        Assert.Contains("ad-impression", server.CommandsReceived);
 
         host.Game.Pointer.Tap(ad.downloadBtn!.Node);
         host.Game.Step();

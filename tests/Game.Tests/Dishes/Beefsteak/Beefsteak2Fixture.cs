@@ -20,6 +20,15 @@ public sealed class Beefsteak2Fixture : IDisposable
     public SessionBeefsteak2 Step { get; }
     public EventRecorder Events { get; }
 
+    readonly bool ownsGame = true;
+
+    /// <summary>Drives a potato step that a dish made in <paramref name="game"/>; the game stays the caller's.</summary>
+    public Beefsteak2Fixture(GameHost game, SessionBeefsteak2 step, EventRecorder events)
+    {
+        (Game, Step, Events) = (game, step, events);
+        ownsGame = false;
+    }
+
     public Beefsteak2Fixture(Action<SessionBeefsteak2>? tweak = null)
     {
         Game = ShellHost.StartMain();
@@ -62,9 +71,13 @@ public sealed class Beefsteak2Fixture : IDisposable
         Game.Advance(2.5);
     }
 
-    /// <summary>The cutter's second tap, as the chip cutter announces it.</summary>
-    public void CutterTapped(int count) =>
-        Lumo.Singleton<Lumo.EventDispatcher>.Instance.Dispatch(new EventKey.OnClickAnim { count = count, cuttingPotatoAnimation = Step.cuttingPotatoAnimation });
+    /// <summary>Once the cutting is on screen: a tap on the chip cutter as soon as it takes one.</summary>
+    public void TapCutter()
+    {
+        var cutter = Step.cuttingPotatoAnimation!;
+        Assert.True(Game.RunUntil(() => cutter.canClick, 3));
+        Game.Pointer.Tap(cutter.Node);
+    }
 
     /// <summary>A potato with no skin left, so the step goes straight to the cutting.</summary>
     public static void Skinless(SessionBeefsteak2 step) => step.potato!.parings.Clear();
@@ -73,7 +86,9 @@ public sealed class Beefsteak2Fixture : IDisposable
     public void CutAndLightTheFryer()
     {
         Assert.True(Game.RunUntil(() => Step.curSession == 1, 4));
-        CutterTapped(2);
+        UntilCoverGone();
+        TapCutter();
+        TapCutter();
         Assert.True(Game.RunUntil(() => Step.curSession == 2, 4));
         UntilCoverGone();
         Game.Pointer.Tap(Step.fryMachine!.gasControl!.Node);
@@ -84,5 +99,24 @@ public sealed class Beefsteak2Fixture : IDisposable
 
     public IReadOnlyList<PotatoPiece> Fries => Basket.GetComponentsInChildren<PotatoPiece>();
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>Shakes the basket side to side inside its limits, one drag frame per step, for <paramref name="frames"/> frames or until <paramref name="until"/>.</summary>
+    public void Shake(int frames, Func<bool>? until = null)
+    {
+        var pointer = Game.Pointer;
+        var centre = Basket.Node.Position;
+        pointer.Down(centre);
+        Game.Step();
+        for (int i = 1; i <= frames && until?.Invoke() != true; i++)
+        {
+            pointer.MoveTo(centre + new Vector3(i % 2 == 0 ? 0.6f : -0.6f, 0f, 0f));
+            Game.Step();
+        }
+        pointer.Up();
+        Game.Step();
+    }
+
+    public void Dispose()
+    {
+        if (ownsGame) Game.Dispose();
+    }
 }

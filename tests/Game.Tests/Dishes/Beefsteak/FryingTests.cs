@@ -10,7 +10,7 @@ namespace Game.Tests.Dishes.Beefsteak;
 public class CuttingTests
 {
     [Fact]
-    public void Only_the_cutters_second_tap_brings_the_plate_which_carries_the_cutter_away_before_the_frying()
+    public void Only_the_cutters_own_second_tap_brings_the_plate_which_carries_the_cutter_away_before_the_frying()
     {
         using var kitchen = new Beefsteak2Fixture(Beefsteak2Fixture.Skinless);
         Assert.True(kitchen.Game.RunUntil(() => kitchen.Step.curSession == 1, 4));
@@ -19,40 +19,27 @@ public class CuttingTests
         Assert.Equal(kitchen.Step.startAnim, cutter.Node.Position, new Vector3Comparer());
         float plateOut = plate.Node.Position.X;
 
-        kitchen.CutterTapped(1);
+        kitchen.UntilCoverGone();
+        kitchen.TapCutter();
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnClickAnim { count = 2 });
         kitchen.Game.Advance(1);
+        Assert.Equal(1, cutter.countClick);
         Assert.Equal(plateOut, plate.Node.Position.X, 0.01f);
         Assert.DoesNotContain("play_eu_beefsteak_6", Beefsteak2Fixture.Sent);
 
-        kitchen.CutterTapped(2);
+        kitchen.TapCutter();
         Assert.Contains("play_eu_beefsteak_6", Beefsteak2Fixture.Sent);
         Assert.True(kitchen.Game.RunUntil(() => cutter.Node.Parent == plate.Node, 2));
         Assert.True(kitchen.Game.RunUntil(() => kitchen.Step.curSession == 2, 3));
         Assert.True(kitchen.Step.fryMachine!.Owner.ActiveSelf);
         Assert.Equal(plateOut, plate.Node.Position.X, 0.01f);
+        Assert.True(cutter.Node.Position.X >= plateOut - 0.01f, "the cutter rides off the screen on the plate");
     }
 }
 
 public class FryingTests
 {
     const float Dt = 1f / 60f;
-
-    /// <summary>Shakes the basket side to side inside its limits, one drag frame per step, for <paramref name="frames"/> frames or until <paramref name="until"/>.</summary>
-    static void Shake(Beefsteak2Fixture kitchen, int frames, Func<bool>? until = null)
-    {
-        var pointer = kitchen.Game.Pointer;
-        var centre = kitchen.Basket.Node.Position;
-        pointer.Down(centre);
-        kitchen.Game.Step();
-        for (int i = 1; i <= frames && until?.Invoke() != true; i++)
-        {
-            pointer.MoveTo(centre + new Vector3(i % 2 == 0 ? 0.6f : -0.6f, 0f, 0f));
-            kitchen.Game.Step();
-        }
-        pointer.Up();
-        kitchen.Game.Step();
-    }
 
     [Fact]
     public void The_bar_fills_only_by_shaking_the_fries_turn_golden_once_past_two_seconds_and_the_step_ends_with_an_empty_hand_over()
@@ -70,17 +57,17 @@ public class FryingTests
         kitchen.Game.Step();
         Assert.Equal(0f, bar.curTime);
 
-        Shake(kitchen, 100);
+        kitchen.Shake(100);
         Assert.Equal(100 * Dt, bar.curTime, 0.02f);
         Assert.Equal(-1f, tintedAt);
-        Shake(kitchen, 40);
+        kitchen.Shake(40);
         Assert.InRange(tintedAt, 2f + 1e-4f, 2f + Dt + 1e-4f);
         Assert.Single(kitchen.Events.Events, e => e.Key == typeof(EventKey.OnGreaterHalfProgress));
         kitchen.Game.Advance(0.6);
         Assert.All(kitchen.Fries, fry => Assert.Equal(fry.colorChanged, fry.itemImg!.Color));
         Assert.DoesNotContain("play_eu_beefsteak_7", Beefsteak2Fixture.Sent);
 
-        Shake(kitchen, 80, until: () => bar.IsComplete);
+        kitchen.Shake(80, until: () => bar.IsComplete);
         Assert.True(bar.IsComplete);
         Assert.Contains("play_eu_beefsteak_7", Beefsteak2Fixture.Sent);
         Assert.Single(kitchen.Events.Events, e => e.Key == typeof(EventKey.OnGreaterHalfProgress));

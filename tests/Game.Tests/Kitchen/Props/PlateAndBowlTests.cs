@@ -126,6 +126,8 @@ public class PlateAndBowlTests
         bowl.flourImg = ServingTemplates.Layer(bowl, "Flour", "bowl_flour");
         bowl.eggStirredImg = ServingTemplates.Layer(bowl, "EggStirred", "bowl_egg_stirred");
         bowl.pourEggAnim = new SceneObject("Pouring", bowl.Node);
+        bowl.eggSoupAnimation = new SceneObject("EggMixture", bowl.Node).AddComponent<EggSoupAnimation>();
+        bowl.milkSoupAnimation = new SceneObject("MilkMixture", bowl.Node).AddComponent<MilkSoupAnimation>();
         bowl.timePourAnim = 1f;
         return bowl;
     }
@@ -148,6 +150,26 @@ public class PlateAndBowlTests
         game.Advance(0.6);
         Assert.Equal(new Vector3(0.4f), bowl.flourImg.Node.LocalScale);
         Assert.Equal(1f, bowl.soupImg.Alpha);
+    }
+
+    [Theory]
+    [InlineData(Bowl.EggMixture, "EggMixture")]
+    [InlineData(Bowl.MilkMixture, "MilkMixture")]
+    [InlineData(3, null)]
+    public void The_mixer_animation_shows_by_its_number_and_goes_once_the_stirring_is_done(int idxAnim, string? shown)
+    {
+        using var game = Start();
+        var bowl = Live(MixingBowl);
+        var mixtures = new[] { bowl.eggSoupAnimation!.Owner, bowl.milkSoupAnimation!.Owner };
+        Assert.All(mixtures, m => Assert.False(m.ActiveSelf));
+
+        bowl.AssignEventSoupAnim(idxAnim);
+        Assert.Equal(shown, mixtures.SingleOrDefault(m => m.ActiveSelf)?.Name);
+
+        bowl.OnCompleteStirringEgg();
+        Assert.True(bowl.eggStirredImg!.Owner.ActiveSelf);
+        game.Advance(0.15);
+        Assert.False(bowl.eggSoupAnimation.Owner.ActiveSelf);
     }
 
     [Fact]

@@ -1,0 +1,173 @@
+using System.Numerics;
+using CookingGame.Dishes.European;
+using CookingGame.Dishes.Japanese;
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Lumo;
+using Platform;
+using Platform.Content;
+using Platform.Hosting;
+using Platform.Sdk.Analytics;
+using Platform.UI;
+
+namespace Game.Tests.Kitchen.Protocol;
+
+/// <summary>
+/// A cooking step for the controllers' tests: it holds a plate, a second plate, a tray, a bowl and a noodle bowl,
+/// takes every hand-over, notes whether each came before its start, and ends when the test says so.
+/// </summary>
+public sealed class TestStep : Component, ITrayStep, ITrayAndBowlStep, ISaladTopicStep, IMainPlateStep, IPlateStep, IPlatesStep, INoodleBowlStep
+{
+    public const string Path = "Test/Step";
+
+    public Plate? plate, secondPlate;
+    public Tray? tray;
+    public Bowl? bowl;
+    public BowlNoodle? bowlNoodle;
+
+    readonly List<object?> received = [];
+    bool started, handedAfterStart;
+
+    public IReadOnlyList<object?> Received => received;
+    public bool HandedBeforeStart => !handedAfterStart;
+
+    protected override void OnStart() => started = true;
+
+    void Take(params object?[] items)
+    {
+        handedAfterStart |= started;
+        received.AddRange(items);
+    }
+
+    public void AssignTray(Tray? tray) => Take(tray);
+    public void AssignItemPlate(Tray? tray, Bowl? bowl) => Take(tray, bowl);
+    public void AssignTopic(SaladTopic topic) => Take(topic);
+    public void AssignMainPlate(Plate? plate) => Take(plate);
+    public void AssignItemPlate(Plate? plate) => Take(plate);
+    public void AssignItemPlate(List<Plate> plates) => Take([.. plates]);
+    public void AssignNoodleBowl(BowlNoodle? bowlNoodle) => Take(bowlNoodle);
+
+    public void End(EventKey.OnEndSession handedOn) => StepProtocol.EndSession(handedOn);
+
+    /// <summary>How a third step ends: the celebration on the dish first.</summary>
+    public void EndWithCelebration(SceneNode dish, EventKey.OnEndSession handedOn) => StepProtocol.EndWithCelebration([dish], handedOn);
+
+    public static void Register(ContentRegistry registry) => registry.Register(Path, static () =>
+    {
+        var root = UiParts.ScreenRoot("TestStep");
+        var step = root.AddComponent<TestStep>();
+        step.plate = ServingTemplates.Plate(root.Node, "Plate", [new Vector2(0f, 0f)]);
+        step.plate.Node.LocalPosition = new Vector3(-300f, 0f, 0f);
+        step.secondPlate = ServingTemplates.Plate(root.Node, "SecondPlate", [new Vector2(0f, 0f)]);
+        step.tray = Prop<Tray>(root.Node, "Tray", "plate_board_wood");
+        step.bowl = ServingTemplates.Bowl(root.Node, "Bowl");
+        step.bowlNoodle = Prop<BowlNoodle>(root.Node, "BowlNoodle", "bowl_noodle_red");
+        return root;
+    });
+
+    static T Prop<T>(SceneNode parent, string name, string picture) where T : ItemMove, new()
+    {
+        var image = UiParts.Picture(parent, name, picture, 0f, 0f);
+        var prop = image.Owner.AddComponent<T>();
+        prop.itemImg = image;
+        return prop;
+    }
+}
+
+/// <summary>
+/// A hall of the real game whose every dish is one controller, each cooked through test steps. Deliveries are
+/// recorded as they leave the kitchen, before the hall moves the dish onto its table.
+/// </summary>
+public sealed class KitchenFixture : IDisposable
+{
+    public GameHost Game { get; }
+    public LobbyPanel Hall { get; }
+    readonly SceneObject spawn;
+    public readonly List<(SceneObject Food, SceneNode? Parent, Vector3 LocalScale)> deliveries = [];
+
+    public KitchenFixture(string modePath, bool isEU, int steps = 3, Action<ModeData>? entry = null)
+    {
+        Game = ShellHost.StartMain(TestStep.Register);
+        Game.Step();
+        var game = GameManager.instance!;
+        var items = game.ItemDataSO!;
+        var dishes = isEU ? items.euModeData.modePb : items.japanModeData.modePb;
+        var mode = Resources.Load<SceneObject>(modePath)!;
+        for (int i = 0; i < dishes.Count; i++) dishes[i] = mode;
+
+        game.GetDataSO(DataSOType.Mode);
+        var entries = isEU ? game.ModeDataSO!.euModeData : game.ModeDataSO!.japanModeData;
+        var step = Resources.Load<SceneObject>(TestStep.Path)!;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var test = new ModeData
+            {
+                icons = ArtPictures.List([.. Enumerable.Range(0, steps).Select(k => "dish_udon")]),
+                sessionPbs = [.. Enumerable.Repeat(step, steps)],
+            };
+            entry?.Invoke(test);
+            entries[i] = test;
+        }
+
+        Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnDeliveryFood>(RecordDelivery);
+        spawn = new SceneObject("ModeSpawn", HUDSystem.Instance.Node);
+        spawn.Rect().SizeDelta = UiParts.FullScreen;
+        Hall = SceneObject.Instantiate(Resources.Load<SceneObject>(isEU ? HallTemplates.EuropePath : HallTemplates.JapanPath)!, spawn.Node).GetComponent<LobbyPanel>()!;
+        Game.Step();
+    }
+
+    void RecordDelivery(EventKey.OnDeliveryFood e) => deliveries.Add((e.food!, e.food!.Node.Parent, e.food.Node.LocalScale));
+
+    public Character Customer => Hall.CurrentCustomers[0];
+
+    /// <summary>The steps made so far, in the order they were made (finished ones are inactive).</summary>
+    public List<TestStep> Steps => Game.FindAll<TestStep>(includeInactive: true);
+
+    public static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
+
+    /// <summary>The dish the hall made beside itself, if any.</summary>
+    public SceneObject? Dish
+    {
+        get
+        {
+            for (int i = 0; i < spawn.Node.ChildCount; i++)
+                if (spawn.Node.GetChild(i).Owner is var child && child != Hall.Owner && !child.IsDestroyPending) return child;
+            return null;
+        }
+    }
+
+    /// <summary>The customer arrives and is tapped; the hall makes the dish.</summary>
+    public SceneObject Order()
+    {
+        Assert.True(Game.RunUntil(() => Hall.CurrentCustomers.Count > 0 && Customer.CharacterAnimation!.animState == CharacterAnimation.AnimState.WaveHand, 8));
+        Game.Pointer.Tap(Customer.Node);
+        Assert.True(Game.RunUntil(() => Dish is not null, 6));
+        return Dish!;
+    }
+
+    /// <summary>Steps until step <paramref name="count"/> has been made.</summary>
+    public TestStep UntilStep(int count)
+    {
+        Assert.True(Game.RunUntil(() => Steps.Count >= count, 10), $"step {count} was not made");
+        return Steps[count - 1];
+    }
+
+    /// <summary>A tap on an empty spot of the screen.</summary>
+    public void TapAnywhere() => Game.Pointer.Tap(new Vector3(3f, -3f, 0f));
+
+    /// <summary>The delivered dish is dragged to the mouth of the customer who ordered it.</summary>
+    public void Feed()
+    {
+        var plate = Hall.FreeFoods.Single();
+        Game.Pointer.Drag(plate.Node, Customer.MouthZone!.Position);
+        Assert.Equal(CharacterAnimation.AnimState.Eat, Customer.CharacterAnimation!.animState);
+    }
+
+    public float ParkedX => -GUIManager.instance!.outsideLeft!.Node.Position.X;
+
+    public void Dispose()
+    {
+        Singleton<EventDispatcher>.Instance.RemoveListener<EventKey.OnDeliveryFood>(RecordDelivery);
+        Game.Dispose();
+    }
+}
