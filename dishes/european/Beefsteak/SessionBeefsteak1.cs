@@ -256,6 +256,7 @@ public class SessionBeefsteak1 : Component
     void OnGrilling(float progress)
     {
         loadingBar?.OnProgress(progress, null);
+        beef?.OnFlipGrill();
         SoundManager.instance?.PlayOtherSfx(SfxOtherType.Grilling);
     }
 

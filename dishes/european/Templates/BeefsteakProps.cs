@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Particles;
@@ -15,6 +16,9 @@ public static class BeefsteakProps
 {
     /// <summary>The jaw point of the tongs, where a carried object hangs: between the tips of the two arms.</summary>
     static readonly Vector2 Jaws = new(0f, -250f);
+    /// <summary>The flipping skeleton's beef, sized and placed over the steak's picture (its beef bone sits below the skeleton's middle).</summary>
+    static readonly Vector3 FlipAt = new(0f, 93f, 0f);
+    const float FlipScale = 1.55f;
     static readonly Vector2 BubbleAt = new(300f, 230f), IconAt = new(0f, 18f), IconBox = new(130f, 130f);
 
     /// <summary>
@@ -33,14 +37,18 @@ public static class BeefsteakProps
 
     /// <summary>
     /// The raw steak with its seasoning and grilled looks (drawn in that order, so the grilled look covers the
-    /// seasoning), the bubble that asks for each seasoning, and its steam. Touches pass through it: the steak is
-    /// a target, never dragged, and carried by the tongs, which must keep taking the finger.
+    /// seasoning), the skeleton that flips it on the grill, the bubble that asks for each seasoning, and its steam.
+    /// Touches pass through it: the steak is a target, never dragged, and carried by the tongs, which must keep
+    /// taking the finger.
     /// </summary>
     public static Beef RawSteak(SceneNode parent, float x, float y, float scale)
     {
         var beef = Steak(parent, "bs1_steak_raw", x, y, scale);
         beef.sauceBeefImg = UiParts.Picture(beef.Node, "Seasoning", "bs1_steak_seasoned", 0f, 0f, raycast: false);
         beef.fryedBeefImg = UiParts.Picture(beef.Node, "Grilled", "bs1_steak_grilled", 0f, 0f, raycast: false);
+        beef.beefGrillObj = PropSkeletons.Create<GrillBeefAnimation>(beef.Node, "Flipping");
+        beef.beefGrillObj.Node.LocalPosition = FlipAt;
+        beef.beefGrillObj.Node.LocalScale = new Vector3(FlipScale);
         var bubble = UiParts.Picture(beef.Node, "Bubble", "gb1_bubble", BubbleAt.X, BubbleAt.Y, raycast: false);
         UiParts.Picture(bubble.Node, "Icon", "gb1_icon_salt", IconAt.X, IconAt.Y, IconBox, raycast: false);
         beef.bubbleImg = bubble;
