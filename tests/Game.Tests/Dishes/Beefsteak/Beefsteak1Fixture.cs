@@ -30,8 +30,10 @@ public sealed class Beefsteak1Fixture : IDisposable
         spawn.Rect().SizeDelta = UiParts.FullScreen;
         Step = SceneObject.Instantiate(template, spawn.Node).GetComponent<SessionBeefsteak1>()!;
         Game.Step();
+        Player = new BeefsteakPlayer(Game);
     }
 
+    public BeefsteakPlayer Player { get; }
     public SauceBottle Bottle(int id) => Step.sauceBottles[id];
     public Beef Steak => Step.beef!;
     public Tongs Tongs => Step.tongs!;
@@ -63,18 +65,10 @@ public sealed class Beefsteak1Fixture : IDisposable
         Assert.True(Game.RunUntil(() => Tongs.canDrag && Tongs.IsHasItem, 4));
     }
 
-    /// <summary>Where the finger must be for the jaws to stand at <paramref name="jawsAt"/>.</summary>
-    public Vector3 FingerForJaws(Vector3 jawsAt) => ScriptedPointer.FingerFor(Tongs.Node, Tongs.PickupZone!.Position, jawsAt);
-
     /// <summary>The tongs dragged so that their jaws end over <paramref name="jawsAt"/>.</summary>
-    public void DragJawsTo(Vector3 jawsAt, int frames = 20, bool release = true)
-    {
-        var from = Tongs.Node.Position;
-        var path = Enumerable.Range(0, frames + 1).Select(i => Vector3.Lerp(from, FingerForJaws(jawsAt), i / (float)frames)).ToList();
-        Game.Pointer.DragPath(path, release: release);
-    }
+    public void DragJawsTo(Vector3 jawsAt, bool release = true) => Player.DragJawsTo(Tongs, jawsAt, release: release);
 
-    public void UntilCoverGone() => Assert.True(Game.RunUntil(() => !GUIManager.instance!.coverLoadingImg!.Owner.ActiveSelf, 3));
+    public void UntilCoverGone() => Player.UntilCoverGone();
 
     public void Dispose() => Game.Dispose();
 }
