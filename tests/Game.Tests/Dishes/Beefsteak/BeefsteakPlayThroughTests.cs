@@ -1,5 +1,6 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
+using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Content;
