@@ -13,7 +13,6 @@ public static class EuropeanContent
         TemplateKit.RegisterBare<SessionBeefMarinated3>(registry, TemplateKit.StepPath<SessionBeefMarinated3>());
         TemplateKit.RegisterBare<SessionBeefsteak1>(registry, TemplateKit.StepPath<SessionBeefsteak1>());
         TemplateKit.RegisterBare<SessionBeefsteak3>(registry, TemplateKit.StepPath<SessionBeefsteak3>());
-        TemplateKit.RegisterBare<SessionSalad2>(registry, TemplateKit.StepPath<SessionSalad2>());
         TemplateKit.RegisterBare<SessionSalad3>(registry, TemplateKit.StepPath<SessionSalad3>());
         FindIngredientsTemplates.Register(registry);
         OvenTemplates.Register(registry);
