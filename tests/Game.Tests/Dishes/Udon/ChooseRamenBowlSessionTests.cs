@@ -8,7 +8,6 @@ using Platform;
 using Platform.Content;
 using Platform.Hosting;
 using Platform.Sdk.Analytics;
-using Platform.UI;
 
 namespace Game.Tests.Dishes.Udon;
 
@@ -45,29 +44,9 @@ sealed class BowlStep : IDisposable
 sealed class Dresser(GameHost game, ChooseRamenBowlSession step)
 {
     /// <summary>The length of one turn of a column of five.</summary>
-    const float MaxScroll = 6f;
+    public void WaitForColumn(VerticalScroll scroll) => Columns.WaitForOpen(game, scroll);
 
-    static float Loop(VerticalScroll scroll) => scroll.ListItem.Count * (scroll.ListItem[0].Rect().SizeDelta.Y + scroll.spacing) / 100f;
-
-    public void WaitForColumn(VerticalScroll scroll) =>
-        Assert.True(game.RunUntil(() => !scroll.IsHide && scroll.Velocity == 0f && scroll.Node.EulerAngles.Z is < 0.01f or > 359.99f, 6), "the column never opened");
-
-    /// <summary>Scrolls the column by drags along it, inside its mask, until the item stands in the middle.</summary>
-    public void Bring(VerticalScroll scroll, ScrollItemBase item)
-    {
-        var middle = scroll.MaskTrans!.Node.Position;
-        float loop = Loop(scroll);
-        for (int drag = 0; drag < 3; drag++)
-        {
-            float dy = middle.Y - item.Node.Position.Y;
-            dy -= loop * MathF.Round(dy / loop);
-            if (MathF.Abs(dy) < 0.5f) return;
-            float along = Math.Clamp(dy, -MaxScroll, MaxScroll);
-            var from = middle - new Vector3(0f, along / 2f, 0f);
-            game.Pointer.Drag(from, from + new Vector3(0f, along, 0f), frames: 30);
-            game.Advance(0.5);
-        }
-    }
+    void Bring(VerticalScroll scroll, ScrollItemBase item) => Columns.Bring(game, scroll, item);
 
     public void DropBowl(int id, Vector3? at = null)
     {

@@ -48,21 +48,24 @@ sealed class Brother(GameHost game, CookingSauceSession step)
     {
         Assert.True(game.RunUntil(() => step.fishBowl!.canDrag, 3), "the fish bowl never came");
         game.Pointer.Drag(step.fishBowl!.Node, step.sauceTrans!.Position, frames: 30);
-        Assert.True(game.RunUntil(() => step.fishBowl.IsOutBack, 4), "the fish were not poured");
-        game.Advance(0.7);
+        Assert.True(game.RunUntil(() => step.gasControl!.button!.Interactable, 5), "the fish were not poured");
     }
 
     public void CookFish()
     {
         game.Pointer.Tap(step.gasControl!.Node);
         Assert.True(game.RunUntil(() => step.countSession == 1, 6), "the fish did not cook");
-        game.Advance(2.5);
+        Columns.WaitForOpen(game, step.verticalScroll!);
     }
 
     public SauceBottleItem Bottle(int order) => step.verticalScroll!.ListItem.Cast<SauceBottleItem>().Single(b => b.Order == order);
 
     /// <summary>Pulls a bottle out of the column and lets it go with its middle at <paramref name="releaseAt"/>.</summary>
-    public void PullOut(SauceBottleItem bottle, Vector3 releaseAt) => game.Pointer.Drag(bottle.Node.Position, releaseAt, frames: 30);
+    public void PullOut(SauceBottleItem bottle, Vector3 releaseAt)
+    {
+        Columns.Bring(game, step.verticalScroll!, bottle);
+        game.Pointer.Drag(bottle.Node.Position, releaseAt, frames: 30);
+    }
 
     public void PourSpice()
     {
