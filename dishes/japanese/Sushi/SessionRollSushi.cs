@@ -184,12 +184,45 @@ public class SessionRollSushi : Panel
         TutorialManager.Instance.StartPointer(verticalScroll.MaskTrans?.Node ?? verticalScroll.Node, seaweeds[0].Node, Gesture.Hold, true);
     }
 
+    /// <summary>Every item's spoon aims at the rolls, each keeping its own record of the rolls it has topped.</summary>
     void ArmSpoons()
     {
+        if (verticalScroll?.MaskTrans is not { } mask) return;
+        var dropParent = seaweeds[0].Node.Parent ?? Node;
+        for (int i = 0; i < mask.Node.ChildCount; i++)
+        {
+            if (mask.Node.GetChild(i).Owner.GetComponent<ToppingScrollItem>()?.ToppingSpoon is not { } spoon) continue;
+            spoon.AssignItem(riceTrans, dropParent, ToppingDropDistance, spoon.SpoonAnimation?.Node ?? spoon.Node);
+        }
     }
 
+    /// <summary>
+    /// A topping spoon hit roll <c>id</c>: a topped roll sends it back; otherwise a copy of the spoon pours the topping
+    /// onto the roll and stays there, and the front of the roll closes over it. The paddle's plain successes carry no spoon.
+    /// </summary>
     void OnDragSuccess(EventKey.DragSuccess e)
     {
+        if (e.itemDrag is not ToppingSpoon spoon || e.id < 0 || e.id >= seaweeds.Count) return;
+        int i = e.id;
+        if (!emptyIndexRice[i])
+        {
+            spoon.OnTurnBack(null);
+            return;
+        }
+        var copy = SceneObject.Instantiate(spoon, spoon.Node.Parent);
+        spoon.Owner.SetActive(false);
+        copy.SetSkin(spoon.CurType);
+        emptyIndexRice[i] = false;
+        var roll = seaweeds[i];
+        copy.OnPour(riceTrans[i].Position + ToppingPourOffset, riceTrans[i], () =>
+        {
+            if (roll.MaskImg is { } front)
+            {
+                front.Node.SetAsLastSibling();
+                front.Owner.SetActive(true);
+            }
+            OnCheckCompleteSessionSplitToppping();
+        });
     }
 
     /// <summary>Once every roll has its topping the scroll goes and, a second later, the plate comes in for the rolls.</summary>

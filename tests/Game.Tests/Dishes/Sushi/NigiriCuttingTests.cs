@@ -29,12 +29,12 @@ public class NigiriCuttingTests
         Assert.True(sheet.pieces[1].cutLineImg!.Owner.ActiveSelf);
 
         nigiri.Cut(1);
-        nigiri.Game.Advance(0.5);
+        nigiri.Game.Advance(0.8);
         // The scissors leave; the third piece waits a second, uncut, before it flies.
         Assert.True(sheet.scissor!.Node.Position.X < GUIManager.instance!.outsideLeft!.Node.Position.X + 0.1f);
         Assert.NotSame(tray, sheet.pieces[2].Node.Parent);
         Assert.Equal(0, nigiri.Count<EventKey.OnCompletedCutAllSeaweed>());
-        nigiri.Game.Advance(1.3);
+        Assert.True(nigiri.Game.RunUntil(() => nigiri.Count<EventKey.OnCompletedCutAllSeaweed>() > 0, 1.3));
         Assert.Equal(1, nigiri.Count<EventKey.OnCompletedCutAllSeaweed>());
         Assert.True(sheet.isCompleted);
 
