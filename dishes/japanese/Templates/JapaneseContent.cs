@@ -27,7 +27,6 @@ public static class JapaneseContent
         JapaneseModes.Register(registry);
         TemplateKit.RegisterBare<SessionFutomaki>(registry, TemplateKit.StepPath<SessionFutomaki>());
         TemplateKit.RegisterBare<SessionInari>(registry, TemplateKit.StepPath<SessionInari>());
-        TemplateKit.RegisterBare<SessionSushi1>(registry, TemplateKit.StepPath<SessionSushi1>());
         TemplateKit.RegisterBare<ChoosePlateSession>(registry, TemplateKit.StepPath<ChoosePlateSession>());
         TemplateKit.RegisterBare<SessionTayaki1>(registry, TemplateKit.StepPath<SessionTayaki1>());
         TemplateKit.RegisterBare<SessionTayaki2>(registry, TemplateKit.StepPath<SessionTayaki2>());
@@ -35,6 +34,7 @@ public static class JapaneseContent
         NoodleCookingContent.Register(registry);
         CookingSauceContent.Register(registry);
         ChooseRamenBowlContent.Register(registry);
+        NigiriContent.Register(registry);
         SauceBottleContent.Register(registry);
         foreach (var picture in RamenToppings)
             registry.Register(ToppingRamenPath(picture), () => ToppingRamenProp(picture));
