@@ -28,7 +28,7 @@ public static class JapaneseContent
         TemplateKit.RegisterBare<CookingSauceSession>(registry, TemplateKit.StepPath<CookingSauceSession>());
         TemplateKit.RegisterBare<ChooseRamenBowlSession>(registry, TemplateKit.StepPath<ChooseRamenBowlSession>());
         TemplateKit.RegisterBare<SessionFutomaki>(registry, TemplateKit.StepPath<SessionFutomaki>());
-        TemplateKit.RegisterBare<SessionInari>(registry, TemplateKit.StepPath<SessionInari>());
+        InariContent.Register(registry);
         TemplateKit.RegisterBare<SessionSushi1>(registry, TemplateKit.StepPath<SessionSushi1>());
         SushiPlatingContent.Register(registry);
         TemplateKit.RegisterBare<SessionTayaki1>(registry, TemplateKit.StepPath<SessionTayaki1>());
