@@ -26,8 +26,8 @@ public static class JapaneseContent
     {
         JapaneseModes.Register(registry);
         TemplateKit.RegisterBare<SessionFutomaki>(registry, TemplateKit.StepPath<SessionFutomaki>());
-        TemplateKit.RegisterBare<SessionInari>(registry, TemplateKit.StepPath<SessionInari>());
-        TemplateKit.RegisterBare<ChoosePlateSession>(registry, TemplateKit.StepPath<ChoosePlateSession>());
+        InariContent.Register(registry);
+        SushiPlatingContent.Register(registry);
         TemplateKit.RegisterBare<SessionTayaki1>(registry, TemplateKit.StepPath<SessionTayaki1>());
         TemplateKit.RegisterBare<SessionTayaki2>(registry, TemplateKit.StepPath<SessionTayaki2>());
         TemplateKit.RegisterBare<SessionTayaki3>(registry, TemplateKit.StepPath<SessionTayaki3>());
