@@ -1,3 +1,4 @@
+using System.Numerics;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
@@ -179,7 +180,7 @@ public class SessionBeefMarinated1 : Component
         isWrapping = true;
         var trayAt = fryTray.Node.Position;
         float above = GUIManager.instance?.outsideUp?.Node.Position.Y ?? trayAt.Y;
-        beef.Node.Position = new System.Numerics.Vector3(trayAt.X, above, 0f);
+        beef.Node.Position = new Vector3(trayAt.X, above, 0f);
         Later(0.3f, () => fryTray.Dance(0.05f, null));
         fallTween = beef.Node.TweenMoveY(trayAt.Y, 0.5f).SetEase(Ease.OutBounce).LinkTo(this).OnComplete(() => LandOnTray(beef, fryTray));
     }
@@ -187,17 +188,12 @@ public class SessionBeefMarinated1 : Component
     void LandOnTray(Beef landed, Tray onto)
     {
         landed.Node.SetParent(onto.Node, keepWorld: true);
-        var flash = GUIManager.instance?.lightingFx;
-        if (flash is not null)
-        {
-            flash.Node.Position = landed.Node.Position;
-            flash.Play();
-        }
+        StepProtocol.Flash(landed.Node);
         SoundManager.instance?.PlayOtherSfx(SfxOtherType.Lighting);
         Later(2f, () =>
         {
-            flash?.Stop();
-            Bus.Dispatch(new EventKey.OnEndSession { tray = onto });
+            StepProtocol.StopFlash();
+            StepProtocol.EndSession(new EventKey.OnEndSession { tray = onto });
         });
     }
 

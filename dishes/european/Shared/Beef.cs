@@ -24,10 +24,14 @@ public class Beef : ItemDrag, IPointerClickHandler
     /// <summary>The speech bubble, its icon as first child; may be absent.</summary>
     public Image? bubbleImg;
     public ParticleEffect? smokeFx;
+    /// <summary>The skeletal beef shown while it is flipped on the grill; may be absent.</summary>
+    public GrillBeefAnimation? beefGrillObj;
     public Image? iconImg;
 
     TweenHandle scaleTween;
     TweenHandle fadeTween;
+    TweenHandle curDelayTween;
+    bool isFlipping;
     /// <summary>The box the bubble's icon was authored with: every asked picture is fitted into it.</summary>
     Vector2 iconBox;
 
@@ -35,6 +39,11 @@ public class Beef : ItemDrag, IPointerClickHandler
 
     protected override void OnStart()
     {
+        if (beefGrillObj is not null)
+        {
+            beefGrillObj.ChangeSkin(GrillBeefAnimation.ColorType.Live);
+            beefGrillObj.Owner.SetActive(false);
+        }
         if (sauceBeefImg is not null) sauceBeefImg.Alpha = 0f;
         if (fryedBeefImg is not null) fryedBeefImg.Alpha = 0f;
         if (bubbleImg is not null)
@@ -82,10 +91,24 @@ public class Beef : ItemDrag, IPointerClickHandler
         GetComponentInChildren<BayLeafBottle>()?.Owner.SetActive(false);
     }
 
+    /// <summary>
+    /// One flip on the grill, a step more done; asked again while flipping it does nothing, and after a flip it
+    /// rests 0.5 s, so a caller asking on every frame gets flip, rest, flip.
+    /// </summary>
+    public void OnFlipGrill()
+    {
+        if (isFlipping || beefGrillObj is null) return;
+        isFlipping = true;
+        if (itemImg is not null) itemImg.Enabled = false;
+        beefGrillObj.Owner.SetActive(true);
+        beefGrillObj.PlayExcute(() => curDelayTween = Tween.Delay(0.5f, () => isFlipping = false, ignoreTimeScale: true).LinkTo(this));
+    }
+
     /// <summary>Done on the grill: only the cooked look shows.</summary>
     public void OnGrilled()
     {
         if (itemImg is not null) itemImg.Enabled = false;
+        beefGrillObj?.Owner.SetActive(false);
         ShowCooked();
     }
 

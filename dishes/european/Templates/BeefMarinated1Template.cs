@@ -15,6 +15,9 @@ namespace CookingGame.Dishes.European;
 /// (off screen until the foil's turn), the cutting board with the beef, the sauce tray with the two bottles, the
 /// bay-leaf shaker, and the touch blocker. The beef lies on the board, so it leaves with it; the foil with its pad
 /// and cutter rides on the oven tray, so it arrives with it.
+/// A parked prop's middle waits only 2.4 world units beyond the screen's edge, so each moved prop stands on a point
+/// no farther than that from its edge on the side it leaves by, and its picture lies beyond the point: parked, none
+/// of it shows and none of it can be touched.
 /// </summary>
 public static class BeefMarinated1Template
 {
@@ -22,11 +25,17 @@ public static class BeefMarinated1Template
     static readonly string[] Seasonings = ["salt", "pepper"];
     static readonly Color[] GrainColours = [Color.FromBytes(0xFF, 0xFB, 0xF2), Color.FromBytes(0x4A, 0x36, 0x2A)];
 
-    const float SheetWidth = 760f, SheetHeight = 330f;
+    /// <summary>How far a parked prop may reach back towards the screen from the point it stands on, in canvas units.</summary>
+    const float ParkedReach = 236f;
+    const float TrayWidth = 960f, BoardWidth = 720f, SauceTrayWidth = 560f;
+    const float TrayRim = 40f;
+    const float SheetWidth = 880f, SheetHeight = 330f;
     /// <summary>The roll's middle sits this far right of the sheet's unrolled edge.</summary>
     const float RollHalfWidth = 40f;
     const float CutLineHeight = 300f;
     const int CutSteps = 20;
+    /// <summary>The shaker's skeleton box, about the height of the seasoning bottles.</summary>
+    static readonly Vector2 ShakerSize = new(330f, 410f);
 
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionBeefMarinated1>(), static () => Build());
@@ -47,12 +56,15 @@ public static class BeefMarinated1Template
         return root;
     }
 
+    /// <summary>
+    /// The oven tray leaves to the right, so it stands near its left end, where the beef will land; the foil starts
+    /// there and unrolls to the right over the rest of the tray.
+    /// </summary>
     static Tray FryTray(SceneNode parent)
     {
-        var picture = UiParts.Picture(parent, "FryTray", "gb1_oven_tray", 0f, -170f, raycast: false);
-        var tray = picture.Owner.AddComponent<Tray>();
-        tray.itemImg = picture;
-        Foil(picture.Node);
+        var (tray, picture) = Moved<Tray>(parent, "FryTray", "gb1_oven_tray", -240f, -170f, TrayWidth / 2f - ParkedReach);
+        // The foil lies inside the tray's rim.
+        Foil(picture.Node.Parent!, -ParkedReach + TrayRim);
         return tray;
     }
 
@@ -60,23 +72,24 @@ public static class BeefMarinated1Template
     /// The foil: the sheet, the flat cut sheet and the folded parcel in one place, the roll with its cutting line
     /// and cutter, the swipe arrow, the fold hint, and the invisible swipe pad over the roll, on top.
     /// </summary>
-    static void Foil(SceneNode tray)
+    static void Foil(SceneNode tray, float left)
     {
         var foilRect = UiParts.Point(tray, "Foil", 0f, 10f);
         foilRect.SizeDelta = new Vector2(SheetWidth, SheetHeight);
         var foil = foilRect.Owner.AddComponent<SilverPaper>();
         var box = new Vector2(SheetWidth, SheetHeight);
 
-        var sheet = UiParts.Picture(foilRect.Node, "Sheet", "gb1_foil_sheet", 0f, 0f, box);
+        float middle = left + SheetWidth / 2f;
+        var sheet = UiParts.Picture(foilRect.Node, "Sheet", "gb1_foil_sheet", middle, 0f, box);
         sheet.Type = ImageType.Filled;
         sheet.FillMethod = FillMethod.Horizontal;
         sheet.Alpha = 0.8f;
         foil.cuttingPaperImg = sheet;
-        foil.flatPaperImg = UiParts.Picture(foilRect.Node, "Flat", "gb1_foil_flat", 0f, 0f, box);
-        foil.foldPaperImg = UiParts.Picture(foilRect.Node, "Parcel", "gb1_foil_parcel", 0f, 0f, box);
+        foil.flatPaperImg = UiParts.Picture(foilRect.Node, "Flat", "gb1_foil_flat", middle, 0f, box);
+        // Folded, the foil is a parcel around where the beef lands.
+        foil.foldPaperImg = UiParts.Picture(foilRect.Node, "Parcel", "gb1_foil_parcel", 0f, 0f, new Vector2(2f * ParkedReach, SheetHeight));
 
-        float left = -SheetWidth / 2f;
-        float waitX = left - RollHalfWidth, endX = left + SheetWidth * 0.9f + RollHalfWidth;
+        float waitX = left, endX = left + SheetWidth * 0.9f + RollHalfWidth;
         foil.movePosPaperRoll = [UiParts.Point(foilRect.Node, "RollWait", waitX, 0f).Node, UiParts.Point(foilRect.Node, "RollEnd", endX, 0f).Node];
 
         var roll = UiParts.Picture(foilRect.Node, "Roll", "gb1_foil_roll", waitX, 0f, raycast: false);
@@ -87,12 +100,12 @@ public static class BeefMarinated1Template
         foil.dragFollowPath = Cutter(roll.Node, cutX);
 
         foil.arrowImg = UiParts.Picture(foilRect.Node, "Arrow", "gb1_arrow", waitX + 190f, 0f, raycast: false);
-        var hint = UiParts.Picture(foilRect.Node, "FoldHint", "gb1_fold_hint", 0f, 0f, raycast: false);
+        var hint = UiParts.Picture(foilRect.Node, "FoldHint", "gb1_fold_hint", middle, 0f, raycast: false);
         foil.arrowTutObj = hint.Owner;
 
         var pad = UiParts.FullScreenImage(foilRect.Node, "SwipePad", null, Color.Clear, raycast: true);
-        pad.Rect.SizeDelta = new Vector2(260f, SheetHeight + 60f);
-        pad.Rect.AnchoredPosition = new Vector2(waitX, 0f);
+        pad.Rect.SizeDelta = new Vector2(2f * RollHalfWidth + 120f, SheetHeight + 60f);
+        pad.Rect.AnchoredPosition = new Vector2(waitX + 60f, 0f);
         foil.pointDrag = pad.Owner.AddComponent<PointDrag>();
     }
 
@@ -105,7 +118,8 @@ public static class BeefMarinated1Template
             .Point(new Vector3(x, CutLineHeight / 2f, 0f), PointDir.DirOption.Down)
             .Point(new Vector3(x, -CutLineHeight / 2f, 0f))
             .Build(holder.Node);
-        var cutter = UiParts.Picture(roll, "Cutter", "gb1_cutter", x, CutLineHeight / 2f);
+        // It waits on the roll until the cut: beside the line it would show while the tray is parked.
+        var cutter = UiParts.Picture(roll, "Cutter", "gb1_cutter", 10f, CutLineHeight / 2f);
         var follow = holder.AddComponent<DragFollowPath>();
         follow.dragObject = cutter.Owner.AddComponent<EventTrigger>();
         follow.movePath = path;
@@ -113,11 +127,10 @@ public static class BeefMarinated1Template
         return follow;
     }
 
+    /// <summary>The board leaves to the left, so it stands near its right end; the beef lies in its middle.</summary>
     static (Plate, Beef) BoardWithBeef(SceneNode parent)
     {
-        var board = UiParts.Picture(parent, "BeefPlate", "gb1_board", -300f, -190f, raycast: false);
-        var plate = board.Owner.AddComponent<Plate>();
-        plate.itemImg = board;
+        var (plate, board) = Moved<Plate>(parent, "BeefPlate", "gb1_board", -180f, -190f, -(BoardWidth / 2f - ParkedReach));
 
         var picture = UiParts.Picture(board.Node, "Beef", "gb1_beef", 0f, 15f);
         var beef = picture.Owner.AddComponent<Beef>();
@@ -143,11 +156,10 @@ public static class BeefMarinated1Template
         return (plate, beef);
     }
 
+    /// <summary>The sauce tray leaves to the right, so it stands near its left end.</summary>
     static (Tray, List<SauceBottle>) SauceTray(SceneNode parent)
     {
-        var picture = UiParts.Picture(parent, "SauceTray", "gb1_sauce_tray", 540f, -360f, raycast: false);
-        var tray = picture.Owner.AddComponent<Tray>();
-        tray.itemImg = picture;
+        var (tray, picture) = Moved<Tray>(parent, "SauceTray", "gb1_sauce_tray", 500f, -360f, SauceTrayWidth / 2f - ParkedReach);
         var bottles = new List<SauceBottle>();
         for (int i = 0; i < Seasonings.Length; i++) bottles.Add(Bottle(picture.Node, Seasonings[i], GrainColours[i], i == 0 ? -120f : 120f));
         return (tray, bottles);
@@ -170,23 +182,38 @@ public static class BeefMarinated1Template
             s.Looping = true;
             s.RateOverTime = 70f;
             s.Shape = new EmitShape { Kind = EmitShapeKind.Box, Size = new Vector2(50f, 6f) };
-            s.StartLifetime = new FloatRange(0.35f, 0.55f);
+            s.StartLifetime = new FloatRange(0.2f, 0.35f);
             s.StartSpeed = new FloatRange(-260f, -160f);
             s.StartSize = new FloatRange(10f, 18f);
             s.StartRotation = new FloatRange(0f, 360f);
             s.StartColor = grain;
             s.Gravity = new Vector2(0f, -700f);
+            // Grains that have left the bottle fall where they are, whatever the bottle does next.
+            s.SimulationSpace = SimulationSpace.World;
         });
         return bottle;
     }
 
+    /// <summary>The shaker is its skeleton: the jar the finger drags, and the leaves that fall from under it when tipped.</summary>
     static BayLeafBottle Shaker(SceneNode parent)
     {
-        var picture = UiParts.Picture(parent, "BayLeafBottle", "gb1_bayleaf_shaker", 500f, -120f);
-        var shaker = picture.Owner.AddComponent<BayLeafBottle>();
-        shaker.itemImg = picture;
-        shaker.falledTrans = UiParts.Point(picture.Node, "LeafFall", 0f, -110f).Node;
+        var rect = UiParts.Point(parent, "BayLeafBottle", 500f, -120f);
+        var animation = PropSkeletons.Attach<BayLeafAnimation>(rect.Owner);
+        rect.SizeDelta = ShakerSize;
+        var shaker = rect.Owner.AddComponent<BayLeafBottle>();
+        shaker.bayLeafAnimation = animation;
+        shaker.falledTrans = UiParts.Point(rect.Node, "LeafFall", -55f, -118f).Node;
         return shaker;
+    }
+
+    /// <summary>A prop that code moves, standing at (x, y) with its picture <paramref name="pictureOffset"/> to the side.</summary>
+    static (T Prop, Image Picture) Moved<T>(SceneNode parent, string name, string picture, float x, float y, float pictureOffset) where T : ItemMove, new()
+    {
+        var point = UiParts.Point(parent, name, x, y);
+        var image = UiParts.Picture(point.Node, "Picture", picture, pictureOffset, 0f, raycast: false);
+        var prop = point.Owner.AddComponent<T>();
+        prop.itemImg = image;
+        return (prop, image);
     }
 
     /// <summary>A stopped particle effect at a place under <paramref name="parent"/>.</summary>

@@ -1,8 +1,11 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Shell;
+using CookingGame.Kitchen;
 using Game.Tests.Kitchen;
+using Game.Tests.Kitchen.Animation;
 using Platform;
+using Platform.UI;
 
 namespace Game.Tests.Dishes.BeefMarinated;
 
@@ -69,5 +72,36 @@ public class BeefAndBottleTests
         Assert.Same(bottle.stateSprites[0], bottle.itemImg!.Picture);
         Assert.Equal(s.Beef.Node.Position, bottle.endSauceTrans!.Position with { Z = s.Beef.Node.Position.Z }, new Vector3Comparer());
         Assert.True(bottle.canDrag);
+    }
+
+    [Fact]
+    public void Asked_to_flip_on_every_frame_the_beef_flips_rests_half_a_second_and_flips_again_turning_more_done()
+    {
+        using var game = PropFixture.Start();
+        var obj = new SceneObject("GrillBeef", HUDSystem.Instance.Node);
+        var beef = obj.AddComponent<Beef>();
+        beef.itemImg = obj.AddComponent<Image>();
+        var grill = PropFixture.Prop<GrillBeefAnimation>(("excute", 1f));
+        grill.Node.SetParent(obj.Node, keepWorld: false);
+        beef.beefGrillObj = grill;
+        game.Step();
+        Assert.False(grill.Owner.ActiveSelf);
+
+        var flipsStarted = new List<double>();
+        for (double t = 0; t < 4.2; t += 1.0 / 60)
+        {
+            var before = grill.animState;
+            beef.OnFlipGrill();
+            if (grill.animState == GrillBeefAnimation.AnimState.Excute && before != grill.animState) flipsStarted.Add(game.Time);
+            game.Step();
+        }
+
+        Assert.Equal(3, flipsStarted.Count);
+        Assert.InRange(flipsStarted[1] - flipsStarted[0], 1.45, 1.55);
+        Assert.Equal(3, grill.countExcute);
+        Assert.False(beef.itemImg.Enabled);
+
+        beef.OnGrilled();
+        Assert.False(grill.Owner.ActiveSelf);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Shell;
+using Lumo;
 using Lumo.Observer;
 using Platform;
 using Platform.Content;
@@ -16,13 +17,29 @@ sealed class SeasoningStepFixture : IDisposable
     public SessionBeefMarinated1 Step { get; }
     public EventRecorder Events { get; }
 
-    public SeasoningStepFixture()
+    /// <summary>The grilled beef dish that made the step, when it was made by one.</summary>
+    public BeefMarinatedMode? Dish { get; }
+
+    /// <summary>The step on its own, or made by its dish (past the ingredients, through the first step map).</summary>
+    public SeasoningStepFixture(bool inDish = false)
     {
         Game = ShellHost.StartMain();
         Game.Step();
         Events = ShellHost.RecordEvents();
-        var template = Resources.Load<SessionBeefMarinated1>(TemplateKit.StepPath<SessionBeefMarinated1>())!;
-        Step = SceneObject.Instantiate(template, HUDSystem.Instance.Node);
+        if (!inDish)
+        {
+            var template = Resources.Load<SessionBeefMarinated1>(TemplateKit.StepPath<SessionBeefMarinated1>())!;
+            Step = SceneObject.Instantiate(template, HUDSystem.Instance.Node);
+            Game.Step();
+            return;
+        }
+        var dish = Resources.Load<BeefMarinatedMode>(TemplateKit.ModePath<BeefMarinatedMode>())!;
+        Dish = SceneObject.Instantiate(dish, HUDSystem.Instance.Node);
+        Game.Step();
+        // The ingredients are found as soon as the panel is up.
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnCompleteFindProcessItem { chooseItemEuFood = Dish.chooseItemPanel });
+        Assert.True(Game.RunUntil(() => Game.Find<SessionBeefMarinated1>() is not null, 10));
+        Step = Game.Find<SessionBeefMarinated1>()!;
         Game.Step();
     }
 
@@ -51,7 +68,7 @@ sealed class SeasoningStepFixture : IDisposable
     public void ShakeBayLeaf()
     {
         Game.Pointer.Drag(Shaker.Node, Beef.Node.Position);
-        Game.Advance(2.6);
+        Game.Advance(3.6);
     }
 
     /// <summary>A swipe on the foil's pad from its middle by <paramref name="by"/> world units.</summary>

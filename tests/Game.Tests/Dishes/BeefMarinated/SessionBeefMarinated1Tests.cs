@@ -125,8 +125,9 @@ public class SessionBeefMarinated1Tests
         Assert.False(s.Shaker.canDrag);
 
         s.Game.Pointer.Up();
-        s.Game.Advance(1);
+        s.Game.Advance(1.6);
         Assert.Same(s.Beef.Node, s.Shaker.Node.Parent);
+        Assert.Equal("idle2", s.Shaker.bayLeafAnimation!.skeletonAnim!.Playing());
         Assert.Single(SeasoningStepFixture.Milestones, m => m == "play_eu_grilledbeef_3");
     }
 
@@ -197,5 +198,50 @@ public class SessionBeefMarinated1Tests
 
         Assert.Equal(0, s.Step.countSaucePoured);
         Assert.Empty(s.Events.Of<EventKey.OnEndSession>());
+    }
+
+    [Fact]
+    public void Played_inside_its_dish_the_step_hands_the_tray_with_the_wrapped_beef_to_step_two()
+    {
+        using var s = new SeasoningStepFixture(inDish: true);
+        var fryTray = s.Step.fryTray!;
+
+        s.Season();
+        s.ShakeBayLeaf();
+        s.Unroll();
+        s.Cut();
+        s.Rub(40);
+        Assert.True(s.Game.RunUntil(() => s.Game.Find<SessionBeefMarinated2>() is not null, 10));
+
+        Assert.Same(fryTray, s.Dish!.tray);
+        Assert.Same(s.Dish.Node, fryTray.Node.Parent);
+        Assert.Same(fryTray.Node, s.Beef.Node.Parent);
+        Assert.False(s.Step.Owner.ActiveSelf);
+        Assert.Single(s.Events.Of<EventKey.OnEndSession>());
+    }
+
+    [Fact]
+    public void Nothing_of_a_parked_tray_or_board_can_be_touched_at_the_edge_of_the_screen()
+    {
+        using var s = new SeasoningStepFixture();
+        s.Game.Step();
+        Assert.Empty(TouchableAtEdges(s.Game, s.Step.fryTray!.Node));
+
+        s.Season();
+        s.ShakeBayLeaf();
+        foreach (var parked in new[] { s.Step.tray!.Node, s.Step.beefPlate!.Node })
+            Assert.Empty(TouchableAtEdges(s.Game, parked));
+    }
+
+    /// <summary>What a press along the left and right edges of the screen would hit inside <paramref name="prop"/>.</summary>
+    static List<string> TouchableAtEdges(GameHost game, SceneNode prop)
+    {
+        var screen = game.Engine.Screen;
+        var hits = new List<string>();
+        foreach (float x in new[] { 1f, screen.Width - 2f })
+            for (float y = 1f; y < screen.Height; y += 10f)
+                if (game.Engine.Pointer.Raycast(new Vector2(x, y)) is { } hit && (hit.Node == prop || hit.Node.IsChildOf(prop)))
+                    hits.Add($"{hit.Name} at ({x}, {y})");
+        return hits;
     }
 }
