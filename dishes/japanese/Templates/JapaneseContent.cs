@@ -28,14 +28,13 @@ public static class JapaneseContent
         TemplateKit.RegisterBare<SessionFutomaki>(registry, TemplateKit.StepPath<SessionFutomaki>());
         InariContent.Register(registry);
         SushiPlatingContent.Register(registry);
-        TemplateKit.RegisterBare<SessionTayaki1>(registry, TemplateKit.StepPath<SessionTayaki1>());
-        TemplateKit.RegisterBare<SessionTayaki2>(registry, TemplateKit.StepPath<SessionTayaki2>());
         TemplateKit.RegisterBare<SessionTayaki3>(registry, TemplateKit.StepPath<SessionTayaki3>());
         NoodleCookingContent.Register(registry);
         CookingSauceContent.Register(registry);
         ChooseRamenBowlContent.Register(registry);
         NigiriContent.Register(registry);
         SauceBottleContent.Register(registry);
+        TayakiContent.Register(registry);
         foreach (var picture in RamenToppings)
             registry.Register(ToppingRamenPath(picture), () => ToppingRamenProp(picture));
         foreach (var (name, type) in Spices)
