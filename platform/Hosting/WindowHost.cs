@@ -92,6 +92,7 @@ public sealed class WindowHost : IDisposable
         FollowTargetFrameRate();
         ReportPause();
         Engine.Screen.SetViewport(CurrentViewport());
+        script?.RunActions(FrameCount, Engine);
         var input = script?.Snapshot(FrameCount, Engine) ?? ReadInput();
         long now = Stopwatch.GetTimestamp();
         // A scripted run steps game time by a fixed 1/60 s, so what its screenshot shows never depends on the machine's speed.

@@ -15,6 +15,7 @@ public sealed class WindowScript
     public const double FixedStep = 1.0 / 60.0;
 
     readonly List<Step> steps = [];
+    readonly List<(int Frame, Action<Engine> Action)> actions = [];
     Vector2 position;
     bool held;
 
@@ -35,6 +36,14 @@ public sealed class WindowScript
         return this;
     }
 
+    /// <summary>Runs game code before that frame, on the main thread: for getting straight to a screen the taps would take long to reach.</summary>
+    public WindowScript Do(int frame, Action<Engine> action)
+    {
+        actions.Add((frame, action));
+        LastFrame = Math.Max(LastFrame, frame);
+        return this;
+    }
+
     /// <summary>Runs at least until this frame, then closes.</summary>
     public WindowScript Until(int frame)
     {
@@ -48,6 +57,12 @@ public sealed class WindowScript
         ScreenshotPath = Path.GetFullPath(path);
         LastFrame = Math.Max(LastFrame, frame);
         return this;
+    }
+
+    internal void RunActions(int frame, Engine engine)
+    {
+        foreach (var (at, action) in actions)
+            if (at == frame) action(engine);
     }
 
     internal InputSnapshot Snapshot(int frame, Engine engine)

@@ -79,9 +79,10 @@ public static class MainScene
     /// <summary>Off-screen points, parking and target points, the balloon zone and where the hero stands.</summary>
     static void BuildStage(GUIManager gui, SceneNode stage)
     {
-        gui.outsideLeft = UiParts.Point(stage, "OutsideLeft", -1200, 0);
-        gui.outsideUp = UiParts.Point(stage, "OutsideUp", 0, 800);
-        // Off screen: a sushi plate that is not delivered stays parked here for good.
+        // Far enough out that a parked prop up to ~12 world units wide stays wholly off screen.
+        gui.outsideLeft = UiParts.Point(stage, "OutsideLeft", -1600, 0);
+        gui.outsideUp = UiParts.Point(stage, "OutsideUp", 0, 1100);
+        // Off screen: a finished dish waits here until the hall takes it.
         gui.SaveItemZone = UiParts.Point(stage, "SaveItemZone", 0, -1600);
         gui.listEndPlateSushiMove = [UiParts.Point(stage, "PlateMark0", -450, -150), UiParts.Point(stage, "PlateMark1", 450, -150)];
         gui.listEndSavePlateMove = [UiParts.Point(stage, "SavePlate0", -420, 0), UiParts.Point(stage, "SavePlate1", 420, 0)];

@@ -12,7 +12,7 @@ namespace CookingGame.Smoke;
 /// burst, each where the engine says it is. Then it runs the game's own start-up in the window (see
 /// <see cref="StartupCheck"/>) and plays to the world wheel and into each hall (see <see cref="ScreensCheck"/>).
 /// Exits non-zero on failure.
-/// Usage: Smoke &lt;screenshot.png&gt;
+/// Usage: Smoke &lt;screenshot.png&gt;, or Smoke --kitchen … for a look at a dish (see <see cref="KitchenPreview"/>).
 /// </summary>
 public static class Program
 {
@@ -23,6 +23,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--kitchen") return KitchenPreview.Run(args);
         if (args.Length != 1)
         {
             Console.Error.WriteLine("usage: Smoke <screenshot.png>");

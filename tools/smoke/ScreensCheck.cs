@@ -12,28 +12,14 @@ namespace CookingGame.Smoke;
 /// </summary>
 public static class ScreensCheck
 {
-    /// <summary>The title's entrance is over; the wheel's touch mask (1 s) is off after this many frames more.</summary>
-    const int PlayFrame = 300, WheelReady = 90;
-
     sealed record Screen(string Name, Func<WindowScript, int> Script, Func<Engine, string?> State, Func<SKColor, bool> Colour, bool Top, double MinShare);
 
     static readonly Screen[] Screens =
     [
-        new("wheel", s => Play(s) + WheelReady, e => e.Scenes.FindFirst<TravelPanel>() is null ? "the world wheel is not showing" : null,
+        new("wheel", WindowRoad.ToWheel, e => e.Scenes.FindFirst<TravelPanel>() is null ? "the world wheel is not showing" : null,
             static c => c.Green > c.Red + 30 && c.Green > c.Blue + 30, Top: false, MinShare: 0.3),
-        new("japanese hall", s =>
-        {
-            int wheel = Play(s) + WheelReady;
-            s.Tap(wheel, e => ScriptedPointer.CentreOf(Find(e, "Japan")));
-            return wheel + 60;
-        }, e => HallState(e, isEU: false), static c => c.Blue > 130 && c.Blue > c.Red + 60 && c.Green < 130, Top: true, MinShare: 0.4),
-        new("european hall", s =>
-        {
-            int wheel = Play(s) + WheelReady;
-            s.Tap(wheel, e => ScriptedPointer.CentreOf(Find(e, "Next")));
-            s.Tap(wheel + 90, e => ScriptedPointer.CentreOf(Find(e, "Europe")));
-            return wheel + 150;
-        }, e => HallState(e, isEU: true), static c => c.Red > 180 && c.Green < 120 && c.Blue < 100, Top: true, MinShare: 0.3),
+        new("japanese hall", s => WindowRoad.ToHall(s, isEU: false), e => HallState(e, isEU: false), static c => c.Blue > 130 && c.Blue > c.Red + 60 && c.Green < 130, Top: true, MinShare: 0.4),
+        new("european hall", s => WindowRoad.ToHall(s, isEU: true), e => HallState(e, isEU: true), static c => c.Red > 180 && c.Green < 120 && c.Blue < 100, Top: true, MinShare: 0.3),
     ];
 
     public static IEnumerable<string> Run(string screenshotBase)
@@ -53,30 +39,8 @@ public static class ScreensCheck
         return failures;
     }
 
-    static int Play(WindowScript script)
-    {
-        script.Tap(PlayFrame, e => ScriptedPointer.CentreOf(Find(e, "Play")));
-        return PlayFrame;
-    }
-
     static string? HallState(Engine engine, bool isEU) =>
         engine.Scenes.FindFirst<LobbyPanel>() is { } hall && hall.isEU == isEU ? null : $"the {(isEU ? "European" : "Japanese")} hall is not showing";
-
-    /// <summary>The active object of that name; the tap lands off screen when there is none, and the check then fails.</summary>
-    static SceneNode Find(Engine engine, string name)
-    {
-        foreach (var root in engine.Scenes.Active.Roots)
-            if (Find(root.Node, name) is { } found) return found;
-        return engine.Scenes.Active.Roots.First().Node;
-    }
-
-    static SceneNode? Find(SceneNode node, string name)
-    {
-        if (node.Owner.Name == name && node.Owner.ActiveInHierarchy) return node;
-        foreach (var child in node.Children)
-            if (Find(child, name) is { } found) return found;
-        return null;
-    }
 
     /// <summary>The share of the top 7% of rows (or the bottom third) in the screen's colour.</summary>
     static double Share(string path, Func<SKColor, bool> colour, bool top)

@@ -1,0 +1,52 @@
+using CookingGame.Shell;
+using Lumo;
+using Lumo.Common;
+using Platform;
+using Platform.Content;
+using Platform.Hosting;
+
+namespace CookingGame.Smoke;
+
+/// <summary>
+/// A look at the kitchen in the real window, for whoever draws it: plays into a hall, then orders a dish by its
+/// number (as the menu book does) or places one template (a step, a prop) where the hall's dishes go, and saves a
+/// screenshot some seconds later.
+/// Usage: Smoke --kitchen eu|jp &lt;dish number | template path&gt; &lt;seconds&gt; &lt;screenshot.png&gt;
+/// </summary>
+public static class KitchenPreview
+{
+    public static int Run(string[] args)
+    {
+        if (args.Length != 5 || args[1] is not ("eu" or "jp") || !double.TryParse(args[3], out double seconds) || seconds < 0)
+        {
+            Console.Error.WriteLine("usage: Smoke --kitchen eu|jp <dish number | template path> <seconds> <screenshot.png>");
+            return 2;
+        }
+        var script = new WindowScript();
+        int hall = WindowRoad.ToHall(script, isEU: args[1] == "eu");
+        string what = args[2];
+        script.Do(hall, _ => Place(what));
+        script.Screenshot(hall + (int)Math.Round(seconds / WindowScript.FixedStep), Path.GetFullPath(args[4]));
+        using var host = WindowHost.Open(GameStart.CreateOptions(), script);
+        host.Run();
+        Console.WriteLine($"smoke: kitchen screenshot at {script.ScreenshotPath}");
+        return 0;
+    }
+
+    static void Place(string what)
+    {
+        if (int.TryParse(what, out int dish))
+        {
+            Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnOrder { order = dish });
+            return;
+        }
+        var template = Resources.Load<SceneObject>(what);
+        var hall = Scenes.FindFirst<LobbyPanel>();
+        if (template is null || hall is null)
+        {
+            Log.Error($"Kitchen preview: nothing to place for \"{what}\".");
+            return;
+        }
+        SceneObject.Instantiate(template, hall.Node.Parent);
+    }
+}
