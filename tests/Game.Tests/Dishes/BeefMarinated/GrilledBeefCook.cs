@@ -189,21 +189,23 @@ sealed class GrilledBeefCook(GameHost game)
         Garnish(step);
     }
 
-    void WaitOpen(VerticalScroll list) => Wait(() => !list.IsHide && !list.Node.Find("Block")!.Owner.ActiveSelf, list.Name + " to open");
+    public void WaitOpen(VerticalScroll list) => Wait(() => !list.IsHide && !list.Node.Find("Block")!.Owner.ActiveSelf, list.Name + " to open");
 
-    /// <summary>
-    /// Brings the item into the middle of its column (a drag along the column, as a player scrolls) when it is not
-    /// there already, then pulls it out across the column and lets it go at <paramref name="to"/>.
-    /// </summary>
-    void PullOut(VerticalScroll list, ScrollItemBase item, Vector3 to)
+    /// <summary>Brings the item into the middle of its column when it is not there already: a drag along the column, as a player scrolls.</summary>
+    public void BringToMiddle(VerticalScroll list, ScrollItemBase item)
     {
         var middle = list.MaskTrans!.Node.Position;
         float off = item.Node.Position.Y - middle.Y;
-        if (MathF.Abs(off) > 1.5f)
-        {
-            Game.Pointer.Drag(middle + new Vector3(0f, off > 0 ? 1f : -1f, 0f), middle + new Vector3(0f, off > 0 ? 1f - off : -1f - off, 0f), 30);
-            Game.Step(5);
-        }
+        if (MathF.Abs(off) <= 1.5f) return;
+        float grab = off > 0 ? 1f : -1f;
+        Game.Pointer.Drag(middle + new Vector3(0f, grab, 0f), middle + new Vector3(0f, grab - off, 0f), 30);
+        Game.Step(5);
+    }
+
+    /// <summary>Pulls the item out across its column and lets it go at <paramref name="to"/>.</summary>
+    void PullOut(VerticalScroll list, ScrollItemBase item, Vector3 to)
+    {
+        BringToMiddle(list, item);
         Game.Pointer.Drag(item.Node, to);
     }
 }
