@@ -10,7 +10,7 @@ using Platform.Sdk.Analytics;
 namespace Game.Tests.Dishes.BeefMarinated;
 
 /// <summary>
-/// A player's hands for grilled beef steps 2 and 3: each action waits, as a player would, until the prop it needs
+/// A player's hands for the grilled beef, from the ingredients to the last garnish: each action waits, as a player would, until the prop it needs
 /// is offered, then drags or taps it through the scripted pointer.
 /// </summary>
 sealed class GrilledBeefCook(GameHost game)

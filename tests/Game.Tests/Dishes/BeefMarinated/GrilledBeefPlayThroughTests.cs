@@ -1,3 +1,4 @@
+using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
@@ -47,7 +48,7 @@ public class GrilledBeefPlayThroughTests
         cook.Wait(() => dish.canClick, "the celebration");
 
         int coins = game.SavedRecord().totalCoin;
-        game.Pointer.Tap(new System.Numerics.Vector3(3f, -3f, 0f));
+        game.Pointer.Tap(new Vector3(3f, -3f, 0f));
         game.Step();
         Assert.True(dish.IsDestroyed);
         var plate = Assert.Single(hall.FreeFoods);

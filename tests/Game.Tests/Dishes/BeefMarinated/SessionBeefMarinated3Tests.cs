@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Dishes.European;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
@@ -23,7 +24,7 @@ public class SessionBeefMarinated3Tests
         cook.Confirm(step);
         cook.CarryBeef(step);
         cook.Wait(() => step.soupSpoon!.endTrans == step.plateMain.Node, "the ladle");
-        var beef = step.plateMain.CapacityZone!.Owner.GetComponentInChildren<CookingGame.Dishes.European.Beef>();
+        var beef = step.plateMain.CapacityZone!.Owner.GetComponentInChildren<Beef>();
         Assert.NotNull(beef);
         Assert.Equal(new Vector3(0f, -3f, 0f), step.plateMain.Node.Position, new Vector3Comparer());
 
@@ -79,7 +80,7 @@ public class SessionBeefMarinated3Tests
         var (game, step, cook) = (s.Game, s.Step, s.Cook);
         cook.ChooseDesign(step, 0);
         cook.Confirm(step);
-        var beef = step.itemTray!.GetComponentInChildren<CookingGame.Dishes.European.Beef>()!;
+        var beef = step.itemTray!.GetComponentInChildren<Beef>()!;
         cook.Wait(() => beef.canDrag, "the beef");
         var outOfReach = beef.Node.Position + new Vector3(0f, -1f, 0f);
         game.Pointer.Drag(beef.Node, outOfReach);
