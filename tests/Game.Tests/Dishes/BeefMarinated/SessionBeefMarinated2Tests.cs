@@ -18,8 +18,16 @@ public class SessionBeefMarinated2Tests
         Assert.Equal(new Vector3(0.4f), s.Tray.Node.LocalScale, new Vector3Comparer());
         Assert.Same(step.Node, s.Tray.Node.Parent);
         Assert.Equal(step.beefTrayTest!.Node.SiblingIndex - 1, s.Tray.Node.SiblingIndex);
+        Assert.Equal(new Vector3(-8.6f, -3f, 0f), s.Tray.startPos, new Vector3Comparer());
         Assert.False(s.Beef.Enabled);
 
+        // Let go out of the oven's reach, the tray stays where it was let go and is dragged again.
+        var handle = s.Tray.GetComponent<TrayDrag>()!;
+        cook.Wait(() => handle.canDrag, "the tray");
+        var letGo = s.Tray.Node.Position + new Vector3(1f, 0.5f, 0f);
+        game.Pointer.Drag(handle.Node, letGo);
+        Assert.Equal(letGo, s.Tray.Node.Position, new Vector3Comparer(0.05f));
+        Assert.Same(step.Node, s.Tray.Node.Parent);
         cook.SlideTrayIn(step);
         cook.Wait(() => step.fryMachine!.heatCaculator!.Owner.ActiveSelf, "the keypad");
         Assert.Same(step.fryMachine!.TrayZone, s.Tray.Node.Parent);
