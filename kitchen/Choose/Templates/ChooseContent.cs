@@ -51,6 +51,9 @@ public static class ChooseContent
         Register<BowlScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
         Register<ToppingRamenScrollItem>(registry, static (i, p) =>
             (i.itemZone, i.coinText, i.cointZoneBtn, i.itemImg) = (p.ItemZone(), p.Price, p.Badge, p.Picture(null)));
+        ToppingSpoonTemplates.Register(registry);
+        Register<ToppingScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn, i.toppingSpoonPb) = (p.Picture(ToppingSpoonTemplates.PictureBox), p.Price, p.Badge, ToppingSpoonTemplates.Load()));
+        Register<FishCakeToppingScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn, i.toppingSpoonPb) = (p.Picture(ToppingSpoonTemplates.PictureBox), p.Price, p.Badge, ToppingSpoonTemplates.Load()));
         Register<FishingScrollItem>(registry, static (i, p) =>
         {
             (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(FishBox), p.Price, p.Badge);
