@@ -77,12 +77,19 @@ public class GrillStepEdgeTests
         s.LightAndLift();
         var grill = s.Grill.Node.Position with { Z = 0f };
 
+        // The tongs pulse while they wait; the drag stops the pulse at their rest scale for good.
+        var rest = s.Tongs.startScale;
+        s.Game.Advance(0.3);
+        Assert.NotEqual(rest, s.Tongs.Node.LocalScale);
+
         // Let go 4.3 units short: the tongs stay where the finger left them, still holding the steak.
         var shortOf = grill + new Vector3(4.3f, 0f, 0f);
         s.DragJawsTo(shortOf);
         Assert.Equal(shortOf, s.Tongs.PickupZone!.Position with { Z = 0f }, new Vector3Comparer());
         Assert.True(s.Tongs.IsHasItem && s.Tongs.canDrag);
         Assert.Same(s.Tongs.PickupZone, s.Steak.Node.Parent);
+        s.Game.Advance(2.5);
+        Assert.Equal(rest, s.Tongs.Node.LocalScale);
 
         // Dragged again, a little nearer, well above the grill but within reach in x and y: taken under the finger.
         s.DragJawsTo(grill + new Vector3(3.8f, 0.5f, 0f), release: false);
