@@ -128,6 +128,8 @@ public class GrillStepEdgeTests
         Assert.False(s.Steak.itemImg!.Enabled);
         Assert.True(s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), 8));
         Assert.False(s.Steak.beefGrillObj.Owner.ActiveSelf);
+        // Asked for on every frame of the five seconds, the sizzle is not restarted while it plays.
+        Assert.InRange(s.Game.Effects().Count(c => c == "sfx_Grilling"), 1, 5);
         Assert.Equal(1f, s.Steak.fryedBeefImg!.Alpha);
     }
 }
