@@ -48,7 +48,7 @@ public class GrillStepTests
 public class GrillStepEdgeTests
 {
     [Fact]
-    public void The_second_bottle_dropped_before_its_bubble_is_poured_and_no_late_bubble_shows_while_a_wrong_first_bottle_is_refused()
+    public void A_wrong_or_short_drop_is_refused_and_the_second_bottle_dropped_before_its_bubble_is_poured_with_no_late_bubble()
     {
         using var s = new Beefsteak1Fixture();
         s.UntilBottlesArmed();
@@ -57,6 +57,13 @@ public class GrillStepEdgeTests
         s.Game.Advance(1.2);
         Assert.Equal(0, s.Step.countSaucePoured);
         Assert.Equal(s.Bottle(1).startPos, s.Bottle(1).Node.Position with { Z = 0f }, new Vector3Comparer());
+
+        // The asked bottle let go 3.5 units from the steak jumps home unpoured.
+        var salt = s.Bottle(0);
+        s.Game.Pointer.Drag(salt.Node, s.Steak.Node.Position + new Vector3(0f, 3.5f, 0f));
+        s.Game.Advance(0.6);
+        Assert.Equal(0, s.Step.countSaucePoured);
+        Assert.Equal(salt.startPos, salt.Node.Position with { Z = 0f }, new Vector3Comparer());
 
         s.DropOnSteak(0);
         s.DropOnSteak(1);
