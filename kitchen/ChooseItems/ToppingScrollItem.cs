@@ -1,9 +1,38 @@
-using Lumo.UIExtend;
+using CookingGame.Shell;
+using Platform;
+using Platform.Input;
 
 namespace CookingGame.Kitchen;
 
-/// <summary>A choose-scroll item with its lock badge. It scrolls and pulls out through its base; its own set-up, badge and unlock come with the choose-scroll items.</summary>
-public class ToppingScrollItem : ScrollItemBase
+/// <summary>
+/// A nigiri topping of the sushi-roll step's choose column. Its spoon is carried over the whole step while the
+/// item is dragged (also while the gesture scrolls the column) and is tested when the drag ends; the step decides
+/// whether a hit pours. Hit or miss, the item is ready for the next drag at once.
+/// </summary>
+public class ToppingScrollItem : SpoonScrollItem
 {
-    protected override void Setup(int order) { }
+    protected override KindedItemList<ToppingType> Group(ItemsDataSO catalogue) => catalogue.ToppingNigiriSushi;
+
+    protected override List<bool> UnlockFlags(DataStorage record) => record.unlockNigiriTopping;
+
+    /// <summary>The object that holds the column: item, mask, view, holder.</summary>
+    protected override SceneNode? DragParent => Node.Parent?.Parent?.Parent;
+
+    protected override PointerEventKind ReleaseKind => PointerEventKind.EndDrag;
+
+    protected override void Setup(int order)
+    {
+        base.Setup(order);
+        StowSpoon();
+    }
+
+    protected override void OnSpoonHit() => Ready();
+
+    protected override void OnSpoonMiss() => Ready();
+
+    void Ready()
+    {
+        isCompare = false;
+        if (toppingSpoon is not null) toppingSpoon.canDrag = true;
+    }
 }

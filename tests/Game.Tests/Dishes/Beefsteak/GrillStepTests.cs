@@ -1,0 +1,126 @@
+using System.Numerics;
+using CookingGame.Dishes.European;
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Game.Tests.Kitchen;
+using Platform;
+
+namespace Game.Tests.Dishes.Beefsteak;
+
+public class GrillStepTests
+{
+    [Fact]
+    public void A_player_seasons_lights_the_grill_carries_the_steak_over_and_the_step_hands_on_the_plate_once()
+    {
+        using var s = new Beefsteak1Fixture();
+        var step = s.Step;
+        var game = s.Game;
+
+        s.Season();
+        Assert.Equal(2, step.countSaucePoured);
+        Assert.Equal(1f, s.Steak.sauceBeefImg!.Alpha, 2);
+        Assert.True(step.sauceTray!.Node.Position.X > 9.6f);
+        Assert.True(step.beefPlate!.Node.Position.X < -9.6f);
+        Assert.False(GUIManager.instance!.maskBg!.Owner.ActiveSelf);
+
+        s.LightAndLift();
+        var mark = GUIManager.instance.listEndPlateSushiMove[1].Node.Position;
+        Assert.Equal(mark with { Z = 0f }, step.beefPlate.Node.Position with { Z = 0f }, new Vector3Comparer());
+        Assert.Same(s.Tongs.PickupZone, s.Steak.Node.Parent);
+
+        s.DragJawsTo(s.Grill.Node.Position);
+        Assert.True(game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, 2));
+        Assert.Equal(s.Grill.Node.Position with { Z = 0f }, s.Steak.Node.Position with { Z = 0f }, new Vector3Comparer());
+
+        Assert.True(game.RunUntil(() => step.loadingBar!.isComplete, 8));
+        Assert.False(s.Steak.itemImg!.Enabled);
+        Assert.Equal(1f, s.Steak.fryedBeefImg!.Alpha);
+        game.Advance(1.2);
+        var end = Assert.Single(s.Events.Of<EventKey.OnEndSession>());
+        Assert.Same(step.beefPlate, end.plate);
+        Assert.True(end is { plates: null, tray: null, bowl: null, bowlNoodle: null });
+        Assert.Same(s.Grill.Node, s.Steak.Node.Parent);
+        Assert.Equal(Enumerable.Range(1, 4).Select(i => "play_eu_beefsteak_" + i), Beefsteak1Fixture.Milestones);
+        Assert.Empty(game.CapturedLog.Errors);
+    }
+}
+
+public class GrillStepEdgeTests
+{
+    [Fact]
+    public void The_second_bottle_dropped_before_its_bubble_is_poured_and_no_late_bubble_shows_while_a_wrong_first_bottle_is_refused()
+    {
+        using var s = new Beefsteak1Fixture();
+        s.UntilBottlesArmed();
+
+        s.DropOnSteak(1);
+        s.Game.Advance(1.2);
+        Assert.Equal(0, s.Step.countSaucePoured);
+        Assert.Equal(s.Bottle(1).startPos, s.Bottle(1).Node.Position with { Z = 0f }, new Vector3Comparer());
+
+        s.DropOnSteak(0);
+        s.DropOnSteak(1);
+        Assert.Equal(2, s.Step.countSaucePoured);
+        Assert.True(GUIManager.instance!.maskBg!.Owner.ActiveSelf);
+        s.Game.Advance(1.9);
+        Assert.Equal(0f, s.Steak.bubbleImg!.Node.LocalScale.X, 3);
+        Assert.Equal(["play_eu_beefsteak_1", "play_eu_beefsteak_2"], Beefsteak1Fixture.Milestones);
+        Assert.True(s.Game.RunUntil(() => s.Grill.Owner.ActiveSelf, 4));
+        Assert.Empty(s.Game.CapturedLog.Errors);
+    }
+
+    [Fact]
+    public void The_tongs_let_the_steak_down_once_the_jaws_come_within_four_units_of_the_grill_and_a_release_short_of_it_leaves_them_there()
+    {
+        using var s = new Beefsteak1Fixture();
+        s.Season();
+        s.LightAndLift();
+        var grill = s.Grill.Node.Position with { Z = 0f };
+
+        // Let go 4.3 units short: the tongs stay where the finger left them, still holding the steak.
+        var shortOf = grill + new Vector3(4.3f, 0f, 0f);
+        s.DragJawsTo(shortOf);
+        Assert.Equal(shortOf, s.Tongs.PickupZone!.Position with { Z = 0f }, new Vector3Comparer());
+        Assert.True(s.Tongs.IsHasItem && s.Tongs.canDrag);
+        Assert.Same(s.Tongs.PickupZone, s.Steak.Node.Parent);
+
+        // Dragged again, a little nearer, well above the grill but within reach in x and y: taken under the finger.
+        s.DragJawsTo(grill + new Vector3(3.8f, 0.5f, 0f), release: false);
+        Assert.False(s.Tongs.IsHasItem);
+        Assert.Contains("play_eu_beefsteak_4", Beefsteak1Fixture.Milestones);
+        s.Game.Pointer.Up();
+        Assert.True(s.Game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, 2));
+        Assert.Equal(grill, s.Steak.Node.Position with { Z = 0f }, new Vector3Comparer());
+    }
+
+    [Fact]
+    public void The_knob_lights_the_grill_once_its_oil_runs_from_frame_one_and_the_steak_flips_while_it_grills()
+    {
+        using var s = new Beefsteak1Fixture();
+        s.Season();
+        var oil = s.Grill.oilImg!;
+        Assert.False(oil.Enabled);
+
+        var knob = s.Grill.GasControl!;
+        s.Game.Pointer.Tap(knob.Node);
+        Assert.True(oil.Enabled);
+        Assert.Same(s.Grill.oilFrames[1], oil.Picture);
+        s.Game.Advance(0.1);
+        Assert.Same(s.Grill.oilFrames[2], oil.Picture);
+        s.Game.Advance(0.1);
+        Assert.Same(s.Grill.oilFrames[0], oil.Picture);
+
+        s.Game.Pointer.Tap(knob.Node);
+        Assert.Single(s.Events.Of<EventKey.OnTurnOnGas>());
+        Assert.Single(Beefsteak1Fixture.Milestones, m => m == "play_eu_beefsteak_3");
+
+        Assert.True(s.Game.RunUntil(() => s.Tongs.canDrag, 4));
+        s.DragJawsTo(s.Grill.Node.Position);
+        Assert.True(s.Game.RunUntil(() => s.Step.loadingBar!.fillbarImg!.FillAmount > 0.2f, 4));
+        Assert.True(s.Steak.beefGrillObj!.Owner.ActiveSelf);
+        Assert.False(s.Steak.itemImg!.Enabled);
+        Assert.True(s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), 8));
+        Assert.False(s.Steak.beefGrillObj.Owner.ActiveSelf);
+        Assert.Equal(1f, s.Steak.fryedBeefImg!.Alpha);
+    }
+}
