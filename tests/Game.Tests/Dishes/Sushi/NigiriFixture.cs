@@ -1,5 +1,6 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
+using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo.Observer;
 using Platform;
@@ -20,6 +21,10 @@ sealed class NigiriFixture : IDisposable
     {
         Game = ShellHost.StartMain();
         Game.Step();
+        // Every topping free, so that whichever items the column stops on can be used.
+        var record = DataMainManager.instance!.LocalDataStorage;
+        for (int i = 0; i < record.unlockNigiriTopping.Count; i++) record.unlockNigiriTopping[i] = true;
+        DataMainManager.instance.SaveItem(DataMainManager.StorageKey.Data);
         Events = ShellHost.RecordEvents();
         Container = Make();
         Game.Step();
@@ -66,6 +71,72 @@ sealed class NigiriFixture : IDisposable
             Game.Advance(1);
         }
         Game.Advance(1.5);
+    }
+
+    /// <summary>Cuts the sheet and waits until the rolling screen is up and its first portion is on the paddle.</summary>
+    public SessionRollSushi OpenRolling()
+    {
+        CutAll();
+        Assert.True(Game.RunUntil(() => Rolling is not null, 2));
+        WaitForPaddle();
+        return Rolling!;
+    }
+
+    SpoonRice Paddle => Rolling!.spoonRice!;
+
+    public void WaitForPaddle() => Assert.True(Game.RunUntil(() => Paddle is { canDrag: true, IsHasRice: true }, 6), "the paddle was not loaded");
+
+    /// <summary>Drags the loaded paddle by its grip so that its rice comes over the pouring place.</summary>
+    public void PourRice()
+    {
+        var paddle = Paddle;
+        var grip = paddle.Node.Position;
+        Pointer.Drag(grip, ScriptedPointer.FingerFor(paddle.Node, paddle.RiceBoneImg!.Node.Position, Rolling!.pourTrans!.Position), frames: 30);
+    }
+
+    /// <summary>A press on an empty corner of the screen, far from every prop.</summary>
+    public void PressAnywhere() => Pointer.Tap(new Vector3(-8.5f, -4.6f, 0f));
+
+    /// <summary>Every piece gets its rice and is rolled, one after the other.</summary>
+    public void FillAndRollAll()
+    {
+        var rolling = Rolling!;
+        for (int k = 0; k < rolling.seaweeds.Count; k++)
+        {
+            WaitForPaddle();
+            PourRice();
+            var piece = rolling.seaweeds[k];
+            Assert.True(Game.RunUntil(() => piece.canClick, 3), $"piece {k} got no rice");
+            PressAnywhere();
+            int rolled = k + 1;
+            Assert.True(Game.RunUntil(() => rolling.countComplete == rolled, 3), $"piece {k} did not roll");
+        }
+    }
+
+    /// <summary>The topping item in the middle of the column's window.</summary>
+    public ToppingScrollItem CentreTopping()
+    {
+        var scroll = Rolling!.verticalScroll!;
+        var centre = scroll.MaskTrans!.Node.Position;
+        return scroll.ListItem.Cast<ToppingScrollItem>().MinBy(i => MathF.Abs(i.Node.Position.Y - centre.Y))!;
+    }
+
+    /// <summary>Scrolls the column one item on, as a player does with a stroke along it, and answers the item now in the middle.</summary>
+    public ToppingScrollItem NextTopping()
+    {
+        var from = CentreTopping().Node.Position;
+        Pointer.Drag(from, from + new Vector3(0f, 4.2f, 0f), frames: 30);
+        Game.Advance(1);
+        return CentreTopping();
+    }
+
+    /// <summary>Pulls <paramref name="item"/> out of the column and lets go with its spoon's heap over roll <paramref name="roll"/>.</summary>
+    public void Top(ToppingScrollItem item, int roll)
+    {
+        var spoon = item.ToppingSpoon!;
+        var heap = spoon.SpoonCompare ?? spoon.Node;
+        var target = Rolling!.riceTrans[roll].Position;
+        Pointer.Drag(item.Node, target - (heap.Position - spoon.Node.Position), frames: 30);
     }
 
     public void Dispose() => Game.Dispose();
