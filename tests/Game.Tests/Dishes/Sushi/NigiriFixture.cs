@@ -10,24 +10,37 @@ using Platform.Sdk.Analytics;
 
 namespace Game.Tests.Dishes.Sushi;
 
-/// <summary>The nigiri sub-dish made as the sushi dish makes it, played with the scripted pointer.</summary>
+/// <summary>
+/// The nigiri sub-dish made as the sushi dish makes it, played with the scripted pointer: on a game of its own, or
+/// on a container that a running sushi dish made.
+/// </summary>
 sealed class NigiriFixture : IDisposable
 {
+    readonly bool ownsGame;
+
     public GameHost Game { get; }
     public EventRecorder Events { get; }
     public SessionSushi1 Container { get; private set; }
 
+    public NigiriFixture(GameHost game, SessionSushi1 container, EventRecorder events) => (Game, Container, Events) = (game, container, events);
+
     public NigiriFixture()
     {
+        ownsGame = true;
         Game = ShellHost.StartMain();
         Game.Step();
-        // Every topping free, so that whichever items the column stops on can be used.
-        var record = DataMainManager.instance!.LocalDataStorage;
-        for (int i = 0; i < record.unlockNigiriTopping.Count; i++) record.unlockNigiriTopping[i] = true;
-        DataMainManager.instance.SaveItem(DataMainManager.StorageKey.Data);
+        UnlockAllToppings();
         Events = ShellHost.RecordEvents();
         Container = Make();
         Game.Step();
+    }
+
+    /// <summary>Every topping free, so that whichever item the column stops on can be used.</summary>
+    public static void UnlockAllToppings()
+    {
+        var record = DataMainManager.instance!.LocalDataStorage;
+        for (int i = 0; i < record.unlockNigiriTopping.Count; i++) record.unlockNigiriTopping[i] = true;
+        DataMainManager.instance.SaveItem(DataMainManager.StorageKey.Data);
     }
 
     /// <summary>A new container, as the sushi dish creates one from its template.</summary>
@@ -139,5 +152,23 @@ sealed class NigiriFixture : IDisposable
         Pointer.Drag(item.Node, target - (heap.Position - spoon.Node.Position), frames: 30);
     }
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>The whole nigiri, from the sheet sliding in to the plate leaving with the topped rolls.</summary>
+    public void Play()
+    {
+        OpenRolling();
+        FillAndRollAll();
+        Game.Advance(3.2);
+        var first = CentreTopping();
+        Top(first, 0);
+        Game.Advance(1.5);
+        Top(first, 1);
+        Game.Advance(1.5);
+        Top(NextTopping(), 2);
+        Game.Advance(1.5);
+    }
+
+    public void Dispose()
+    {
+        if (ownsGame) Game.Dispose();
+    }
 }
