@@ -27,7 +27,7 @@ public static class JapaneseContent
         JapaneseModes.Register(registry);
         TemplateKit.RegisterBare<CookingSauceSession>(registry, TemplateKit.StepPath<CookingSauceSession>());
         TemplateKit.RegisterBare<ChooseRamenBowlSession>(registry, TemplateKit.StepPath<ChooseRamenBowlSession>());
-        TemplateKit.RegisterBare<SessionFutomaki>(registry, TemplateKit.StepPath<SessionFutomaki>());
+        FutomakiContent.Register(registry);
         InariContent.Register(registry);
         TemplateKit.RegisterBare<SessionSushi1>(registry, TemplateKit.StepPath<SessionSushi1>());
         SushiPlatingContent.Register(registry);
