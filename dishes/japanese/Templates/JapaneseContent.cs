@@ -25,17 +25,16 @@ public static class JapaneseContent
     public static void Register(ContentRegistry registry)
     {
         JapaneseModes.Register(registry);
-        TemplateKit.RegisterBare<CookingSauceSession>(registry, TemplateKit.StepPath<CookingSauceSession>());
-        TemplateKit.RegisterBare<ChooseRamenBowlSession>(registry, TemplateKit.StepPath<ChooseRamenBowlSession>());
         FutomakiContent.Register(registry);
         InariContent.Register(registry);
-        TemplateKit.RegisterBare<SessionSushi1>(registry, TemplateKit.StepPath<SessionSushi1>());
         SushiPlatingContent.Register(registry);
-        TemplateKit.RegisterBare<SessionTayaki1>(registry, TemplateKit.StepPath<SessionTayaki1>());
-        TemplateKit.RegisterBare<SessionTayaki2>(registry, TemplateKit.StepPath<SessionTayaki2>());
         TemplateKit.RegisterBare<SessionTayaki3>(registry, TemplateKit.StepPath<SessionTayaki3>());
         NoodleCookingContent.Register(registry);
+        CookingSauceContent.Register(registry);
+        ChooseRamenBowlContent.Register(registry);
+        NigiriContent.Register(registry);
         SauceBottleContent.Register(registry);
+        TayakiContent.Register(registry);
         foreach (var picture in RamenToppings)
             registry.Register(ToppingRamenPath(picture), () => ToppingRamenProp(picture));
         foreach (var (name, type) in Spices)

@@ -1,0 +1,101 @@
+using System.Numerics;
+using CookingGame.Dishes.Japanese;
+using CookingGame.Shell;
+using Platform;
+using Platform.Hosting;
+
+namespace Game.Tests.Dishes.Taiyaki;
+
+/// <summary>The batter step as a player makes it.</summary>
+static class BatterPlay
+{
+    public static void WaitForEgg(GameHost game) => game.Advance(2.2);
+
+    public static void CrackEgg(GameHost game, SessionTayaki1 step)
+    {
+        for (int i = 0; i < Egg.Cracks; i++)
+        {
+            game.Pointer.Tap(step.egg!.eggAnim!.Node);
+            game.Advance(1.4);
+        }
+    }
+
+    public static void Spice(GameHost game, SessionTayaki1 step, int order = SessionTayaki1.SpiceIdx)
+    {
+        game.Advance(2.2);
+        var bottle = step.sauceScroll!.ListItem.Single(i => i.Order == order);
+        new TayakiPlayer(game).Reach(step.sauceScroll, bottle);
+        game.Pointer.Drag(bottle.Node, step.eggBowl!.Node.Position, frames: 30);
+        game.Advance(4);
+    }
+
+    public static void Whisk(GameHost game, SessionTayaki1 step, CookingGame.Kitchen.Bowl bowl, int frames = 260)
+    {
+        new TayakiPlayer(game).Circle(step.stirrMachine!.Node, bowl.Node.Position + new Vector3(0f, 0.9f, 0f), frames);
+        game.Advance(1.8);
+    }
+
+    public static void Sift(GameHost game, SessionTayaki1 step, int frames = 260)
+    {
+        new TayakiPlayer(game).Circle(step.flourMesh!.Node, step.flourBowl!.Node.Position + new Vector3(0f, 3.2f, 0f), frames, radius: 1.5f);
+        game.Advance(3);
+    }
+
+    public static void PourEggAndMilk(GameHost game, SessionTayaki1 step)
+    {
+        game.Pointer.Drag(step.eggBowl!.Node, step.flourBowl!.Node.Position + new Vector3(0.5f, 1f, 0f), frames: 30);
+        game.Advance(3.5);
+        game.Pointer.Drag(step.milkBottle!.Node, step.flourBowl.Node.Position + new Vector3(0.5f, 1f, 0f), frames: 30);
+        game.Advance(4.5);
+    }
+
+    /// <summary>The whole step, from the egg to the whisked batter.</summary>
+    public static void All(GameHost game, SessionTayaki1 step)
+    {
+        WaitForEgg(game);
+        CrackEgg(game, step);
+        Spice(game, step);
+        Whisk(game, step, step.eggBowl!);
+        Sift(game, step);
+        PourEggAndMilk(game, step);
+        Whisk(game, step, step.flourBowl!);
+    }
+}
+
+public class SessionTayaki1Tests
+{
+    [Fact]
+    public void A_player_cracks_seasons_and_whisks_the_egg_sifts_the_flour_pours_egg_and_milk_and_whisks_the_batter_handing_nothing_on()
+    {
+        using var stage = new TayakiStage<SessionTayaki1>();
+        var step = stage.Step;
+        var game = stage.Game;
+
+        BatterPlay.WaitForEgg(game);
+        Assert.Equal(0f, step.egg!.Node.Position.X, 2);
+        BatterPlay.CrackEgg(game, step);
+        Assert.Single(stage.Events.Of<EventKey.OnCompleteHitEgg>());
+        Assert.Same(step.eggBowl!.EggZone, step.egg.eggAnim!.Node.Parent);
+        Assert.Equal(SessionTayaki1.SpiceIdx, stage.Events.Of<EventKey.GetNextSauce>().Single().verifiedIdx);
+
+        BatterPlay.Spice(game, step);
+        Assert.Single(stage.Events.Of<EventKey.OnPour>());
+        BatterPlay.Whisk(game, step, step.eggBowl);
+        Assert.True(step.eggBowl.eggStirredImg!.Owner.ActiveSelf, $"drags {stage.Events.Of<EventKey.OnDragEggMachine>().Count()} bar {step.loadingBar!.curTime} whisk {step.stirrMachine!.Node.Position} can {step.stirrMachine.canDrag} pour {stage.Events.Of<EventKey.OnPour>().Count()} logs {string.Join(",", stage.Logged)}");
+        Assert.Equal(1, step.countSession);
+
+        BatterPlay.Sift(game, step);
+        Assert.True(step.flourMesh!.IsComplete);
+        Assert.Equal(1f, step.flourBowl!.flourImg!.Node.LocalScale.X, 3);
+
+        BatterPlay.PourEggAndMilk(game, step);
+        Assert.Equal(1f, step.flourBowl.milkImg!.Alpha, 2);
+        BatterPlay.Whisk(game, step, step.flourBowl);
+
+        Assert.True(step.flourBowl.milkStirredImg!.Owner.ActiveSelf);
+        Assert.Equal(new EventKey.OnEndSession(), Assert.Single(stage.Events.Of<EventKey.OnEndSession>()));
+        Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2", "play_jp_fishcake_2b", "play_jp_fishcake_3",
+            "play_jp_fishcake_4", "play_jp_fishcake_5", "play_jp_fishcake_6"], stage.Logged);
+        Assert.Empty(game.CapturedLog.Errors);
+    }
+}
