@@ -349,23 +349,11 @@ public class SessionBeefsteak3 : Component
     {
         int slot = topping.IdxVerified;
         if (slot >= 0 && slot < emptyToppingIdxs.Count) emptyToppingIdxs[slot] = false;
-        var place = slot >= 0 && slot < mainPlate!.CurToppingImgs.Count ? mainPlate.CurToppingImgs[slot].Node : null;
         // The celebration waits for the wiggle: a wiggle still running would undo the celebration's shrink.
         topping.JumpToEndPos(() => mainPlate!.Dance(Wiggle, () =>
         {
             if (!emptyToppingIdxs.Contains(true)) FinishPlating();
         }));
-        if (place is not null) ShowGarnishOnly(place);
-    }
-
-    /// <summary>
-    /// The copy that jumps onto a garnish place is the whole choose cell; on the board only the garnish itself
-    /// shows, so the cell's frame of the newest copy is hidden.
-    /// </summary>
-    static void ShowGarnishOnly(SceneNode place)
-    {
-        if (place.ChildCount == 0) return;
-        place.GetChild(place.ChildCount - 1).Find("Cell")?.Owner.SetActive(false);
     }
 
     /// <summary>Every garnish place is taken: the column goes and the board is celebrated, then handed on.</summary>
