@@ -31,7 +31,6 @@ public static class JapaneseContent
         TemplateKit.RegisterBare<SessionInari>(registry, TemplateKit.StepPath<SessionInari>());
         TemplateKit.RegisterBare<SessionSushi1>(registry, TemplateKit.StepPath<SessionSushi1>());
         TemplateKit.RegisterBare<ChoosePlateSession>(registry, TemplateKit.StepPath<ChoosePlateSession>());
-        TemplateKit.RegisterBare<SessionTayaki3>(registry, TemplateKit.StepPath<SessionTayaki3>());
         NoodleCookingContent.Register(registry);
         SauceBottleContent.Register(registry);
         TayakiContent.Register(registry);

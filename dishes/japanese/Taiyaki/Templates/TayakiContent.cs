@@ -12,5 +12,6 @@ public static class TayakiContent
         registry.Register(ChooseContent.ItemPath<SauceBottleItem>(), static () => Resources.Load<SceneObject>(SauceBottleContent.ItemPath)!);
         TayakiBatterContent.Register(registry);
         TayakiMoldContent.Register(registry);
+        TayakiPlatingContent.Register(registry);
     }
 }
