@@ -25,13 +25,13 @@ public static class JapaneseContent
     public static void Register(ContentRegistry registry)
     {
         JapaneseModes.Register(registry);
-        TemplateKit.RegisterBare<CookingSauceSession>(registry, TemplateKit.StepPath<CookingSauceSession>());
-        TemplateKit.RegisterBare<ChooseRamenBowlSession>(registry, TemplateKit.StepPath<ChooseRamenBowlSession>());
         TemplateKit.RegisterBare<SessionFutomaki>(registry, TemplateKit.StepPath<SessionFutomaki>());
-        TemplateKit.RegisterBare<SessionInari>(registry, TemplateKit.StepPath<SessionInari>());
-        TemplateKit.RegisterBare<SessionSushi1>(registry, TemplateKit.StepPath<SessionSushi1>());
-        TemplateKit.RegisterBare<ChoosePlateSession>(registry, TemplateKit.StepPath<ChoosePlateSession>());
+        InariContent.Register(registry);
+        SushiPlatingContent.Register(registry);
         NoodleCookingContent.Register(registry);
+        CookingSauceContent.Register(registry);
+        ChooseRamenBowlContent.Register(registry);
+        NigiriContent.Register(registry);
         SauceBottleContent.Register(registry);
         TayakiContent.Register(registry);
         foreach (var picture in RamenToppings)

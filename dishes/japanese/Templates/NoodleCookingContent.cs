@@ -25,6 +25,7 @@ public static class NoodleCookingContent
     static readonly Vector2 BagAt = new(560f, 120f), KnobAt = new(620f, -380f), BarAt = new(0f, 430f), StirHintAt = new(330f, -120f);
     static readonly Vector2 BowlAt = new(560f, 10f);
     const float BowlScale = 0.34f;
+    static readonly Vector3 WaterLook = new(1f, 0.34f, 1f);
     static readonly Vector2[] BubblePlaces = [new(-120f, -190f), new(-40f, -215f), new(60f, -185f), new(140f, -210f)];
 
     public static void Register(ContentRegistry registry) =>
@@ -42,12 +43,11 @@ public static class NoodleCookingContent
         var pot = UiParts.Picture(node, "Pot", "udon1_pot", PotAt.X, PotAt.Y, raycast: false);
         pot.Node.LocalScale = new Vector3(PotScale);
 
-        var water = UiParts.Picture(node, "Water", "udon1_water", WaterAt.X, WaterAt.Y, raycast: false);
-        step.hotpotWaterAnimation = water.Owner.AddComponent<HotpotWaterAnimation>();
+        step.hotpotWaterAnimation = Water(node, WaterAt);
         step.hotpotWaterZone = UiParts.Point(node, "WaterZone", WaterAt.X, WaterAt.Y).Node;
         foreach (var place in BubblePlaces)
             step.bubbleAnims.Add(UiParts.Picture(node, "Bubble", "udon1_bubble", place.X, place.Y, raycast: false).Owner);
-        step.hotpotSmokeFx = Steam(node);
+        step.hotpotSmokeFx = Steam(node, WaterAt);
 
         step.bowl = NoodleBowlContent.Bowl(node, BowlScale);
         step.bowl.Rect().AnchoredPosition = BowlAt;
@@ -70,8 +70,20 @@ public static class NoodleCookingContent
         return root;
     }
 
-    /// <summary>Soft puffs rising from the water while the gas burns.</summary>
-    static ParticleEffect Steam(SceneNode parent)
+    /// <summary>
+    /// The pot's water at <paramref name="at"/>. Its skeleton is drawn from above, so it is flattened to lie in the
+    /// pot's opening; what is put in the water keeps its own shape (re-parenting keeps the world scale).
+    /// </summary>
+    internal static HotpotWaterAnimation Water(SceneNode parent, Vector2 at)
+    {
+        var water = PropSkeletons.Create<HotpotWaterAnimation>(parent, "Water");
+        water.Rect().AnchoredPosition = at;
+        water.Node.LocalScale = WaterLook;
+        return water;
+    }
+
+    /// <summary>Soft puffs rising from the water at <paramref name="water"/> while the gas burns; the broth step's pot steams the same.</summary>
+    internal static ParticleEffect Steam(SceneNode parent, Vector2 water)
     {
         var steam = ShellEffects.Effect("Steam", "udon1_steam", s =>
         {
@@ -87,7 +99,7 @@ public static class NoodleCookingContent
             s.SizeOverLifetime = [new(0f, 0.4f), new(0.5f, 1f), new(1f, 0.2f)];
         }).GetComponent<ParticleEffect>()!;
         steam.Node.SetParent(parent, keepWorld: false);
-        steam.Node.LocalPosition = new Vector3(WaterAt.X, WaterAt.Y + 60f, 0f);
+        steam.Node.LocalPosition = new Vector3(water.X, water.Y + 60f, 0f);
         return steam;
     }
 }

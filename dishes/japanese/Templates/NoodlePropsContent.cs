@@ -14,6 +14,9 @@ public static class NoodlePropsContent
     static readonly Vector2 HeldAt = new(0.5f, 0.75f);
     static readonly Vector2 ChopsticksBox = new(160f, 540f);
 
+    /// <summary>How far the noodles' nest lies below the middle of their skeleton.</summary>
+    static readonly Vector2 NestInSkeleton = new(0f, 160f);
+
     static readonly Vector2 PortionInBag = new(0f, 150f);
     const float PortionInBagTilt = -30f;
 
@@ -41,14 +44,12 @@ public static class NoodlePropsContent
         return portion;
     }
 
-    /// <summary>
-    /// A noodle animation beside the still picture. Until the noodles' skeleton is authored it shows the still
-    /// picture itself, so the portion stays in sight while it is stirred or carried.
-    /// </summary>
+    /// <summary>A noodle animation over the still picture, its nest where the still one lies.</summary>
     static NoodleAnimation Animation(Image still, string name)
     {
-        var look = UiParts.Picture(still.Node, name, "udon1_noodle_idle", 0f, 0f, raycast: false);
-        return look.Owner.AddComponent<NoodleAnimation>();
+        var animation = PropSkeletons.Create<NoodleAnimation>(still.Node, name);
+        animation.Rect().AnchoredPosition = NestInSkeleton;
+        return animation;
     }
 
     /// <summary>Two sticks on a grip as big as both, which the finger takes anywhere; the pick-up point between the tips.</summary>

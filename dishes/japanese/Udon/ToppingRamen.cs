@@ -2,5 +2,5 @@ using CookingGame.Kitchen;
 
 namespace CookingGame.Dishes.Japanese;
 
-/// <summary>A noodle topping placed into the bowl. Declared for the event payloads; its behaviour comes with its dish.</summary>
+/// <summary>A noodle topping: the prop the topping column shows while dragged and copies into the bowl, moved only by code.</summary>
 public class ToppingRamen : ItemMove;

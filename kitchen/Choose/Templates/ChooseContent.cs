@@ -34,20 +34,15 @@ public static class ChooseContent
 
     public static void Register(ContentRegistry registry)
     {
-        Register<BeefMarinatedPlateScrollItem>(registry, static (i, p) =>
-            (i.itemImg, i.coinText, i.cointZoneBtn, i.capacityZone) = (p.Picture(null), p.Price, p.Badge, p.CapacityZone()));
-        Register<BeefsteakPlateScrollItem>(registry, static (i, p) =>
-            (i.itemImg, i.coinText, i.cointZoneBtn, i.capacityZone) = (p.Picture(PlateBox), p.Price, p.Badge, p.CapacityZone()));
-        Register<SaladPlateScrollItem>(registry, static (i, p) =>
-            (i.itemImg, i.coinText, i.cointZoneBtn, i.capacityZone) = (p.Picture(PlateBox), p.Price, p.Badge, p.CapacityZone()));
-        Register<PlateScrollItem>(registry, static (i, p) =>
-            (i.itemImg, i.coinText, i.cointZoneBtn, i.capacityZone) = (p.Picture(PlateBox), p.Price, p.Badge, p.CapacityZone()));
-        Register<TayakiaPlateScrollItem>(registry, static (i, p) =>
-            (i.itemImg, i.coinText, i.cointZoneBtn, i.capacityZone) = (p.Picture(PlateBox), p.Price, p.Badge, p.CapacityZone()));
-        Register<BeefMarinatedToppingScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
-        Register<BeefsteakToppingScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
-        Register<SaladToppingScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
-        Register<SaladTopicScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
+        Register<BeefMarinatedPlateScrollItem>(registry, static (i, p) => WirePlate(i, p, null));
+        Register<BeefsteakPlateScrollItem>(registry, static (i, p) => WirePlate(i, p, PlateBox));
+        Register<SaladPlateScrollItem>(registry, static (i, p) => WirePlate(i, p, PlateBox));
+        Register<PlateScrollItem>(registry, static (i, p) => WirePlate(i, p, PlateBox));
+        Register<TayakiaPlateScrollItem>(registry, static (i, p) => WirePlate(i, p, PlateBox));
+        Register<BeefMarinatedToppingScrollItem>(registry, WireTopping);
+        Register<BeefsteakToppingScrollItem>(registry, WireTopping);
+        Register<SaladToppingScrollItem>(registry, WireTopping);
+        Register<SaladTopicScrollItem>(registry, WireTopping);
         Register<BowlScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
         Register<ToppingRamenScrollItem>(registry, static (i, p) =>
             (i.itemZone, i.coinText, i.cointZoneBtn, i.itemImg) = (p.ItemZone(), p.Price, p.Badge, p.Picture(null)));
@@ -93,6 +88,14 @@ public static class ChooseContent
         block.Rect.AnchoredPosition = new Vector2(0f, PivotDepth);
         return view;
     }
+
+    /// <summary>A plate's picture (in <paramref name="box"/>, or sized by the item), lock badge and slot places.</summary>
+    static void WirePlate(ChoosePlateItem item, ItemParts parts, Vector2? box) =>
+        (item.itemImg, item.coinText, item.cointZoneBtn, item.capacityZone) = (parts.Picture(box), parts.Price, parts.Badge, parts.CapacityZone());
+
+    /// <summary>A topping's picture, sized by the item at set-up, and its lock badge.</summary>
+    static void WireTopping(ChooseToppingItem item, ItemParts parts) =>
+        (item.itemImg, item.coinText, item.cointZoneBtn) = (parts.Picture(null), parts.Price, parts.Badge);
 
     static void Register<TItem>(ContentRegistry registry, Action<TItem, ItemParts> wire) where TItem : ScrollItemBase, new() =>
         registry.Register(ItemPath<TItem>(), () =>

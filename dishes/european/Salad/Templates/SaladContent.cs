@@ -8,5 +8,6 @@ public static class SaladContent
     public static void Register(ContentRegistry registry)
     {
         Salad1Template.Register(registry);
+        Salad2Template.Register(registry);
     }
 }

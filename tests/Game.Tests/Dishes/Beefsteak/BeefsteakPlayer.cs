@@ -35,11 +35,8 @@ public sealed class BeefsteakPlayer(GameHost game)
     public void UntilOpen(VerticalScroll scroll) =>
         Assert.True(game.RunUntil(() => !scroll.IsHide && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, 5));
 
-    /// <summary>
-    /// Scrolls the column until item <paramref name="order"/> stands in its middle (a finger drawn along the
-    /// column's edge, beside the pictures), then pulls the item out and lets it go with its centre at <paramref name="to"/>.
-    /// </summary>
-    public void PickFromColumn(VerticalScroll scroll, int order, Vector3 to)
+    /// <summary>Scrolls the column until item <paramref name="order"/> stands in its middle: a finger drawn along the column's edge, beside the pictures.</summary>
+    public ScrollItemBase BringToMiddle(VerticalScroll scroll, int order)
     {
         var item = scroll.ListItem[order];
         var middle = scroll.MaskTrans!.Node.Position;
@@ -51,8 +48,11 @@ public sealed class BeefsteakPlayer(GameHost game)
             game.Pointer.Drag(edge - new Vector3(0f, off / 2f, 0f), edge + new Vector3(0f, off / 2f, 0f));
         }
         Assert.InRange(item.Node.Position.Y - middle.Y, -0.5f, 0.5f);
-        game.Pointer.Drag(item.Node, to);
+        return item;
     }
+
+    /// <summary>Brings item <paramref name="order"/> into view, pulls it out and lets it go with its centre at <paramref name="to"/>.</summary>
+    public void PickFromColumn(VerticalScroll scroll, int order, Vector3 to) => game.Pointer.Drag(BringToMiddle(scroll, order).Node, to);
 
     /// <summary>The whole grill step: both seasonings in the asked order, the knob, the steak carried onto the grill.</summary>
     public void Grill(SessionBeefsteak1 step)

@@ -1,0 +1,214 @@
+using System.Numerics;
+using CookingGame.Dishes.Japanese;
+using CookingGame.Shell;
+using Lumo.Observer;
+using Platform;
+using Platform.Audio;
+using Platform.Content;
+using Platform.Hosting;
+using Platform.Sdk.Analytics;
+
+namespace Game.Tests.Dishes.Udon;
+
+/// <summary>Udon step 2 on the stage with a serving bowl handed to it, played with the scripted pointer.</summary>
+sealed class BrothStep : IDisposable
+{
+    public GameHost Game { get; }
+    public CookingSauceSession Step { get; }
+    public EventRecorder Events { get; }
+
+    public BrothStep()
+    {
+        Game = ShellHost.StartMain();
+        Game.Step();
+        var stage = HUDSystem.Instance.Node;
+        var bowl = NoodleBowlContent.Bowl(stage, 0.34f);
+        bowl.Node.Position = new Vector3(5.6f, 0.1f, 0f);
+        Game.Step();
+        var template = Resources.Load<SceneObject>(TemplateKit.StepPath<CookingSauceSession>())!;
+        Step = SceneObject.Instantiate(template, stage).GetComponent<CookingSauceSession>()!;
+        Step.AssignNoodleBowl(bowl);
+        Events = ShellHost.RecordEvents();
+        Game.Step();
+    }
+
+    public Brother Player => new(Game, Step);
+
+    public string[] Logged => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name).Where(n => n.StartsWith("play_jp_udon"))];
+
+    public SoundSource Looping => SoundManager.instance!.loopingAus!;
+
+    public void Dispose() => Game.Dispose();
+}
+
+/// <summary>What a player does in the broth step, sub-step by sub-step, each waiting until its props have settled.</summary>
+sealed class Brother(GameHost game, CookingSauceSession step)
+{
+    public void PourFish()
+    {
+        Assert.True(game.RunUntil(() => step.fishBowl!.canDrag, 3), "the fish bowl never came");
+        game.Pointer.Drag(step.fishBowl!.Node, step.sauceTrans!.Position, frames: 30);
+        Assert.True(game.RunUntil(() => step.gasControl!.button!.Interactable, 5), "the fish were not poured");
+    }
+
+    public void CookFish()
+    {
+        game.Pointer.Tap(step.gasControl!.Node);
+        Assert.True(game.RunUntil(() => step.countSession == 1, 6), "the fish did not cook");
+        Columns.WaitForOpen(game, step.verticalScroll!);
+    }
+
+    public SauceBottleItem Bottle(int order) => step.verticalScroll!.ListItem.Cast<SauceBottleItem>().Single(b => b.Order == order);
+
+    /// <summary>Pulls a bottle out of the column and lets it go with its middle at <paramref name="releaseAt"/>.</summary>
+    public void PullOut(SauceBottleItem bottle, Vector3 releaseAt)
+    {
+        Columns.Bring(game, step.verticalScroll!, bottle);
+        game.Pointer.Drag(bottle.Node.Position, releaseAt, frames: 30);
+    }
+
+    public void PourSpice()
+    {
+        PullOut(Bottle(CookingSauceSession.WantedSpice), step.hotpotWaterZone!.Position);
+        Assert.True(game.RunUntil(() => step.countSession == 2, 8), "the spice was not poured");
+        Assert.True(game.RunUntil(() => step.soupSpoon!.canDrag, 4), "the ladle never came");
+    }
+
+    /// <summary>Takes the ladle where it is and circles in the pot for <paramref name="frames"/> frames of movement.</summary>
+    public void Stir(int frames, bool release = true)
+    {
+        var ladle = step.soupSpoon!.Node;
+        var centre = ladle.Position;
+        var path = new List<Vector3> { centre };
+        for (int i = 1; i <= frames; i++)
+        {
+            float a = i * 0.3f;
+            path.Add(centre + new Vector3(MathF.Cos(a), 0.5f * MathF.Sin(a), 0f));
+        }
+        game.Pointer.DragPath(path, release: release);
+    }
+
+    /// <summary>Waits for a full ladle armed on the bowl and carries it there; returns when it is ready for the next.</summary>
+    public void Ladle()
+    {
+        var ladle = step.soupSpoon!;
+        var bowl = step.noodleBowl!;
+        Assert.True(game.RunUntil(() => ladle.canDrag && ladle.IsHasSoup && ladle.endTrans == bowl.Node, 6), "no full ladle to carry");
+        var finger = ScriptedPointer.FingerFor(ladle.Node, ladle.CompareTrans!.Position, bowl.Node.Position);
+        game.Pointer.Drag(ladle.Node.Position, finger, frames: 30);
+        Assert.True(game.RunUntil(() => !ladle.IsHasSoup, 1), "the ladle did not pour");
+    }
+
+    public void Play()
+    {
+        PourFish();
+        CookFish();
+        PourSpice();
+        Stir(260);
+        for (int i = 0; i < BowlNoodle.LadlesToFill; i++) Ladle();
+    }
+}
+
+public class CookingSauceSessionTests
+{
+    [Fact]
+    public void A_player_pours_the_fish_cooks_spices_stirs_and_ladles_three_times_and_the_full_bowl_is_handed_on_once()
+    {
+        using var broth = new BrothStep();
+        var s = broth.Step;
+        var player = broth.Player;
+
+        player.PourFish();
+        Assert.Same(s.fishZone, s.fishBowl!.fishAnimation!.Node.Parent);
+        player.CookFish();
+        Assert.True(broth.Looping.IsPlaying);
+        player.PourSpice();
+        player.Stir(260);
+        Assert.True(s.isStirred);
+        Assert.False(broth.Looping.IsPlaying);
+        Assert.False(s.gasAnim!.ActiveSelf);
+        for (int i = 0; i < BowlNoodle.LadlesToFill; i++) player.Ladle();
+        Assert.True(broth.Game.RunUntil(() => broth.Events.Of<EventKey.OnEndSession>().Any(), 6));
+        broth.Game.Advance(2);
+
+        var bowl = s.noodleBowl!;
+        Assert.True(bowl.isFull);
+        Assert.Equal(1f, bowl.soupImg!.Node.LocalScale.X, 3);
+        var ended = Assert.Single(broth.Events.Of<EventKey.OnEndSession>());
+        Assert.Same(bowl, ended.bowlNoodle);
+        Assert.Null(ended.plate);
+        Assert.Null(ended.plates);
+        Assert.Null(ended.tray);
+        Assert.Null(ended.bowl);
+        Assert.Equal(GUIManager.instance!.outsideLeft!.Node.Position.X, s.soupSpoon!.Node.Position.X, 2);
+        Assert.Equal(["play_jp_udon_6", "play_jp_udon_5", "play_jp_udon_7", "play_jp_udon_8", "play_jp_udon_9"], broth.Logged);
+        Assert.Empty(broth.Game.CapturedLog.Errors);
+    }
+
+    [Fact]
+    public void The_knob_cannot_be_tapped_before_the_fish_are_in_and_a_bowl_let_go_out_of_reach_waits_where_it_was_let_go()
+    {
+        using var broth = new BrothStep();
+        var s = broth.Step;
+        broth.Game.Advance(2);
+        broth.Game.Pointer.Tap(s.gasControl!.Node);
+        Assert.Empty(broth.Events.Of<EventKey.OnTurnOnGas>());
+
+        var away = s.sauceTrans!.Position + new Vector3(3.5f, 1f, 0f);
+        broth.Game.Pointer.Drag(s.fishBowl!.Node, away, frames: 30);
+        broth.Game.Advance(1);
+        Assert.Equal(away.X, s.fishBowl.Node.Position.X, 2);
+        Assert.True(s.fishBowl.canDrag);
+        Assert.Equal(0, s.countSession);
+
+        broth.Player.PourFish();
+        broth.Player.CookFish();
+        Assert.Equal(["play_jp_udon_6", "play_jp_udon_5"], broth.Logged);
+    }
+
+    [Fact]
+    public void A_wrong_bottle_or_the_right_one_let_go_four_units_away_is_refused_and_the_step_waits_for_the_right_pour()
+    {
+        using var broth = new BrothStep();
+        var s = broth.Step;
+        var player = broth.Player;
+        player.PourFish();
+        player.CookFish();
+        var pot = s.hotpotWaterZone!.Position;
+
+        player.PullOut(player.Bottle(1), pot);
+        broth.Game.Advance(2);
+        player.PullOut(player.Bottle(CookingSauceSession.WantedSpice), pot + new Vector3(4f, 0f, 0f));
+        broth.Game.Advance(2);
+        Assert.Equal(1, s.countSession);
+        Assert.Empty(broth.Events.Of<EventKey.OnPour>());
+
+        player.PourSpice();
+        Assert.Equal(-1, broth.Events.Of<EventKey.GetNextSauce>().Last().verifiedIdx);
+        Assert.Equal(["play_jp_udon_6", "play_jp_udon_5", "play_jp_udon_7"], broth.Logged);
+    }
+
+    [Fact]
+    public void The_stirring_bar_fills_only_while_the_ladle_moves_and_keeps_its_progress_between_drags()
+    {
+        using var broth = new BrothStep();
+        var s = broth.Step;
+        var player = broth.Player;
+        player.PourFish();
+        player.CookFish();
+        player.PourSpice();
+        var bar = s.loadingBar!;
+
+        player.Stir(90);
+        float afterFirst = bar.curTime;
+        Assert.InRange(afterFirst, 1f, 2f);
+        broth.Game.Advance(2);
+        Assert.Equal(afterFirst, bar.curTime);
+        Assert.False(s.isStirred);
+        Assert.True(broth.Looping.IsPlaying);
+
+        player.Stir(120);
+        Assert.True(s.isStirred);
+        Assert.False(broth.Looping.IsPlaying);
+    }
+}
