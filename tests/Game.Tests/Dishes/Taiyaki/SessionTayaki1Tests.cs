@@ -81,7 +81,7 @@ public class SessionTayaki1Tests
         BatterPlay.Spice(game, step);
         Assert.Single(stage.Events.Of<EventKey.OnPour>());
         BatterPlay.Whisk(game, step, step.eggBowl);
-        Assert.True(step.eggBowl.eggStirredImg!.Owner.ActiveSelf, $"drags {stage.Events.Of<EventKey.OnDragEggMachine>().Count()} bar {step.loadingBar!.curTime} whisk {step.stirrMachine!.Node.Position} can {step.stirrMachine.canDrag} pour {stage.Events.Of<EventKey.OnPour>().Count()} logs {string.Join(",", stage.Logged)}");
+        Assert.True(step.eggBowl.eggStirredImg!.Owner.ActiveSelf);
         Assert.Equal(1, step.countSession);
 
         BatterPlay.Sift(game, step);
