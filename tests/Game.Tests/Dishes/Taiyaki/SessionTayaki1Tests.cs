@@ -20,9 +20,10 @@ static class BatterPlay
         }
     }
 
+    /// <summary>The view moves over (1 s), the column comes in (2 s), and the bottle is poured into the egg bowl.</summary>
     public static void Spice(GameHost game, SessionTayaki1 step, int order = SessionTayaki1.SpiceIdx)
     {
-        game.Advance(2.2);
+        game.Advance(3.3);
         var bottle = step.sauceScroll!.ListItem.Single(i => i.Order == order);
         new TayakiPlayer(game).Reach(step.sauceScroll, bottle);
         game.Pointer.Drag(bottle.Node, step.eggBowl!.Node.Position, frames: 30);
