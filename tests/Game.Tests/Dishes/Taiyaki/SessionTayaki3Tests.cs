@@ -124,4 +124,21 @@ public class SessionTayaki3Tests
         PlatingPlay.Serve(game, step, cake, 1);
         Assert.Same(step.plateMain.ChildTrans[1], cake.Node.Parent);
     }
+
+    [Fact]
+    public void Without_a_mold_plate_the_chosen_plate_is_still_confirmed_celebrated_and_handed_on()
+    {
+        using var stage = new TayakiStage<SessionTayaki3>(s => s.AssignItemPlate(null));
+        var step = stage.Step;
+        var game = stage.Game;
+        game.Advance(3);
+        Assert.True(game.CapturedLog.Contains("no mold plate", LogLevel.Warning));
+
+        PlatingPlay.ChoosePlate(game, step);
+        PlatingPlay.Confirm(game, step);
+        game.Advance(SessionTayaki3.EndDelay + 3);
+
+        Assert.Same(step.plateMain, Assert.Single(stage.Events.Of<EventKey.OnEndSession>()).plate);
+        Assert.Empty(game.CapturedLog.Errors);
+    }
 }
