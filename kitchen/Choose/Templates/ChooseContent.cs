@@ -15,6 +15,9 @@ namespace CookingGame.Kitchen;
 /// </summary>
 public static class ChooseContent
 {
+    /// <summary>The cream cell behind an item in the column; copies placed on a dish leave it behind.</summary>
+    public const string CellName = "Cell";
+
     /// <summary>The part of the column the items show in (the mask), in canvas units.</summary>
     public static readonly Vector2 ColumnSize = new(480f, 800f);
     /// <summary>How far below the column's centre it turns; far enough that the turned column lies off screen.</summary>
@@ -104,7 +107,7 @@ public static class ChooseContent
             root.Rect().SizeDelta = CellSize;
             root.AddComponent<EventTrigger>();
             var item = root.AddComponent<TItem>();
-            UiParts.Picture(root.Node, "Cell", "choose_cell", 0f, 0f, new Vector2(440f, 360f), raycast: false);
+            UiParts.Picture(root.Node, CellName, "choose_cell", 0f, 0f, new Vector2(440f, 360f), raycast: false);
             wire(item, new ItemParts(root.Node));
             root.Node.Find("Badge")?.SetAsLastSibling();
             return root;

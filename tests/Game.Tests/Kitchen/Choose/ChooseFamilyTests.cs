@@ -69,6 +69,7 @@ public class ChooseFamilyTests
         f.Game.Advance(0.6);
         var copy = f.Target.Owner.GetComponentInChildren<T>()!;
         Assert.Equal(f.Target.Position, copy.Node.Position, new Vector3Comparer());
+        Assert.False(copy.Node.Find(ChooseContent.CellName)!.Owner.ActiveSelf, "the column's cell stays behind");
         if (placedSize is { } size) Assert.Equal(size, LongerSide(copy), 1);
     }
 
