@@ -19,7 +19,7 @@ public static class Salad3Template
     static readonly Vector2 DressingSurface = new(0f, 70f), ScoopAt = new(0f, 60f);
     /// <summary>Three pieces a set: served, they land one unit apart across the salad.</summary>
     static readonly Vector2[] ProteinPlaces = [new(-100f, 30f), new(0f, 50f), new(100f, 30f)];
-    const float ShrimpScale = 0.75f, SalmonScale = 1.1f;
+    const float ShrimpScale = 0.85f, SalmonScale = 1.4f;
 
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionSalad3>(), static () => Build().Owner);
