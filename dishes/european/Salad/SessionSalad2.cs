@@ -147,11 +147,7 @@ public class SessionSalad2 : Component
         salad.OnCompare(() =>
         {
             ShowConfirm();
-            salad.JumpToEndPos(() =>
-            {
-                salad.OnCheckSibling(baseZone.ChildCount);
-                if (salad.itemClone is { } placed) SaladColumns.SettleInBowl(placed.Owner);
-            });
+            salad.JumpToEndPos(() => salad.OnCheckSibling(baseZone.ChildCount));
         }, null);
     }
 

@@ -224,14 +224,12 @@ public class SessionSalad3 : Component, ISaladTopicStep, IMainPlateStep
         {
             int slot = topping.IdxVerified;
             if (slot >= 0 && slot < emptyIdxs.Count) emptyIdxs[slot] = false;
-            var place = mainPlate.CurToppingImgs[slot].Node;
-            topping.JumpToEndPos(() => OnToppingLanded(place));
+            topping.JumpToEndPos(OnToppingLanded);
         }, null);
     }
 
-    void OnToppingLanded(SceneNode place)
+    void OnToppingLanded()
     {
-        if (place.ChildCount > 0) SaladColumns.SettleInBowl(place.GetChild(place.ChildCount - 1).Owner);
         if (curSession != Toppings || emptyIdxs.Contains(true)) return;
         FirebaseManager.instance?.Log("play_eu_salad_6");
         OnNextSession();
