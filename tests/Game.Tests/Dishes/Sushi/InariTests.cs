@@ -12,12 +12,88 @@ using Platform.Sdk.Analytics;
 
 namespace Game.Tests.Dishes.Sushi;
 
+/// <summary>What a player does in the inari, through the scripted pointer.</summary>
+sealed class InariPlayer(GameHost game, SessionInari step)
+{
+    ScriptedPointer Pointer => game.Pointer;
+
+    public SpoonRice Paddle => step.spoonRice!;
+
+    /// <summary>Scrolls the column until item <paramref name="order"/> stands in its middle, then taps it.</summary>
+    public void TapKind(int order)
+    {
+        var scroll = step.verticalScroll!;
+        ScrollItemBase item = scroll.ListItem[order];
+        var middle = scroll.MaskTrans!.Node.Position + new Vector3(-1.5f, 0.3f, 0f);
+        Pointer.Drag(middle, middle - new Vector3(0f, item.Node.Position.Y, 0f));
+        game.Step();
+        Pointer.Tap(item.Node.Find("Picture")!);
+        game.Advance(1.2);
+    }
+
+    public void Confirm()
+    {
+        game.Advance(1.0);
+        Pointer.Tap(step.confirmBtn!.btnZone!.Node);
+        Assert.True(game.RunUntil(() => Paddle.canDrag, 6), "the paddle never came loaded");
+    }
+
+    /// <summary>
+    /// Drags the loaded paddle by its grip so that its load comes down onto frame <paramref name="frame"/> from well
+    /// above the frames, and waits for the pour.
+    /// </summary>
+    public void FillFrame(int frame)
+    {
+        var to = step.curRiceTrans[frame].Position;
+        Vector3 Finger(Vector3 load) => ScriptedPointer.FingerFor(Paddle.Node, Paddle.RiceBoneImg!.Node.Position, load);
+        var start = Paddle.RiceBoneImg!.Node.Position;
+        var high = to + new Vector3(0f, 3.5f, 0f);
+        var path = new List<Vector3> { Paddle.Node.Position };
+        for (int i = 1; i <= 10; i++) path.Add(Finger(Vector3.Lerp(start, start with { Y = high.Y }, i / 10f)));
+        for (int i = 1; i <= 20; i++) path.Add(Finger(Vector3.Lerp(start with { Y = high.Y }, high, i / 20f)));
+        for (int i = 1; i <= 10; i++) path.Add(Finger(Vector3.Lerp(high, to, i / 10f)));
+        Pointer.DragPath(path);
+        game.Advance(1.5);
+    }
+
+    public void FillAll()
+    {
+        for (int k = 0; k < InariContent.Pockets; k++)
+        {
+            if (k > 0) Assert.True(game.RunUntil(() => Paddle.canDrag, 6), $"the paddle never came back loaded for frame {k}");
+            FillFrame(k);
+        }
+        Assert.True(game.RunUntil(() => step.items[0].GetComponent<FishTopping>()!.canDrag, 6), "the toppings were never armed");
+    }
+
+    /// <summary>Lays topping k on seat k, each after the one before has landed.</summary>
+    public void TopAll()
+    {
+        for (int k = 0; k < step.items.Count; k++)
+        {
+            Pointer.Drag(step.items[k].Node, step.blackImgTrans[k].Position);
+            game.Advance(0.7);
+        }
+    }
+
+    /// <summary>The whole inari with topping kind <paramref name="kind"/>, up to the plate leaving.</summary>
+    public void Play(int kind = 0)
+    {
+        Assert.True(game.RunUntil(() => step.verticalScroll is { IsHide: false } scroll && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, 5), "the column never opened");
+        TapKind(kind);
+        Confirm();
+        FillAll();
+        TopAll();
+    }
+}
+
 /// <summary>The inari on its own, as the sushi controller makes it, played with the scripted pointer.</summary>
 sealed class InariStep : IDisposable
 {
     public GameHost Game { get; }
     public SessionInari Step { get; }
     public EventRecorder Events { get; }
+    public InariPlayer Player { get; }
 
     public InariStep()
     {
@@ -27,61 +103,16 @@ sealed class InariStep : IDisposable
         var template = Resources.Load<SceneObject>(TemplateKit.StepPath<SessionInari>())!;
         Step = SceneObject.Instantiate(template, HUDSystem.Instance.Node).GetComponent<SessionInari>()!;
         Events = ShellHost.RecordEvents();
+        Player = new InariPlayer(Game, Step);
         Game.Step();
     }
 
     public ScriptedPointer Pointer => Game.Pointer;
 
-    public string[] Logged => [.. AnalyticsSdk.StandIn.Events.Where(e => e.Name.StartsWith("play_jp_sushi")).Select(e => e.Name)];
-
     public SpoonRice Paddle => Step.spoonRice!;
 
-    /// <summary>Scrolls the column until item <paramref name="order"/> stands in its middle, then taps it.</summary>
-    public void TapKind(int order)
-    {
-        var scroll = Step.verticalScroll!;
-        ScrollItemBase item = scroll.ListItem[order];
-        var middle = scroll.MaskTrans!.Node.Position + new Vector3(-1.5f, 0.3f, 0f);
-        Pointer.Drag(middle, middle - new Vector3(0f, item.Node.Position.Y, 0f));
-        Game.Step();
-        Pointer.Tap(item.Node.Find("Picture")!);
-        Game.Advance(1.2);
-    }
+    public string[] Logged => [.. AnalyticsSdk.StandIn.Events.Where(e => e.Name.StartsWith("play_jp_sushi")).Select(e => e.Name)];
 
-    public void Confirm()
-    {
-        Game.Advance(1.0);
-        Pointer.Tap(Step.confirmBtn!.btnZone!.Node);
-        Assert.True(Game.RunUntil(() => Paddle.canDrag, 6), "the paddle never came loaded");
-    }
-
-    /// <summary>
-    /// Drags the loaded paddle by its grip so that its load comes down onto frame <paramref name="frame"/> from well
-    /// above the frames, and waits for the pour.
-    /// </summary>
-    public void FillFrame(int frame)
-    {
-        var to = Step.curRiceTrans[frame].Position;
-        Vector3 Finger(Vector3 load) => ScriptedPointer.FingerFor(Paddle.Node, Paddle.RiceBoneImg!.Node.Position, load);
-        var start = Paddle.RiceBoneImg!.Node.Position;
-        var high = to + new Vector3(0f, 3.5f, 0f);
-        var path = new List<Vector3> { Paddle.Node.Position };
-        for (int i = 1; i <= 10; i++) path.Add(Finger(Vector3.Lerp(start, start with { Y = high.Y }, i / 10f)));
-        for (int i = 1; i <= 20; i++) path.Add(Finger(Vector3.Lerp(start with { Y = high.Y }, high, i / 20f)));
-        for (int i = 1; i <= 10; i++) path.Add(Finger(Vector3.Lerp(high, to, i / 10f)));
-        Pointer.DragPath(path);
-        Game.Advance(1.5);
-    }
-
-    public void FillAll()
-    {
-        for (int k = 0; k < InariContent.Pockets; k++)
-        {
-            if (k > 0) Assert.True(Game.RunUntil(() => Paddle.canDrag, 6), $"the paddle never came back loaded for frame {k}");
-            FillFrame(k);
-        }
-        Assert.True(Game.RunUntil(() => Step.items[0].GetComponent<FishTopping>()!.canDrag, 6), "the toppings were never armed");
-    }
 
     public void Dispose() => Game.Dispose();
 }
@@ -93,7 +124,7 @@ public class InariTests
     {
         using var f = new InariStep();
         f.Game.Advance(2.2);
-        f.TapKind(1);
+        f.Player.TapKind(1);
         var plate = f.Step.plate!;
         var kind = GameManager.instance!.ItemDataSO!.ToppingInari.itemSprites[1];
         for (int i = 0; i < 3; i++)
@@ -102,8 +133,8 @@ public class InariTests
             Assert.Equal(kind, f.Step.items[i].Picture);
         }
 
-        f.Confirm();
-        f.FillAll();
+        f.Player.Confirm();
+        f.Player.FillAll();
         Assert.Equal(3, f.Step.blackImgTrans.Count);
         Assert.Equal([true, true, true], f.Step.emptyIdxs);
 
@@ -140,8 +171,8 @@ public class InariTests
     {
         using var f = new InariStep();
         f.Game.Advance(2.2);
-        f.TapKind(0);
-        f.TapKind(2);
+        f.Player.TapKind(0);
+        f.Player.TapKind(2);
         var kinds = GameManager.instance!.ItemDataSO!.ToppingInari.itemSprites;
         Assert.All(f.Step.items, i => Assert.Equal(kinds[2], i.Picture));
         Assert.All(f.Step.items.Select((item, i) => (item, i)), p => Assert.Same(f.Step.plate!.ChildTrans[p.i], p.item.Node.Parent));
@@ -154,13 +185,13 @@ public class InariTests
     {
         using var f = new InariStep();
         f.Game.Advance(2.2);
-        f.TapKind(0);
-        f.Confirm();
-        f.FillFrame(1);
+        f.Player.TapKind(0);
+        f.Player.Confirm();
+        f.Player.FillFrame(1);
         Assert.Equal([true, false, true], f.Step.emptyIdxs);
         Assert.True(f.Game.RunUntil(() => f.Paddle.canDrag, 6));
         // Let go over the filled frame, the load goes to a free one beside it.
-        f.FillFrame(1);
+        f.Player.FillFrame(1);
         Assert.Equal(2, f.Step.countPourRice);
         Assert.Equal(1, f.Step.emptyIdxs.Count(e => e));
         Assert.False(f.Step.emptyIdxs[1]);
