@@ -53,8 +53,8 @@ public class SessionBeefMarinated2 : Component, ITrayStep
     TweenHandle hintTween;
     TrayDrag? trayDrag;
     bool ended;
-    /// <summary>The drop tests' hits and the whisking's end, made once: they are handed over on every drag movement.</summary>
-    Action? onLadleHit, onLemonHit, onButterHit, onTrayHit, onMilkHit, onWhisked;
+    /// <summary>The drop tests' hits and the ends of the baking and of a whisking, made once: they are handed over on every frame of the work.</summary>
+    Action? onLadleHit, onLemonHit, onButterHit, onTrayHit, onMilkHit, onWhisked, onBaked;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
     static TutorialManager Hand => TutorialManager.Instance;
@@ -69,6 +69,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
         onTrayHit = () => PutTrayInOven(trayDrag!);
         onMilkHit = () => PourMilk(milkBottle!);
         onWhisked = OnWhisked;
+        onBaked = OnBaked;
     }
 
     protected override void OnEnabled()
@@ -176,7 +177,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
             OnBaked();
             return;
         }
-        bar.MoveInBack(() => delayTween = Tween.Float(0f, 1f, BakeSeconds, v => bar.OnProgress(v, OnBaked)).LinkTo(this));
+        bar.MoveInBack(() => delayTween = Tween.Float(0f, 1f, BakeSeconds, v => bar.OnProgress(v, onBaked)).LinkTo(this));
     }
 
     void OnBaked()

@@ -276,6 +276,12 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
 
     void OfferGarnishes()
     {
+        // A plate without garnish places is done once it has its sauce.
+        if (!emptyToppingIdxs.Contains(true))
+        {
+            FinishWhenGarnished();
+            return;
+        }
         if (toppingScroll is null) return;
         toppingScroll.Spawn(SpinSeconds, null);
         PointFrom(toppingScroll);
@@ -306,12 +312,12 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
         item.OnCompare(() =>
         {
             emptyToppingIdxs[item.IdxVerified] = false;
-            item.JumpToEndPos(OnGarnishLanded);
+            item.JumpToEndPos(FinishWhenGarnished);
         }, null);
     }
 
-    /// <summary>The last free place filled: the celebration shows the dish, and the plate is handed on.</summary>
-    void OnGarnishLanded()
+    /// <summary>Once no place is free: the celebration shows the dish, and the plate is handed on.</summary>
+    void FinishWhenGarnished()
     {
         if (ended || emptyToppingIdxs.Contains(true) || plateMain is null) return;
         ended = true;

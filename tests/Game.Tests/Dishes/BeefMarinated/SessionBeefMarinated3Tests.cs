@@ -119,4 +119,23 @@ public class SessionBeefMarinated3Tests
         game.Step();
         Assert.Empty(game.CapturedLog.Errors);
     }
+
+    [Fact]
+    public void Handed_nothing_and_with_no_garnish_places_the_step_still_serves_the_plate_once_its_design_is_confirmed()
+    {
+        using var s = new PlatingStepFixture(handOver: false);
+        var (game, step, cook) = (s.Game, s.Step, s.Cook);
+        step.plateMain!.curToppingImgs.Clear();
+
+        cook.ChooseDesign(step, 0);
+        cook.Confirm(step);
+        cook.Wait(() => s.Events.Of<EventKey.OnEndSession>().Any(), "the end of the step");
+
+        var end = Assert.Single(s.Events.Of<EventKey.OnEndSession>());
+        Assert.Same(step.plateMain, end.plate);
+        Assert.True(step.toppingScroll!.IsHide);
+        Assert.Equal(["play_eu_grilledbeef_16", "play_eu_grilledbeef_17"], GrilledBeefCook.Milestones);
+        Assert.Equal(2, game.CapturedLog.Lines.Count(l => l.Text.StartsWith("Grilled beef step 3:")));
+        Assert.Empty(game.CapturedLog.Errors);
+    }
 }
