@@ -147,7 +147,11 @@ public class SessionSalad2 : Component
         salad.OnCompare(() =>
         {
             ShowConfirm();
-            salad.JumpToEndPos(() => salad.OnCheckSibling(baseZone.ChildCount));
+            salad.JumpToEndPos(() =>
+            {
+                salad.OnCheckSibling(baseZone.ChildCount);
+                if (salad.itemClone is { } placed) SaladColumns.SettleInBowl(placed.Owner);
+            });
         }, null);
     }
 

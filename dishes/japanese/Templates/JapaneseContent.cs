@@ -28,7 +28,6 @@ public static class JapaneseContent
         FutomakiContent.Register(registry);
         InariContent.Register(registry);
         SushiPlatingContent.Register(registry);
-        TemplateKit.RegisterBare<SessionTayaki3>(registry, TemplateKit.StepPath<SessionTayaki3>());
         NoodleCookingContent.Register(registry);
         CookingSauceContent.Register(registry);
         ChooseRamenBowlContent.Register(registry);
