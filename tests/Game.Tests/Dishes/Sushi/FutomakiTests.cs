@@ -97,49 +97,25 @@ sealed class FutomakiPlayer(GameHost game, SessionFutomaki step)
     }
 }
 
-/// <summary>The thick roll on its own, as the sushi controller makes it, played with the scripted pointer.</summary>
-sealed class FutomakiStep : IDisposable
-{
-    public GameHost Game { get; }
-    public SessionFutomaki Step { get; }
-    public EventRecorder Events { get; }
-    public FutomakiPlayer Player { get; }
-
-    public FutomakiStep()
-    {
-        Game = ShellHost.StartMain();
-        Game.Step();
-        GameManager.instance!.curSessionIdx = 1;
-        var template = Resources.Load<SceneObject>(TemplateKit.StepPath<SessionFutomaki>())!;
-        Step = SceneObject.Instantiate(template, HUDSystem.Instance.Node).GetComponent<SessionFutomaki>()!;
-        Events = ShellHost.RecordEvents();
-        Player = new FutomakiPlayer(Game, Step);
-        Game.Step();
-    }
-
-    public string[] Logged => [.. AnalyticsSdk.StandIn.Events.Where(e => e.Name.StartsWith("play_jp_sushi")).Select(e => e.Name)];
-
-    public void Dispose() => Game.Dispose();
-}
-
 public class FutomakiTests
 {
     [Fact]
     public void A_player_spreads_rice_lays_the_bars_rolls_and_chops_and_the_sale_plate_goes_on_with_four_slices()
     {
-        using var f = new FutomakiStep();
-        f.Player.CoverAndTop();
+        using var f = new SushiStage<SessionFutomaki>();
+        var player = new FutomakiPlayer(f.Game, f.Step);
+        player.CoverAndTop();
         Assert.Equal([false, false, false], f.Step.emptyIdxs);
         Assert.All(f.Step.riceTrans, m => Assert.NotNull(m.Owner.GetComponentInChildren<Rice>()));
         Assert.Equal(4, f.Events.Of<EventKey.DragSuccess>().Count(e => e.toppingBar is not null));
 
-        f.Player.Swipe(new Vector3(0f, 3f, 0f));
+        player.Swipe(new Vector3(0f, 3f, 0f));
         Assert.True(f.Step.rollSushi!.isAnimation);
         Assert.Equal(RollSushiFutomaki.RollState, f.Step.rollSushi.Animator!.CurrentState);
         Assert.Single(f.Events.Of<EventKey.OnRollSushiFutomaki>());
         Assert.False(f.Step.seaweed!.Node.Parent!.Owner.ActiveSelf);
 
-        int chops = f.Player.ChopAll();
+        int chops = player.ChopAll();
         Assert.Equal(FutomakiContent.Slices - 1, chops);
         var slicePlates = f.Step.plateEmptys;
         Assert.Equal(3, slicePlates[0].CurObjects.Count);
@@ -157,21 +133,22 @@ public class FutomakiTests
     [Fact]
     public void A_bar_out_of_reach_jumps_back_to_its_tray_and_the_second_bar_of_a_tray_only_takes_the_mark_left_free()
     {
-        using var f = new FutomakiStep();
-        for (int m = 0; m < FutomakiContent.RiceMarks; m++) f.Player.Spread(m);
-        var bars = f.Player.Bars(0);
+        using var f = new SushiStage<SessionFutomaki>();
+        var player = new FutomakiPlayer(f.Game, f.Step);
+        for (int m = 0; m < FutomakiContent.RiceMarks; m++) player.Spread(m);
+        var bars = player.Bars(0);
         Assert.True(f.Game.RunUntil(() => f.Step.plates[0].IsMoveInback && bars[0].canDrag, 4));
         f.Game.Advance(0.6);
         var home = bars[1].Node.Position;
 
-        f.Player.LayBar(bars[1], f.Player.BarMark(0).Position + new Vector3(0f, 3.5f, 0f));
+        player.LayBar(bars[1], player.BarMark(0).Position + new Vector3(0f, 3.5f, 0f));
         Assert.Equal(home, bars[1].Node.Position, new Vector3Comparer());
 
-        f.Player.LayBar(bars[0], f.Player.BarMark(0).Position);
+        player.LayBar(bars[0], player.BarMark(0).Position);
         Assert.Same(f.Step.seaweed!.Node, bars[0].Node.Parent);
         Assert.Equal([false, true], bars[1].listEmpty);
-        f.Player.LayBar(bars[1], f.Player.BarMark(0).Position);
-        Assert.Equal(f.Player.BarMark(1).Position, bars[1].Node.Position, new Vector3Comparer());
+        player.LayBar(bars[1], player.BarMark(0).Position);
+        Assert.Equal(player.BarMark(1).Position, bars[1].Node.Position, new Vector3Comparer());
         Assert.Equal(2, f.Step.countTopping);
     }
 
@@ -182,20 +159,21 @@ public class FutomakiTests
     [InlineData(0f, 1.8f)]
     public void A_swipe_on_the_mat_that_is_not_long_and_upward_only_hides_the_arrow_for_three_seconds(float x, float y)
     {
-        using var f = new FutomakiStep();
-        f.Player.CoverAndTop();
+        using var f = new SushiStage<SessionFutomaki>();
+        var player = new FutomakiPlayer(f.Game, f.Step);
+        player.CoverAndTop();
         var roller = f.Step.rollSushi!;
-        var padHome = f.Player.Pad.Position;
+        var padHome = player.Pad.Position;
 
-        f.Player.Swipe(new Vector3(x, y, 0f));
+        player.Swipe(new Vector3(x, y, 0f));
 
         Assert.False(roller.isAnimation);
         Assert.False(roller.arrowImg!.Owner.ActiveSelf);
-        Assert.Equal(padHome, f.Player.Pad.Position, new Vector3Comparer());
+        Assert.Equal(padHome, player.Pad.Position, new Vector3Comparer());
         f.Game.Advance(3.1);
         Assert.True(roller.arrowImg.Owner.ActiveSelf);
-        f.Player.Swipe(new Vector3(0f, 3f, 0f));
-        f.Player.Swipe(new Vector3(0f, 3f, 0f));
+        player.Swipe(new Vector3(0f, 3f, 0f));
+        player.Swipe(new Vector3(0f, 3f, 0f));
         Assert.Single(f.Events.Of<EventKey.OnRollSushiFutomaki>());
     }
 }

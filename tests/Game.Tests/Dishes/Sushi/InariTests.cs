@@ -87,44 +87,15 @@ sealed class InariPlayer(GameHost game, SessionInari step)
     }
 }
 
-/// <summary>The inari on its own, as the sushi controller makes it, played with the scripted pointer.</summary>
-sealed class InariStep : IDisposable
-{
-    public GameHost Game { get; }
-    public SessionInari Step { get; }
-    public EventRecorder Events { get; }
-    public InariPlayer Player { get; }
-
-    public InariStep()
-    {
-        Game = ShellHost.StartMain();
-        Game.Step();
-        GameManager.instance!.curSessionIdx = 1;
-        var template = Resources.Load<SceneObject>(TemplateKit.StepPath<SessionInari>())!;
-        Step = SceneObject.Instantiate(template, HUDSystem.Instance.Node).GetComponent<SessionInari>()!;
-        Events = ShellHost.RecordEvents();
-        Player = new InariPlayer(Game, Step);
-        Game.Step();
-    }
-
-    public ScriptedPointer Pointer => Game.Pointer;
-
-    public SpoonRice Paddle => Step.spoonRice!;
-
-    public string[] Logged => [.. AnalyticsSdk.StandIn.Events.Where(e => e.Name.StartsWith("play_jp_sushi")).Select(e => e.Name)];
-
-
-    public void Dispose() => Game.Dispose();
-}
-
 public class InariTests
 {
     [Fact]
     public void A_player_chooses_a_kind_fills_three_pockets_tops_and_ties_them_and_the_plate_goes_on_with_the_pockets()
     {
-        using var f = new InariStep();
+        using var f = new SushiStage<SessionInari>();
+        var player = new InariPlayer(f.Game, f.Step);
         f.Game.Advance(2.2);
-        f.Player.TapKind(1);
+        player.TapKind(1);
         var plate = f.Step.plate!;
         var kind = GameManager.instance!.ItemDataSO!.ToppingInari.itemSprites[1];
         for (int i = 0; i < 3; i++)
@@ -133,8 +104,8 @@ public class InariTests
             Assert.Equal(kind, f.Step.items[i].Picture);
         }
 
-        f.Player.Confirm();
-        f.Player.FillAll();
+        player.Confirm();
+        player.FillAll();
         Assert.Equal(3, f.Step.blackImgTrans.Count);
         Assert.Equal([true, true, true], f.Step.emptyIdxs);
 
@@ -169,10 +140,11 @@ public class InariTests
     [Fact]
     public void A_second_kind_tapped_before_confirming_puts_the_pictures_back_above_and_drops_the_new_kind()
     {
-        using var f = new InariStep();
+        using var f = new SushiStage<SessionInari>();
+        var player = new InariPlayer(f.Game, f.Step);
         f.Game.Advance(2.2);
-        f.Player.TapKind(0);
-        f.Player.TapKind(2);
+        player.TapKind(0);
+        player.TapKind(2);
         var kinds = GameManager.instance!.ItemDataSO!.ToppingInari.itemSprites;
         Assert.All(f.Step.items, i => Assert.Equal(kinds[2], i.Picture));
         Assert.All(f.Step.items.Select((item, i) => (item, i)), p => Assert.Same(f.Step.plate!.ChildTrans[p.i], p.item.Node.Parent));
@@ -183,15 +155,16 @@ public class InariTests
     [Fact]
     public void A_filled_frame_is_never_offered_again_the_next_load_goes_to_a_free_one()
     {
-        using var f = new InariStep();
+        using var f = new SushiStage<SessionInari>();
+        var player = new InariPlayer(f.Game, f.Step);
         f.Game.Advance(2.2);
-        f.Player.TapKind(0);
-        f.Player.Confirm();
-        f.Player.FillFrame(1);
+        player.TapKind(0);
+        player.Confirm();
+        player.FillFrame(1);
         Assert.Equal([true, false, true], f.Step.emptyIdxs);
-        Assert.True(f.Game.RunUntil(() => f.Paddle.canDrag, 6));
+        Assert.True(f.Game.RunUntil(() => f.Step.spoonRice!.canDrag, 6));
         // Let go over the filled frame, the load goes to a free one beside it.
-        f.Player.FillFrame(1);
+        player.FillFrame(1);
         Assert.Equal(2, f.Step.countPourRice);
         Assert.Equal(1, f.Step.emptyIdxs.Count(e => e));
         Assert.False(f.Step.emptyIdxs[1]);
