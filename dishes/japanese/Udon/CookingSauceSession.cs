@@ -62,7 +62,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
-    static void Log(string name) => FirebaseManager.instance?.Log(name);
+    static void Track(string name) => FirebaseManager.instance?.Log(name);
 
     /// <summary>Takes the serving bowl, keeping where it stands; it waits off screen until the ladling.</summary>
     public void AssignNoodleBowl(BowlNoodle? _noodleBowl)
@@ -183,7 +183,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
 
     void GetTurnOnGas(EventKey.OnTurnOnGas _)
     {
-        Log("play_jp_udon_6");
+        Track("play_jp_udon_6");
         hotpotSmokeFx?.Play();
         gasAnim?.SetActive(true);
         hotpotWaterAnimation?.PlayExcute();
@@ -203,7 +203,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
 
     void OnFishCooked()
     {
-        Log("play_jp_udon_5");
+        Track("play_jp_udon_5");
         fishBowl?.GetCooked();
         FadeSoup(0f, SoupOutSeconds);
         OnNextSession();
@@ -252,7 +252,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
     {
         if (countSession != 1) return;
         TutorialManager.Instance.Stop();
-        Log("play_jp_udon_7");
+        Track("play_jp_udon_7");
         Bus.Dispatch(new EventKey.GetNextSauce { verifiedIdx = -1 });
         verticalScroll?.Hide(null);
         if (iconBubbleImg is not null)
@@ -317,17 +317,22 @@ public class CookingSauceSession : Component, INoodleBowlStep
         delayTween.Kill();
         delayTween = Tween.Delay(ScoopDelay, () =>
         {
-            Log("play_jp_udon_8");
+            Track("play_jp_udon_8");
             soupSpoon?.GetShoveling(BringServingBowl, null);
         }).LinkTo(this);
     }
 
     // ---- ladling --------------------------------------------------------------------------------
 
+    /// <summary>The serving bowl comes for the broth; without one handed on the ladle goes and the step ends, so the dish goes on.</summary>
     void BringServingBowl()
     {
-        var bowl = noodleBowl;
-        if (bowl is null) return;
+        if (noodleBowl is not { } bowl)
+        {
+            Log.Warning($"{nameof(CookingSauceSession)}: no noodle bowl was handed on; the broth stays in the pot.");
+            LeaveAndEnd();
+            return;
+        }
         bowl.Node.Position -= new Vector3(0f, BowlDrop, 0f);
         bowl.MoveInBack(ArmLadleOnBowl);
     }
@@ -352,7 +357,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
         ladle.GetPour(AfterPour, () => noodleBowl?.GetSpoonPouring(null, OnBowlFull), PourHeight, false, true);
     }
 
-    void OnBowlFull() => Log("play_jp_udon_9");
+    void OnBowlFull() => Track("play_jp_udon_9");
 
     /// <summary>
     /// The ladle is back over the pot. With the bowl full it leaves now, once its pour has brought it back, so
@@ -363,7 +368,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
         var ladle = soupSpoon!;
         if (noodleBowl is { isFull: true })
         {
-            ladle.MoveOut(LadleOutSeconds, isLeft: true, EndSession);
+            LeaveAndEnd();
             return;
         }
         var rest = spoonTrans!;
@@ -374,6 +379,8 @@ public class CookingSauceSession : Component, INoodleBowlStep
             ladle.GetShoveling(ArmLadleOnBowl, null);
         });
     }
+
+    void LeaveAndEnd() => soupSpoon?.MoveOut(LadleOutSeconds, isLeft: true, EndSession);
 
     void EndSession()
     {
