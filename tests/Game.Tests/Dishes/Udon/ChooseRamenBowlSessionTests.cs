@@ -55,6 +55,9 @@ sealed class Dresser(GameHost game, ChooseRamenBowlSession step)
 
 public class ChooseRamenBowlSessionTests
 {
+    /// <summary>A bowl look the saved record keeps locked.</summary>
+    const int Locked = 2;
+
     [Fact]
     public void A_player_dresses_the_bowl_confirms_places_two_toppings_confirms_and_the_bowl_is_handed_on_after_the_cheer()
     {
@@ -87,7 +90,7 @@ public class ChooseRamenBowlSessionTests
     }
 
     [Fact]
-    public void A_bowl_let_go_out_of_reach_changes_nothing_but_the_zone_fades_back_and_a_second_look_replaces_the_first()
+    public void A_bowl_let_go_out_of_reach_or_a_locked_one_changes_nothing_the_zone_fades_back_and_a_second_look_replaces_the_first()
     {
         using var step = new UdonStage<ChooseRamenBowlSession>();
         var s = step.Step;
@@ -99,6 +102,9 @@ public class ChooseRamenBowlSessionTests
 
         player.DropBowl(0, s.blackZoneImg!.Node.Position + new Vector3(5.5f, 0f, 0f));
         Assert.Same(before, step.Bowl!.itemImg.Picture);
+        player.DropBowl(Locked);
+        Assert.Same(before, step.Bowl!.itemImg.Picture);
+        Assert.DoesNotContain(step.Events.Of<EventKey.OnEndDragItem>(), e => e.noodleBowl?.Id == Locked);
         Assert.False(s.confirmBtn!.IsShow);
         Assert.Equal(0f, s.blackZoneImg.Color.A, 2);
 
