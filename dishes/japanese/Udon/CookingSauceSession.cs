@@ -25,6 +25,8 @@ public class CookingSauceSession : Component, INoodleBowlStep
     public const float CookSeconds = 3f, StirSeconds = 3f;
     const float FishDropDistance = 3f, RestDropDistance = 2f, BowlDropDistance = 5f, PotDropDistance = 3f;
     const float PourHeight = 3f, BowlDrop = 1f;
+    /// <summary>What the bar measures until the fish sub-step sets it for the cooking.</summary>
+    const float SetUpBarSeconds = 5f;
     const float StartDelay = 0.5f, ScrollSpawnSeconds = 2f, IconDelay = 1f, IconSeconds = 0.5f, ScoopDelay = 1f;
     const float SoupInSeconds = 0.5f, SoupOutSeconds = 1f, SpiceSoupSeconds = 1f, LadleOutSeconds = 0.5f;
     static readonly Vector3 FishCamera = new(-1.5f, -1f, 0f), GasCamera = new(0f, -2f, 0f);
@@ -106,7 +108,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
     {
         stirringTutObj?.SetActive(false);
         verticalScroll?.Hide(null);
-        loadingBar?.AssignItem(5f);
+        loadingBar?.AssignItem(SetUpBarSeconds);
         loadingBar?.MoveOut(0f, isLeft: true, null);
         soupSpoon?.MoveOut(0f, isLeft: false, null);
         if (fishBowl is not null)
