@@ -57,11 +57,12 @@ internal static class ChoosePlacement
     /// <summary>The scale a growing copy starts from.</summary>
     const float GrowFrom = 0.3f;
 
-    /// <summary>A copy of the whole item object, as it looks now (picture, hidden badge), under the slot at the item's place.</summary>
+    /// <summary>A copy of the item as it looks now (picture, hidden badge), without its column cell, under the slot at the item's place.</summary>
     public static T CopyOnto<T>(T item, SceneNode slot) where T : Component
     {
         var copy = SceneObject.Instantiate(item, slot);
         copy.Node.Position = item.Node.Position;
+        copy.Node.Find(ChooseContent.CellName)?.Owner.SetActive(false);
         return copy;
     }
 

@@ -9,13 +9,11 @@ public static class EuropeanContent
     public static void Register(ContentRegistry registry)
     {
         EuropeanModes.Register(registry);
-        TemplateKit.RegisterBare<SessionBeefMarinated2>(registry, TemplateKit.StepPath<SessionBeefMarinated2>());
-        TemplateKit.RegisterBare<SessionBeefMarinated3>(registry, TemplateKit.StepPath<SessionBeefMarinated3>());
-        TemplateKit.RegisterBare<SessionSalad2>(registry, TemplateKit.StepPath<SessionSalad2>());
-        TemplateKit.RegisterBare<SessionSalad3>(registry, TemplateKit.StepPath<SessionSalad3>());
         FindIngredientsTemplates.Register(registry);
         OvenTemplates.Register(registry);
         BeefMarinated1Template.Register(registry);
+        BeefMarinated2Template.Register(registry);
+        BeefMarinated3Template.Register(registry);
         SessionBeefsteak1Template.Register(registry);
         SessionBeefsteak2Template.Register(registry);
         SessionBeefsteak3Template.Register(registry);

@@ -1,6 +1,82 @@
+using System.Numerics;
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Lumo;
 using Platform;
+using Platform.Tweens;
+using Platform.UI;
 
 namespace CookingGame.Dishes.Japanese;
 
-/// <summary>A cooking step, listed in the dish catalogue. Declared for the catalogue; its play comes with its dish.</summary>
-public class SessionSushi1 : Component;
+/// <summary>
+/// The nigiri sub-dish: a container that runs its two screens one after the other, the seaweed cutting and then
+/// the rice, rolling and toppings, and hands the finished nigiri plate to the sushi dish. Both screens come from the
+/// panel stack and live under the container, so they go with the dish.
+/// </summary>
+public class SessionSushi1 : Panel
+{
+    const string SessionParam = "session";
+    static readonly Vector3 BoardAside = new(0f, -2f, 0f);
+    const float BoardSeconds = 0.5f;
+
+    public Image? choppingBoardImg;
+    public int countSession;
+    public Panel? curSession;
+
+    TweenHandle boardTween;
+
+    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+
+    static void Log(string name) => FirebaseManager.instance?.Log(name, SessionParam, GameManager.instance?.curSessionIdx ?? 0);
+
+    protected override void OnEnabled() => Bus.RegisterListener<EventKey.OnEndChildSession>(OnEndSession);
+
+    protected override void OnDisabled() => Bus.RemoveListener<EventKey.OnEndChildSession>(OnEndSession);
+
+    protected override void OnStart()
+    {
+        Log("play_jp_sushi_nigiri");
+        curSession = Adopt(HUDSystem.Instance.Show<SessionCutSeaweed>(null, HUDSystem.ShowType.Duplicate));
+    }
+
+    /// <summary>A screen of the stack comes under the container, filling it, and shows.</summary>
+    T? Adopt<T>(T? screen) where T : Panel
+    {
+        if (screen is null) return null;
+        screen.Node.SetParent(Node, keepWorld: false);
+        screen.Node.LocalPosition = Vector3.Zero;
+        screen.Node.LocalScale = Vector3.One;
+        screen.Owner.SetActive(true);
+        return screen;
+    }
+
+    void OnEndSession(EventKey.OnEndChildSession e)
+    {
+        int n = countSession++;
+        if (n == 0) OnCuttingDone(e.seaweeds ?? []);
+        else if (n == 1)
+        {
+            Log("play_jp_sushi_nigiri_3");
+            Bus.Dispatch(new EventKey.OnEndSession { plate = e.plate });
+        }
+    }
+
+    void OnCuttingDone(List<SeaweedPiece> seaweeds)
+    {
+        Log("play_jp_sushi_nigiri_1");
+        if (choppingBoardImg is null)
+        {
+            OpenRolling(seaweeds);
+            return;
+        }
+        boardTween = choppingBoardImg.Node.TweenMove(BoardAside, BoardSeconds).LinkTo(this).OnComplete(() => OpenRolling(seaweeds));
+    }
+
+    void OpenRolling(List<SeaweedPiece> seaweeds)
+    {
+        var rolling = HUDSystem.Instance.Show<SessionRollSushi>(null, HUDSystem.ShowType.DissmissCurrent);
+        rolling?.AssignSeaweed(seaweeds);
+        Adopt(rolling);
+        curSession?.Hide(null);
+    }
+}

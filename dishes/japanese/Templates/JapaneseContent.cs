@@ -25,17 +25,15 @@ public static class JapaneseContent
     public static void Register(ContentRegistry registry)
     {
         JapaneseModes.Register(registry);
-        TemplateKit.RegisterBare<SessionFutomaki>(registry, TemplateKit.StepPath<SessionFutomaki>());
-        TemplateKit.RegisterBare<SessionInari>(registry, TemplateKit.StepPath<SessionInari>());
-        TemplateKit.RegisterBare<SessionSushi1>(registry, TemplateKit.StepPath<SessionSushi1>());
-        TemplateKit.RegisterBare<ChoosePlateSession>(registry, TemplateKit.StepPath<ChoosePlateSession>());
-        TemplateKit.RegisterBare<SessionTayaki1>(registry, TemplateKit.StepPath<SessionTayaki1>());
-        TemplateKit.RegisterBare<SessionTayaki2>(registry, TemplateKit.StepPath<SessionTayaki2>());
-        TemplateKit.RegisterBare<SessionTayaki3>(registry, TemplateKit.StepPath<SessionTayaki3>());
+        FutomakiContent.Register(registry);
+        InariContent.Register(registry);
+        SushiPlatingContent.Register(registry);
         NoodleCookingContent.Register(registry);
         CookingSauceContent.Register(registry);
         ChooseRamenBowlContent.Register(registry);
+        NigiriContent.Register(registry);
         SauceBottleContent.Register(registry);
+        TayakiContent.Register(registry);
         foreach (var picture in RamenToppings)
             registry.Register(ToppingRamenPath(picture), () => ToppingRamenProp(picture));
         foreach (var (name, type) in Spices)

@@ -8,5 +8,7 @@ public static class SaladContent
     public static void Register(ContentRegistry registry)
     {
         Salad1Template.Register(registry);
+        Salad2Template.Register(registry);
+        Salad3Template.Register(registry);
     }
 }

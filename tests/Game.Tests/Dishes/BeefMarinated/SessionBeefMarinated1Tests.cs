@@ -214,7 +214,9 @@ public class SessionBeefMarinated1Tests
         Assert.True(s.Game.RunUntil(() => s.Game.Find<SessionBeefMarinated2>() is not null, 10));
 
         Assert.Same(fryTray, s.Dish!.tray);
-        Assert.Same(s.Dish.Node, fryTray.Node.Parent);
+        var stepTwo = s.Game.Find<SessionBeefMarinated2>()!;
+        Assert.Same(fryTray, stepTwo.beefTray);
+        Assert.Same(stepTwo.Node, fryTray.Node.Parent);
         Assert.Same(fryTray.Node, s.Beef.Node.Parent);
         Assert.False(s.Step.Owner.ActiveSelf);
         Assert.Single(s.Events.Of<EventKey.OnEndSession>());

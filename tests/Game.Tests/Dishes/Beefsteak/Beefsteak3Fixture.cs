@@ -36,7 +36,9 @@ public sealed class Beefsteak3Fixture : IDisposable
         Player = new BeefsteakPlayer(Game);
     }
 
-    public static List<string> Milestones => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name).Where(n => n.StartsWith("play_eu_beefsteak_"))];
+    public static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
+
+    public static List<string> Milestones => [.. Sent.Where(n => n.StartsWith("play_eu_beefsteak_"))];
 
     public void Dispose() => Game.Dispose();
 }

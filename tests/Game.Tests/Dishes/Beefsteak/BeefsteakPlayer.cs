@@ -14,12 +14,27 @@ public sealed class BeefsteakPlayer(GameHost game)
     /// <summary>Where the finger must be for the tongs' jaws to stand at <paramref name="jawsAt"/>.</summary>
     public static Vector3 FingerForJaws(Tongs tongs, Vector3 jawsAt) => ScriptedPointer.FingerFor(tongs.Node, tongs.PickupZone!.Position, jawsAt);
 
-    /// <summary>The tongs dragged from where they are so that their jaws end over <paramref name="jawsAt"/>.</summary>
+    /// <summary>
+    /// The tongs picked up where they are and dragged so that their jaws end over <paramref name="jawsAt"/>. The
+    /// aim is taken once they are in hand: the pick-up stops their hint pulse, which changes where the jaws are.
+    /// </summary>
     public void DragJawsTo(Tongs tongs, Vector3 jawsAt, int frames = 20, bool release = true)
     {
         var from = tongs.Node.Position;
+        var lifted = from + new Vector3(0f, 0.3f, 0f);
+        game.Pointer.Down(from);
+        game.Step();
+        game.Pointer.MoveTo(lifted);
+        game.Step();
         var to = FingerForJaws(tongs, jawsAt);
-        game.Pointer.DragPath([.. Enumerable.Range(0, frames + 1).Select(i => Vector3.Lerp(from, to, i / (float)frames))], release: release);
+        for (int i = 1; i <= frames; i++)
+        {
+            game.Pointer.MoveTo(Vector3.Lerp(lifted, to, i / (float)frames));
+            game.Step();
+        }
+        if (!release) return;
+        game.Pointer.Up();
+        game.Step();
     }
 
     /// <summary>Waits until the tongs hold something and may be dragged, then carries it to <paramref name="place"/>.</summary>
@@ -35,11 +50,8 @@ public sealed class BeefsteakPlayer(GameHost game)
     public void UntilOpen(VerticalScroll scroll) =>
         Assert.True(game.RunUntil(() => !scroll.IsHide && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, 5));
 
-    /// <summary>
-    /// Scrolls the column until item <paramref name="order"/> stands in its middle (a finger drawn along the
-    /// column's edge, beside the pictures), then pulls the item out and lets it go with its centre at <paramref name="to"/>.
-    /// </summary>
-    public void PickFromColumn(VerticalScroll scroll, int order, Vector3 to)
+    /// <summary>Scrolls the column until item <paramref name="order"/> stands in its middle: a finger drawn along the column's edge, beside the pictures.</summary>
+    public ScrollItemBase BringToMiddle(VerticalScroll scroll, int order)
     {
         var item = scroll.ListItem[order];
         var middle = scroll.MaskTrans!.Node.Position;
@@ -51,8 +63,11 @@ public sealed class BeefsteakPlayer(GameHost game)
             game.Pointer.Drag(edge - new Vector3(0f, off / 2f, 0f), edge + new Vector3(0f, off / 2f, 0f));
         }
         Assert.InRange(item.Node.Position.Y - middle.Y, -0.5f, 0.5f);
-        game.Pointer.Drag(item.Node, to);
+        return item;
     }
+
+    /// <summary>Brings item <paramref name="order"/> into view, pulls it out and lets it go with its centre at <paramref name="to"/>.</summary>
+    public void PickFromColumn(VerticalScroll scroll, int order, Vector3 to) => game.Pointer.Drag(BringToMiddle(scroll, order).Node, to);
 
     /// <summary>The whole grill step: both seasonings in the asked order, the knob, the steak carried onto the grill.</summary>
     public void Grill(SessionBeefsteak1 step)

@@ -8,39 +8,6 @@ namespace Game.Tests.Dishes.Salad;
 
 public class Salad1Tests
 {
-    /// <summary>Peels every shrimp with two taps as each becomes tappable, noting how many shrimps the plate carries each time it leaves.</summary>
-    public static List<int> PeelAll(GameHost game, SessionSalad1 step)
-    {
-        var carried = new List<int>();
-        var plate = step.shrimpPlate!;
-        foreach (var shrimp in step.shrimps)
-        {
-            for (int tap = 0; tap < 2; tap++)
-            {
-                Assert.True(game.RunUntil(() => shrimp.canClick, 4), $"{shrimp.Name} did not take tap {tap + 1}");
-                game.Pointer.Tap(shrimp.itemImg!.Node);
-            }
-            Assert.True(game.RunUntil(() => shrimp.Node.Parent?.Parent?.Parent == plate.Node, 4), $"{shrimp.Name} never reached the plate");
-            Assert.True(game.RunUntil(() => plate.Node.Position.X > 9.6f, 3), "the plate did not leave");
-            carried.Add(plate.GetComponentsInChildren<Shrimp>().Length);
-        }
-        return carried;
-    }
-
-    /// <summary>Taps the fillet as soon as it takes each cut, noting whether the knife had turned for it.</summary>
-    public static List<bool> CutAll(GameHost game, SessionSalad1 step)
-    {
-        var turned = new List<bool>();
-        var salmon = step.salmon!;
-        for (int cut = 0; cut < salmon.paths.Count; cut++)
-        {
-            Assert.True(game.RunUntil(() => salmon.canClick, 4), $"the salmon did not take cut {cut + 1}");
-            turned.Add(MathF.Abs(step.knife!.Node.EulerAngles.Z - 90f) < 0.5f);
-            game.Pointer.Tap(salmon.Node.Position);
-        }
-        return turned;
-    }
-
     [Fact]
     public void Shrimps_are_peeled_with_two_taps_each_and_the_small_plate_carries_one_more_every_time_it_leaves()
     {
@@ -53,7 +20,7 @@ public class Salad1Tests
         f.Game.Advance(0.15);
         Assert.All(step.shrimps, s => Assert.True(s.Node.Position.X > 9.6f));
 
-        var carried = PeelAll(f.Game, step);
+        var carried = SaladHands.PeelAll(f.Game, step);
 
         Assert.Equal([1, 2, 3], carried);
         Assert.All(step.shrimps, s => Assert.False(s.headImg!.Owner.ActiveSelf || s.coverImg!.Owner.ActiveSelf));
@@ -93,7 +60,7 @@ public class Salad1Tests
         var pieces = step.salmon!.squarePieces;
         var start = pieces.Select(p => p.Node.Position).ToList();
 
-        var turned = CutAll(f.Game, step);
+        var turned = SaladHands.CutAll(f.Game, step);
 
         // The knife turns a quarter only for the lines from index 4 on.
         Assert.Equal([false, false, false, false, true, true], turned);
@@ -112,7 +79,7 @@ public class Salad1Tests
     {
         using var f = new SaladStepFixture<SessionSalad1>(s => s.AssignTopic(SaladTopic.Salmon));
         var step = f.Step;
-        CutAll(f.Game, step);
+        SaladHands.CutAll(f.Game, step);
 
         Assert.True(f.Game.RunUntil(() => f.Ends == 1, 4));
         float offLeft = GUIManager.instance!.outsideLeft!.Node.Position.X;
@@ -122,5 +89,23 @@ public class Salad1Tests
         Assert.Equal(-offLeft, step.knife.Node.Position.X, 2);
         Assert.Equal(default, f.Events.Of<EventKey.OnEndSession>().Single());
         Assert.Equal(["play_eu_salad_1"], SaladStepFixture<SessionSalad1>.Sent.Where(n => n.StartsWith("play_eu_salad")));
+    }
+
+    [Fact]
+    public void A_second_tap_while_the_knife_cuts_is_ignored_and_the_next_line_waits_for_its_own_tap()
+    {
+        using var f = new SaladStepFixture<SessionSalad1>(s => s.AssignTopic(SaladTopic.Salmon));
+        var salmon = f.Step.salmon!;
+        Assert.True(f.Game.RunUntil(() => salmon.canClick, 2));
+
+        f.Game.Pointer.Tap(salmon.Node.Position);
+        f.Game.Advance(0.3);
+        f.Game.Pointer.Tap(salmon.Node.Position);
+        Assert.True(f.Game.RunUntil(() => salmon.canClick, 4));
+        f.Game.Advance(3);
+
+        Assert.Equal(1, salmon.countClick);
+        Assert.Equal(1, salmon.countVerticalPiece);
+        Assert.True(salmon.canClick);
     }
 }

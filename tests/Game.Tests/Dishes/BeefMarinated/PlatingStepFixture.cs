@@ -1,0 +1,49 @@
+using CookingGame.Dishes.European;
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Lumo.Observer;
+using Platform;
+using Platform.Content;
+using Platform.Hosting;
+
+namespace Game.Tests.Dishes.BeefMarinated;
+
+/// <summary>
+/// Grilled beef step 3, handed the tray and the bowl of a step 2 that a player has just cooked, the way the dish
+/// hands them over: parked outside step 2, which is then put away.
+/// </summary>
+sealed class PlatingStepFixture : IDisposable
+{
+    readonly OvenAndSauceStepFixture kitchen;
+
+    public GameHost Game => kitchen.Game;
+    public GrilledBeefCook Cook => kitchen.Cook;
+    public EventRecorder Events => kitchen.Events;
+    public SessionBeefMarinated3 Step { get; }
+    public Tray Tray => kitchen.Tray;
+    public Bowl Bowl { get; }
+
+    /// <summary>Cooks step 2 (after <paramref name="saved"/> has changed the saved record), then makes step 3.</summary>
+    public PlatingStepFixture(Action<DataStorage>? saved = null)
+    {
+        kitchen = new OvenAndSauceStepFixture();
+        if (saved is not null)
+        {
+            saved(DataMainManager.instance!.LocalDataStorage);
+            DataMainManager.instance.SaveItem(DataMainManager.StorageKey.Data);
+        }
+        var sauce = kitchen.Step;
+        Cook.CookOvenAndSauce(sauce);
+        Cook.Wait(() => Events.Of<EventKey.OnEndSession>().Any(), "step 2 to end");
+        Bowl = sauce.soupBowl!;
+        Tray.Node.SetParent(HUDSystem.Instance.Node, keepWorld: true);
+        Bowl.Node.SetParent(HUDSystem.Instance.Node, keepWorld: true);
+        sauce.Owner.SetActive(false);
+
+        Step = SceneObject.Instantiate(Resources.Load<SessionBeefMarinated3>(TemplateKit.StepPath<SessionBeefMarinated3>())!, HUDSystem.Instance.Node);
+        Step.AssignItemPlate(Tray, Bowl);
+        Game.Step();
+    }
+
+    public void Dispose() => kitchen.Dispose();
+}
