@@ -7,15 +7,16 @@ namespace CookingGame;
 public static class GameStart
 {
     /// <summary>The game: its first scene runs the start-up and loads the main scene.</summary>
-    public static HostOptions CreateOptions() => Create(FirstScene.Name);
+    /// <param name="dataFolder">The per-user data folder in place of the player's own (the benchmark's fresh one).</param>
+    public static HostOptions CreateOptions(string? dataFolder = null) => Create(FirstScene.Name, dataFolder);
 
     /// <summary>The engine's own demo kitchen, which the window smoke test draws to check the platform.</summary>
     public static HostOptions CreateDemoOptions() => Create(DemoScene.Name);
 
-    static HostOptions Create(string firstScene)
+    static HostOptions Create(string firstScene, string? dataFolder = null)
     {
         var content = GameContent.Create();
         DemoScene.Register(content);
-        return new HostOptions { Content = content, FirstScene = firstScene };
+        return new HostOptions { Content = content, FirstScene = firstScene, DataFolder = dataFolder };
     }
 }

@@ -36,7 +36,8 @@ public static class KitchenPreview
     /// <summary>Orders the open hall's dish of that number, as the menu book does.</summary>
     public static void Order(int dish) => Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnOrder { order = dish });
 
-    static void Place(string what)
+    /// <summary>Orders the dish of that number, or places the template of that path where the hall's dishes go.</summary>
+    public static void Place(string what)
     {
         if (int.TryParse(what, out int dish))
         {
