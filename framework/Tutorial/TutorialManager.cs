@@ -234,12 +234,18 @@ public sealed class TutorialManager : Component
         PlayParticles(true);
         DOTweenManager.Instance.TweenMoveVelocity(hand, hint.EndPosition, setting.PointerVelocity, isLocal: false)
             .SetEase(Ease.Linear)
-            .OnComplete(hint.GlideDone ??= () =>
-            {
-                PlayParticles(false);
-                MovePointer(hint);
-            });
+            .OnComplete(hint.GlideDone ??= NextGlide(hint));
     }
+
+    /// <summary>
+    /// The glide-done call of a hint, made once per hint: a lambda in <see cref="MovePointer"/> would allocate its
+    /// closure on every glide, since it captures the parameter.
+    /// </summary>
+    Action NextGlide(Hint hint) => () =>
+    {
+        PlayParticles(false);
+        MovePointer(hint);
+    };
 
     IEnumerator IEFollowTrans(SceneNode target)
     {
