@@ -77,6 +77,8 @@ public class CharacterAnimation : Component
     TweenHandle bubbleScaleTween;
     TweenHandle punchBubbleTween;
     Vector3 startScaleBubble = Vector3.One;
+    /// <summary>The pulse's next call, made once: a method group handed over on every pulse would make a delegate each time.</summary>
+    Action? pulseBubble;
 
     public Image? BubbleImg
     {
@@ -125,7 +127,7 @@ public class CharacterAnimation : Component
         if (bubbleImg is null) return;
         var bubble = bubbleImg.Node;
         tweenBubbleDelay = Tween.Delay(timeDelay, () =>
-            bubbleScaleTween = bubble.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBack).OnComplete(ScaleTutBubble),
+            bubbleScaleTween = bubble.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBack).OnComplete(PulseBubble),
             ignoreTimeScale: true).LinkTo(this);
     }
 
@@ -134,8 +136,10 @@ public class CharacterAnimation : Component
     {
         if (bubbleImg is null) return;
         punchBubbleTween = bubbleImg.Node.TweenPunchScale(new Vector3(0.1f), 0.5f, vibrato: 4, elasticity: 1f)
-            .SetDelay(1f).OnComplete(ScaleTutBubble);
+            .SetDelay(1f).OnComplete(PulseBubble);
     }
+
+    Action PulseBubble => pulseBubble ??= ScaleTutBubble;
 
     /// <summary>Stops the pulse, the pop and a pending pop-in, and leaves the bubble at its start scale.</summary>
     public void DisableTutBubble()
