@@ -5,6 +5,7 @@ using Lumo;
 using Lumo.Tutorial;
 using Platform;
 using Platform.Tweens;
+using Platform.UI;
 
 namespace CookingGame.Dishes.Japanese;
 
@@ -212,6 +213,8 @@ public class SessionRollSushi : Panel
         var copy = SceneObject.Instantiate(spoon, spoon.Node.Parent);
         spoon.Owner.SetActive(false);
         copy.SetSkin(spoon.CurType);
+        // The poured topping is part of the roll: a finger on it takes the roll (the plating drags it), not the spoon.
+        foreach (var look in copy.Owner.GetComponentsInChildren<Graphic>()) look.RaycastTarget = false;
         emptyIndexRice[i] = false;
         var roll = seaweeds[i];
         copy.OnPour(riceTrans[i].Position + ToppingPourOffset, riceTrans[i], () =>
