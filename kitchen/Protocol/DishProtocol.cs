@@ -3,19 +3,21 @@ using CookingGame.Shell;
 using Lumo;
 using Platform;
 using Platform.Pictures;
-using Platform.Timing;
 
 namespace CookingGame.Kitchen;
 
 /// <summary>
 /// What every dish controller does the same way: taking the screen, reading its catalogue entry, showing the step
-/// map, replacing one cooking step by the next, parking what a step hands on, waiting for the final tap and
-/// handing the dish to the hall. Controllers keep their own state and call these in their own order.
+/// map, parking what a step hands on and handing the dish to the hall. Controllers keep their own state (the
+/// running step and the final tap in a <see cref="DishRun"/>) and call these in their own order.
 /// </summary>
 public static class DishProtocol
 {
     /// <summary>The scales at which dishes wait in the save zone.</summary>
     public const float EuropeanScale = 0.35f, UdonScale = 0.35f, SushiScale = 0.4f, FishCakeScale = 0.55f;
+
+    /// <summary>The cooking steps of every dish; the last one's end arms the final tap.</summary>
+    public const int StepCount = 3;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -54,16 +56,21 @@ public static class DishProtocol
         return null;
     }
 
-    /// <summary>The step map under the controller, showing <paramref name="icons"/> dark.</summary>
-    public static MapPanel? CreateMap(Component controller, MapPanel? template, IReadOnlyList<Picture> icons)
+    /// <summary>
+    /// Makes the step map under the controller, showing <paramref name="icons"/> dark, and shows that step 0 comes
+    /// first; <paramref name="createStep"/> makes it when the map has closed. Without a map template the steps follow
+    /// each other without it.
+    /// </summary>
+    public static MapPanel? OpenMap(Component controller, MapPanel? template, IReadOnlyList<Picture> icons, Action<int> createStep)
     {
-        if (template is null)
+        MapPanel? map = null;
+        if (template is null) Log.Error($"{controller.GetType().Name}: no step map; the steps follow each other without it.");
+        else
         {
-            Log.Error($"{controller.GetType().Name}: no step map; the steps follow each other without it.");
-            return null;
+            map = SceneObject.Instantiate(template, controller.Node);
+            map.AssignItem(icons);
         }
-        var map = SceneObject.Instantiate(template, controller.Node);
-        map.AssignItem(icons);
+        ShowMap(map, 0, () => createStep(0));
         return map;
     }
 
@@ -72,21 +79,6 @@ public static class DishProtocol
     {
         if (map is null) onComplete();
         else map.Show(count, onComplete);
-    }
-
-    /// <summary>
-    /// Hides the finished step (it stays, inactive, until the dish goes) and makes template <paramref name="idx"/> of
-    /// the entry under the step area. Without the template the dish cannot go on: it is stranded and null answered.
-    /// </summary>
-    public static SceneObject? NextStep(Component controller, ButtonBase? backBtn, SceneObject? currentSession, ModeData? entry, int idx, SceneNode? spawnSessionZone)
-    {
-        currentSession?.SetActive(false);
-        if (entry is null || idx < 0 || idx >= entry.sessionPbs.Count)
-        {
-            Strand(controller, backBtn, $"the dish catalogue has no cooking step {idx} for it");
-            return null;
-        }
-        return SceneObject.Instantiate(entry.sessionPbs[idx], spawnSessionZone ?? controller.Node);
     }
 
     /// <summary>
@@ -109,16 +101,18 @@ public static class DishProtocol
         return item;
     }
 
-    static float OutsideLeftX => GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f;
-
     /// <summary>
-    /// A new press of the pointer that is not <paramref name="ignoredFrame"/>'s: the press that finished the last
-    /// step (if a press did) is not the player's tap to deliver.
+    /// The object a step handed on goes under the controller: parked while steps remain to take it, left where the
+    /// last step put it once <paramref name="finished"/> reaches <see cref="StepCount"/>.
     /// </summary>
-    public static bool IsNewTap(int ignoredFrame) => Engine.Current.Input.GetButtonDown() && Time.FrameCount != ignoredFrame;
+    public static T TakeBack<T>(Component controller, T item, int finished) where T : Component
+    {
+        if (finished < StepCount) return Park(controller, item);
+        item.Node.SetParent(controller.Node, keepWorld: true);
+        return item;
+    }
 
-    /// <summary>Arms the final tap: answers the frame whose press does not count (the one pressed as the tap was armed), or -1.</summary>
-    public static int ArmTap() => Engine.Current.Input.GetButtonDown() ? Time.FrameCount : -1;
+    static float OutsideLeftX => GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f;
 
     /// <summary>Puts the finished dish into the GUI manager's save zone at the dish's scale.</summary>
     public static void PutInSaveZone(SceneNode food, float scale)

@@ -25,8 +25,7 @@ public class SaladMode : Component
     public MapPanel? mapPanel;
     public SaladTopic curTopic;
 
-    bool isSessionRunning;
-    int ignoredTapFrame;
+    readonly DishRun run = new();
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -42,28 +41,26 @@ public class SaladMode : Component
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
         curTopic = DrawTopic();
-        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, Entry?.icons ?? []);
-        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+        mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
     }
 
     protected override void OnDestroyed() => Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
+        if (run.IsDeliveryTap(canClick)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
     {
-        if (!isSessionRunning) return;
-        isSessionRunning = false;
-        int n = countEndSession++;
-        if (n < 2)
+        if (!run.CountEnd(ref countEndSession)) return;
+        int finished = countEndSession;
+        if (finished < DishProtocol.StepCount)
         {
             if (e.plate is { } plate) savePlate = DishProtocol.Park(this, plate);
-            DishProtocol.ShowMap(mapPanel, n + 1, () => CreateSession(n + 1));
+            DishProtocol.ShowMap(mapPanel, finished, () => CreateSession(finished));
         }
-        else if (n == 2)
+        else if (finished == DishProtocol.StepCount)
         {
             if (e.plate is { } plate) ArmTap(plate);
             else DishProtocol.Strand(this, backBtn, "the last step handed no plate");
@@ -72,9 +69,8 @@ public class SaladMode : Component
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
         if (currentSession is null) return;
-        isSessionRunning = true;
         switch (step)
         {
             case 0:
@@ -95,8 +91,7 @@ public class SaladMode : Component
     void ArmTap(Plate plate)
     {
         savePlate = plate;
-        canClick = true;
-        ignoredTapFrame = DishProtocol.ArmTap();
+        run.ArmTap(ref canClick);
     }
 
     void Deliver()

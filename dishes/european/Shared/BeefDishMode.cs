@@ -29,10 +29,8 @@ public abstract class BeefDishMode : Component
     public ItemsDataSO? itemData;
     public ChooseItemEUFood? chooseItemPanel;
 
-    /// <summary>A step is playing and has not ended: only then does an end count, once.</summary>
-    bool isSessionRunning;
+    readonly DishRun run = new();
     bool isIngredientsFound;
-    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -71,7 +69,7 @@ public abstract class BeefDishMode : Component
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
+        if (run.IsDeliveryTap(canClick)) Deliver();
     }
 
     /// <summary>Only this dish's panel counts, once: a repeat would open the map twice.</summary>
@@ -82,23 +80,18 @@ public abstract class BeefDishMode : Component
         FindIngredientsStep.Close(chooseItemPanel, OpenMap);
     }
 
-    void OpenMap()
-    {
-        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, Entry?.icons ?? []);
-        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
-    }
+    void OpenMap() => mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
 
     void OnEndSession(EventKey.OnEndSession e)
     {
-        if (!isSessionRunning) return;
-        isSessionRunning = false;
-        int n = countEndSession++;
-        if (n < 2)
+        if (!run.CountEnd(ref countEndSession)) return;
+        int finished = countEndSession;
+        if (finished < DishProtocol.StepCount)
         {
-            KeepHandedOn(n, e);
-            DishProtocol.ShowMap(mapPanel, n + 1, () => CreateSession(n + 1));
+            KeepHandedOn(finished - 1, e);
+            DishProtocol.ShowMap(mapPanel, finished, () => CreateSession(finished));
         }
-        else if (n == 2)
+        else if (finished == DishProtocol.StepCount)
         {
             // The plate stays where the step's celebration left it, in front of the dimmed background.
             if (e.plate is { } plate) ArmTap(plate);
@@ -108,9 +101,8 @@ public abstract class BeefDishMode : Component
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
         if (currentSession is null) return;
-        isSessionRunning = true;
         HandOver(step, currentSession);
         FirebaseManager.instance?.LogSession(SessionPrefix + (step + 1));
     }
@@ -118,8 +110,7 @@ public abstract class BeefDishMode : Component
     void ArmTap(Plate plate)
     {
         savePlate = plate;
-        canClick = true;
-        ignoredTapFrame = DishProtocol.ArmTap();
+        run.ArmTap(ref canClick);
     }
 
     void Deliver()

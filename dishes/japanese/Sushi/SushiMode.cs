@@ -28,8 +28,7 @@ public class SushiMode : Panel
     public ModeDataSO? modeData;
     public int curModeIdx;
 
-    bool isSessionRunning;
-    int ignoredTapFrame;
+    readonly DishRun run = new();
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -57,43 +56,39 @@ public class SushiMode : Panel
         var entry = Entry;
         rdIdxs = DrawSteps(entry?.sessionPbs.Count ?? 0);
         var icons = entry?.icons ?? [];
-        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, [.. rdIdxs.Where(i => i < icons.Count).Select(i => icons[i])]);
-        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+        mapPanel = DishProtocol.OpenMap(this, mapPanelPb, [.. rdIdxs.Where(i => i < icons.Count).Select(i => icons[i])], CreateSession);
     }
 
     protected override void OnDestroyed() => Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
+        if (run.IsDeliveryTap(canClick)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
     {
-        if (!isSessionRunning) return;
-        isSessionRunning = false;
-        int c = ++countEndSession;
+        if (!run.CountEnd(ref countEndSession)) return;
+        int finished = countEndSession;
         if (e.plate is { } plate) plates.Add(DishProtocol.Park(this, plate));
-        if (c < 3)
+        if (finished < DishProtocol.StepCount)
         {
-            DishProtocol.ShowMap(mapPanel, c, () => CreateSession(c));
+            DishProtocol.ShowMap(mapPanel, finished, () => CreateSession(finished));
             return;
         }
-        if (c > 3) return;
-        if (e.plates is { Count: > 0 } finished)
+        if (finished > DishProtocol.StepCount) return;
+        if (e.plates is { Count: > 0 } plated)
         {
-            savePlates = finished;
-            canClick = true;
-            ignoredTapFrame = DishProtocol.ArmTap();
+            savePlates = plated;
+            run.ArmTap(ref canClick);
         }
         else DishProtocol.Strand(this, backBtn, "the plating handed no plates");
     }
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, rdIdxs[step], spawnSessionZone);
+        currentSession = run.MakeStep(this, backBtn, currentSession, Entry, rdIdxs[step], spawnSessionZone);
         if (currentSession is null) return;
-        isSessionRunning = true;
         if (step < 2 && GameManager.instance is { } game) game.curSessionIdx = 1;
         if (step == 0) FirebaseManager.instance?.LogSession("Sushi1");
         if (step == 2) StepHandOver.To<IPlatesStep>(currentSession, s => s.AssignItemPlate(plates));

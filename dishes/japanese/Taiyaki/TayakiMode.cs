@@ -28,8 +28,7 @@ public class TayakiMode : Panel
     public MapPanel? mapPanel;
 
     TweenHandle delayTween;
-    bool isSessionRunning;
-    int ignoredTapFrame;
+    readonly DishRun run = new();
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -42,8 +41,7 @@ public class TayakiMode : Panel
         Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
-        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, Entry?.icons ?? []);
-        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+        mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
     }
 
     protected override void OnDestroyed()
@@ -54,22 +52,16 @@ public class TayakiMode : Panel
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
+        if (run.IsDeliveryTap(canClick)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
     {
-        if (!isSessionRunning) return;
-        isSessionRunning = false;
-        int c = ++countEndSession;
-        if (e.plate is { } plate)
-        {
-            if (c < 3) DishProtocol.Park(this, plate);
-            else plate.Node.SetParent(Node, keepWorld: true);
-            plates.Add(plate);
-        }
-        if (c < 3) DishProtocol.ShowMap(mapPanel, c, () => CreateSession(c));
-        else if (c == 3)
+        if (!run.CountEnd(ref countEndSession)) return;
+        int finished = countEndSession;
+        if (e.plate is { } plate) plates.Add(DishProtocol.TakeBack(this, plate, finished));
+        if (finished < DishProtocol.StepCount) DishProtocol.ShowMap(mapPanel, finished, () => CreateSession(finished));
+        else if (finished == DishProtocol.StepCount)
         {
             if (e.plate is { } last) ArmTap(last);
             else DishProtocol.Strand(this, backBtn, "the last step handed no plate");
@@ -78,9 +70,8 @@ public class TayakiMode : Panel
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
         if (currentSession is null) return;
-        isSessionRunning = true;
         if (step == 2) StepHandOver.To<IPlateStep>(currentSession, s => s.AssignItemPlate(plates.Count > 0 ? plates[^1] : null));
         FirebaseManager.instance?.LogSession("Tayaki" + (step + 1));
     }
@@ -88,8 +79,7 @@ public class TayakiMode : Panel
     void ArmTap(Plate plate)
     {
         savePlate = plate;
-        canClick = true;
-        ignoredTapFrame = DishProtocol.ArmTap();
+        run.ArmTap(ref canClick);
         delayTween = Tween.Delay(AutoDeliverSeconds, Deliver, ignoreTimeScale: true).LinkTo(this);
     }
 

@@ -23,8 +23,7 @@ public class UdonNoodleMode : Component
     public ModeDataSO? modeData;
     public int curModeIdx;
 
-    bool isSessionRunning;
-    int ignoredTapFrame;
+    readonly DishRun run = new();
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -37,8 +36,7 @@ public class UdonNoodleMode : Component
         Bus.RegisterListener<EventKey.OnEndSession>(GetEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
-        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, Entry?.icons ?? []);
-        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+        mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
     }
 
     protected override void OnDestroyed()
@@ -49,23 +47,20 @@ public class UdonNoodleMode : Component
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
+        if (run.IsDeliveryTap(canClick)) Deliver();
     }
 
     void GetEndSession(EventKey.OnEndSession e)
     {
-        if (!isSessionRunning) return;
-        isSessionRunning = false;
-        int c = ++countEndSession;
+        if (!run.CountEnd(ref countEndSession)) return;
+        int finished = countEndSession;
         if (e.bowlNoodle is { } bowl)
         {
-            if (c < 3) DishProtocol.Park(this, bowl);
-            else bowl.Node.SetParent(Node, keepWorld: true);
-            bowlNoodle = bowl;
+            bowlNoodle = DishProtocol.TakeBack(this, bowl, finished);
             FlattenContents(bowl);
         }
-        if (c < 3) DishProtocol.ShowMap(mapPanel, c, () => CreateSession(c));
-        else if (c == 3) ArmTap();
+        if (finished < DishProtocol.StepCount) DishProtocol.ShowMap(mapPanel, finished, () => CreateSession(finished));
+        else if (finished == DishProtocol.StepCount) run.ArmTap(ref canClick);
     }
 
     /// <summary>What a step put in the bowl lies flat in it, whatever depth it was dragged in at.</summary>
@@ -81,18 +76,11 @@ public class UdonNoodleMode : Component
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
         if (currentSession is null) return;
-        isSessionRunning = true;
         if (step == 0) return;
         StepHandOver.To<INoodleBowlStep>(currentSession, s => s.AssignNoodleBowl(bowlNoodle));
         FirebaseManager.instance?.LogSession("Ramen" + (step + 1));
-    }
-
-    void ArmTap()
-    {
-        canClick = true;
-        ignoredTapFrame = DishProtocol.ArmTap();
     }
 
     void Deliver()
