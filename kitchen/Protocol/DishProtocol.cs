@@ -7,9 +7,9 @@ using Platform.Pictures;
 namespace CookingGame.Kitchen;
 
 /// <summary>
-/// What every dish controller does the same way: taking the screen, reading its catalogue entry, showing the step
-/// map, parking what a step hands on and handing the dish to the hall. Controllers keep their own state (the
-/// running step and the final tap in a <see cref="DishRun"/>) and call these in their own order.
+/// What every dish controller does the same way and that needs none of its state: reading its catalogue entry,
+/// showing the step map, parking what a step hands on and handing the dish to the hall. What does need it (the
+/// screen, the running step, the final tap) is the controller's <see cref="DishRun"/>.
 /// </summary>
 public static class DishProtocol
 {
@@ -20,14 +20,6 @@ public static class DishProtocol
     public const int StepCount = 3;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
-
-    /// <summary>The dish becomes the open screen (its step area is what the camera moves), sits on its parent, and its back button goes.</summary>
-    public static void Begin(Component controller, ButtonBase? backBtn, SceneNode? spawnSessionZone)
-    {
-        GUIManager.instance?.AssignMode(controller.Owner, spawnSessionZone?.Owner);
-        controller.Node.LocalPosition = Vector3.Zero;
-        backBtn?.Owner.SetActive(false);
-    }
 
     /// <summary>The dish catalogue, loaded once by the game manager.</summary>
     public static ModeDataSO? LoadModes()
@@ -81,18 +73,6 @@ public static class DishProtocol
         else map.Show(count, onComplete);
     }
 
-    /// <summary>
-    /// A dish that cannot go on (no step to make, nothing to deliver) shows its back button, so the player can
-    /// leave it instead of being stuck in a kitchen with no way out.
-    /// </summary>
-    public static void Strand(Component controller, ButtonBase? backBtn, string why)
-    {
-        Log.Error($"{controller.GetType().Name}: {why}; its back button shows so the player can leave.");
-        if (backBtn is null || backBtn.Owner.ActiveSelf) return;
-        backBtn.Owner.SetActive(true);
-        backBtn.onClick.AddListener(() => Bus.Dispatch(new EventKey.OnBackClick { curMode = controller.Owner }));
-    }
-
     /// <summary>The object a step handed on goes under the controller and waits just off the right side of the view.</summary>
     public static T Park<T>(Component controller, T item) where T : Component
     {
@@ -120,23 +100,6 @@ public static class DishProtocol
         if (GUIManager.instance?.SaveItemZone is { } zone) food.SetParent(zone.Node, keepWorld: true);
         food.LocalPosition = Vector3.Zero;
         food.LocalScale = new Vector3(scale);
-    }
-
-    /// <summary>
-    /// The delivery most dishes make: into the save zone at their scale, the dimmed background away, and to the
-    /// hall. A dish whose food is gone is stranded instead; answers whether it was delivered.
-    /// </summary>
-    public static bool Deliver(Component controller, ButtonBase? backBtn, Component? food, float scale)
-    {
-        if (!Alive.Is(food))
-        {
-            Strand(controller, backBtn, "its dish is gone");
-            return false;
-        }
-        PutInSaveZone(food!.Node, scale);
-        HideBlackBg();
-        HandToHall(controller, food.Owner);
-        return true;
     }
 
     /// <summary>Hands the dish to the hall (and the GUI manager, which closes the dish) and destroys the controller with everything under it.</summary>

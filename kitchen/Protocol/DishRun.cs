@@ -1,34 +1,67 @@
+using System.Numerics;
 using CookingGame.Shell;
+using Lumo;
 using Platform;
 using Platform.Timing;
 
 namespace CookingGame.Kitchen;
 
 /// <summary>
-/// What a dish controller tracks between its steps besides its public fields: whether one of its steps is running
-/// (only then does a step's end count, and only once) and which press armed the final tap (that press does not
-/// deliver). Each controller owns one and keeps its own count and tap flag.
+/// How a dish controller runs its steps, beyond its public fields: it takes the screen and hears step ends from
+/// <see cref="Begin"/> to <see cref="End"/>; a step's end counts only while that step runs, and only once; the
+/// final tap is armed after the last step (the press that finished that step, if a press did, is not it) and
+/// delivers. Each controller owns one and keeps its own count and tap flag.
 /// </summary>
 public sealed class DishRun
 {
+    Component? controller;
+    ButtonBase? backBtn;
+    SceneNode? spawnSessionZone;
+    Action<EventKey.OnEndSession>? onEndSession;
     bool isStepRunning;
     int ignoredTapFrame;
+
+    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+
+    Component Controller => controller ?? throw new InvalidOperationException("A dish run is used before it began.");
+
+    /// <summary>
+    /// The dish becomes the open screen (its step area is what the camera moves), sits on its parent, its back
+    /// button goes, and it hears every step end until <see cref="End"/>.
+    /// </summary>
+    public void Begin(Component controller, ButtonBase? backBtn, SceneNode? spawnSessionZone, Action<EventKey.OnEndSession> onEndSession)
+    {
+        this.controller = controller;
+        this.backBtn = backBtn;
+        this.spawnSessionZone = spawnSessionZone;
+        this.onEndSession = onEndSession;
+        GUIManager.instance?.AssignMode(controller.Owner, spawnSessionZone?.Owner);
+        controller.Node.LocalPosition = Vector3.Zero;
+        backBtn?.Owner.SetActive(false);
+        Bus.RegisterListener(onEndSession);
+    }
+
+    /// <summary>The destroyed dish hears no step end of a later dish.</summary>
+    public void End()
+    {
+        if (onEndSession is not null) Bus.RemoveListener(onEndSession);
+    }
 
     /// <summary>
     /// Hides the finished step (it stays, inactive, until the dish goes) and makes template <paramref name="idx"/> of
     /// the entry under the step area; from then on its end counts. Without the template the dish cannot go on: it is
     /// stranded and null answered.
     /// </summary>
-    public SceneObject? MakeStep(Component controller, ButtonBase? backBtn, SceneObject? currentSession, ModeData? entry, int idx, SceneNode? spawnSessionZone)
+    public SceneObject? MakeStep(SceneObject? currentSession, ModeData? entry, int idx)
     {
         currentSession?.SetActive(false);
         if (entry is null || idx < 0 || idx >= entry.sessionPbs.Count)
         {
-            DishProtocol.Strand(controller, backBtn, $"the dish catalogue has no cooking step {idx} for it");
+            Strand($"the dish catalogue has no cooking step {idx} for it");
             return null;
         }
         isStepRunning = true;
-        return SceneObject.Instantiate(entry.sessionPbs[idx], spawnSessionZone ?? controller.Node);
+        return SceneObject.Instantiate(entry.sessionPbs[idx], spawnSessionZone ?? Controller.Node);
     }
 
     /// <summary>
@@ -43,7 +76,7 @@ public sealed class DishRun
         return true;
     }
 
-    /// <summary>From now on a new tap delivers; the press that finished the last step (if a press did) is not the player's tap.</summary>
+    /// <summary>From now on a new tap delivers the dish.</summary>
     public void ArmTap(ref bool canClick)
     {
         canClick = true;
@@ -52,4 +85,34 @@ public sealed class DishRun
 
     /// <summary>Whether this frame's press is the armed tap that delivers the dish.</summary>
     public bool IsDeliveryTap(bool canClick) => canClick && Engine.Current.Input.GetButtonDown() && Time.FrameCount != ignoredTapFrame;
+
+    /// <summary>
+    /// The delivery most dishes make: into the save zone at their scale, the dimmed background away, and to the
+    /// hall. A dish whose food is gone is stranded instead; answers whether it was delivered.
+    /// </summary>
+    public bool Deliver(Component? food, float scale)
+    {
+        if (!Alive.Is(food))
+        {
+            Strand("its dish is gone");
+            return false;
+        }
+        DishProtocol.PutInSaveZone(food!.Node, scale);
+        DishProtocol.HideBlackBg();
+        DishProtocol.HandToHall(Controller, food.Owner);
+        return true;
+    }
+
+    /// <summary>
+    /// A dish that cannot go on (no step to make, nothing to deliver) shows its back button, so the player can
+    /// leave it instead of being stuck in a kitchen with no way out.
+    /// </summary>
+    public void Strand(string why)
+    {
+        var dish = Controller;
+        Log.Error($"{dish.GetType().Name}: {why}; its back button shows so the player can leave.");
+        if (backBtn is null || backBtn.Owner.ActiveSelf) return;
+        backBtn.Owner.SetActive(true);
+        backBtn.onClick.AddListener(() => Bus.Dispatch(new EventKey.OnBackClick { curMode = dish.Owner }));
+    }
 }

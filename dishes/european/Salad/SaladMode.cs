@@ -1,6 +1,5 @@
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo;
 using Platform;
 using Platform.Randomness;
 
@@ -27,8 +26,6 @@ public class SaladMode : Component
 
     readonly DishRun run = new();
 
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
-
     ModeData? Entry => DishProtocol.Entry(modeData?.euModeData, curModeIdx, this);
 
     /// <summary>An integer from 0 to 9: above 4 gives salmon.</summary>
@@ -36,15 +33,14 @@ public class SaladMode : Component
 
     protected override void OnStart()
     {
-        DishProtocol.Begin(this, backBtn, spawnSessionZone);
-        Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
+        run.Begin(this, backBtn, spawnSessionZone, OnEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
         curTopic = DrawTopic();
         mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
     }
 
-    protected override void OnDestroyed() => Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
+    protected override void OnDestroyed() => run.End();
 
     protected override void OnUpdate()
     {
@@ -63,13 +59,13 @@ public class SaladMode : Component
         else if (finished == DishProtocol.StepCount)
         {
             if (e.plate is { } plate) ArmTap(plate);
-            else DishProtocol.Strand(this, backBtn, "the last step handed no plate");
+            else run.Strand("the last step handed no plate");
         }
     }
 
     void CreateSession(int step)
     {
-        currentSession = run.MakeStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(currentSession, Entry, step);
         if (currentSession is null) return;
         switch (step)
         {
@@ -97,6 +93,6 @@ public class SaladMode : Component
     void Deliver()
     {
         canClick = false;
-        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log("play_eu_salad_done");
+        if (run.Deliver(savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log("play_eu_salad_done");
     }
 }

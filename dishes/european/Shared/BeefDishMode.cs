@@ -50,8 +50,7 @@ public abstract class BeefDishMode : Component
     protected override void OnStart()
     {
         FirebaseManager.instance?.Log(StartEvent);
-        DishProtocol.Begin(this, backBtn, spawnSessionZone);
-        Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
+        run.Begin(this, backBtn, spawnSessionZone, OnEndSession);
         Bus.RegisterListener<EventKey.OnCompleteFindProcessItem>(OnCompleteFindProcessItem);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
@@ -63,7 +62,7 @@ public abstract class BeefDishMode : Component
     protected override void OnDestroyed()
     {
         TutorialManager.Instance.Stop();
-        Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
+        run.End();
         Bus.RemoveListener<EventKey.OnCompleteFindProcessItem>(OnCompleteFindProcessItem);
     }
 
@@ -95,13 +94,13 @@ public abstract class BeefDishMode : Component
         {
             // The plate stays where the step's celebration left it, in front of the dimmed background.
             if (e.plate is { } plate) ArmTap(plate);
-            else DishProtocol.Strand(this, backBtn, "the last step handed no plate");
+            else run.Strand("the last step handed no plate");
         }
     }
 
     void CreateSession(int step)
     {
-        currentSession = run.MakeStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(currentSession, Entry, step);
         if (currentSession is null) return;
         HandOver(step, currentSession);
         FirebaseManager.instance?.LogSession(SessionPrefix + (step + 1));
@@ -116,6 +115,6 @@ public abstract class BeefDishMode : Component
     void Deliver()
     {
         canClick = false;
-        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log(DoneEvent);
+        if (run.Deliver(savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log(DoneEvent);
     }
 }

@@ -1,6 +1,5 @@
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo;
 using Lumo.Common;
 using Platform;
 using Platform.Randomness;
@@ -30,8 +29,6 @@ public class SushiMode : Panel
 
     readonly DishRun run = new();
 
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
-
     ModeData? Entry => DishProtocol.Entry(modeData?.japanModeData, curModeIdx, this);
 
     /// <summary>
@@ -49,8 +46,7 @@ public class SushiMode : Panel
     protected override void OnStart()
     {
         FirebaseManager.instance?.LogBeginMode("Sushi");
-        DishProtocol.Begin(this, backBtn, spawnSessionZone);
-        Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
+        run.Begin(this, backBtn, spawnSessionZone, OnEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
         var entry = Entry;
@@ -59,7 +55,7 @@ public class SushiMode : Panel
         mapPanel = DishProtocol.OpenMap(this, mapPanelPb, [.. rdIdxs.Where(i => i < icons.Count).Select(i => icons[i])], CreateSession);
     }
 
-    protected override void OnDestroyed() => Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
+    protected override void OnDestroyed() => run.End();
 
     protected override void OnUpdate()
     {
@@ -82,12 +78,12 @@ public class SushiMode : Panel
             savePlates = plated;
             run.ArmTap(ref canClick);
         }
-        else DishProtocol.Strand(this, backBtn, "the plating handed no plates");
+        else run.Strand("the plating handed no plates");
     }
 
     void CreateSession(int step)
     {
-        currentSession = run.MakeStep(this, backBtn, currentSession, Entry, rdIdxs[step], spawnSessionZone);
+        currentSession = run.MakeStep(currentSession, Entry, rdIdxs[step]);
         if (currentSession is null) return;
         if (step < 2 && GameManager.instance is { } game) game.curSessionIdx = 1;
         if (step == 0) FirebaseManager.instance?.LogSession("Sushi1");
@@ -105,7 +101,7 @@ public class SushiMode : Panel
         var live = savePlates.FindAll(p => Alive.Is(p));
         if (live.Count == 0)
         {
-            DishProtocol.Strand(this, backBtn, "its plates are gone");
+            run.Strand("its plates are gone");
             return;
         }
         foreach (var plate in live) DishProtocol.PutInSaveZone(plate.Node, DishProtocol.SushiScale);

@@ -1,6 +1,5 @@
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo;
 using Platform;
 using Platform.Tweens;
 
@@ -30,15 +29,12 @@ public class TayakiMode : Panel
     TweenHandle delayTween;
     readonly DishRun run = new();
 
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
-
     ModeData? Entry => DishProtocol.Entry(modeData?.japanModeData, curModeIdx, this);
 
     protected override void OnStart()
     {
-        DishProtocol.Begin(this, backBtn, spawnSessionZone);
+        run.Begin(this, backBtn, spawnSessionZone, OnEndSession);
         FirebaseManager.instance?.Log("play_jp_fishcake");
-        Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
         mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
@@ -47,7 +43,7 @@ public class TayakiMode : Panel
     protected override void OnDestroyed()
     {
         delayTween.Kill();
-        Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
+        run.End();
     }
 
     protected override void OnUpdate()
@@ -64,13 +60,13 @@ public class TayakiMode : Panel
         else if (finished == DishProtocol.StepCount)
         {
             if (e.plate is { } last) ArmTap(last);
-            else DishProtocol.Strand(this, backBtn, "the last step handed no plate");
+            else run.Strand("the last step handed no plate");
         }
     }
 
     void CreateSession(int step)
     {
-        currentSession = run.MakeStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(currentSession, Entry, step);
         if (currentSession is null) return;
         if (step == 2) StepHandOver.To<IPlateStep>(currentSession, s => s.AssignItemPlate(plates.Count > 0 ? plates[^1] : null));
         FirebaseManager.instance?.LogSession("Tayaki" + (step + 1));
@@ -88,6 +84,6 @@ public class TayakiMode : Panel
         if (!canClick) return;
         canClick = false;
         delayTween.Kill();
-        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.FishCakeScale)) FirebaseManager.instance?.LogEndMode("Tayaki");
+        if (run.Deliver(savePlate, DishProtocol.FishCakeScale)) FirebaseManager.instance?.LogEndMode("Tayaki");
     }
 }

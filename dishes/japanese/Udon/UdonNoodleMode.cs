@@ -1,6 +1,5 @@
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo;
 using Lumo.Tutorial;
 using Platform;
 
@@ -25,15 +24,12 @@ public class UdonNoodleMode : Component
 
     readonly DishRun run = new();
 
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
-
     ModeData? Entry => DishProtocol.Entry(modeData?.japanModeData, curModeIdx, this);
 
     protected override void OnStart()
     {
         FirebaseManager.instance?.Log("play_jp_udon");
-        DishProtocol.Begin(this, backBtn, spawnSessionZone);
-        Bus.RegisterListener<EventKey.OnEndSession>(GetEndSession);
+        run.Begin(this, backBtn, spawnSessionZone, GetEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
         mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
@@ -42,7 +38,7 @@ public class UdonNoodleMode : Component
     protected override void OnDestroyed()
     {
         TutorialManager.Instance.Stop();
-        Bus.RemoveListener<EventKey.OnEndSession>(GetEndSession);
+        run.End();
     }
 
     protected override void OnUpdate()
@@ -76,7 +72,7 @@ public class UdonNoodleMode : Component
 
     void CreateSession(int step)
     {
-        currentSession = run.MakeStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(currentSession, Entry, step);
         if (currentSession is null) return;
         if (step == 0) return;
         StepHandOver.To<INoodleBowlStep>(currentSession, s => s.AssignNoodleBowl(bowlNoodle));
@@ -87,6 +83,6 @@ public class UdonNoodleMode : Component
     {
         canClick = false;
         if (Alive.Is(bowlNoodle)) FirebaseManager.instance?.Log("play_jp_udon_done");
-        DishProtocol.Deliver(this, backBtn, bowlNoodle, DishProtocol.UdonScale);
+        run.Deliver(bowlNoodle, DishProtocol.UdonScale);
     }
 }
