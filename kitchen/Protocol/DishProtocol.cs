@@ -2,14 +2,13 @@ using System.Numerics;
 using CookingGame.Shell;
 using Lumo;
 using Platform;
-using Platform.Pictures;
 
 namespace CookingGame.Kitchen;
 
 /// <summary>
 /// What every dish controller does the same way and that needs none of its state: reading its catalogue entry,
-/// showing the step map, parking what a step hands on and handing the dish to the hall. What does need it (the
-/// screen, the running step, the final tap) is the controller's <see cref="DishRun"/>.
+/// parking what a step hands on and handing the dish to the hall. What does need it (the screen, the step map, the
+/// running step, the final tap) is the controller's <see cref="DishRun"/>.
 /// </summary>
 public static class DishProtocol
 {
@@ -46,31 +45,6 @@ public static class DishProtocol
         if (dishes is not null && idx >= 0 && idx < dishes.Count) return dishes[idx];
         Log.Error($"{controller.GetType().Name}: the dish catalogue has no dish {idx}.");
         return null;
-    }
-
-    /// <summary>
-    /// Makes the step map under the controller, showing <paramref name="icons"/> dark, and shows that step 0 comes
-    /// first; <paramref name="createStep"/> makes it when the map has closed. Without a map template the steps follow
-    /// each other without it.
-    /// </summary>
-    public static MapPanel? OpenMap(Component controller, MapPanel? template, IReadOnlyList<Picture> icons, Action<int> createStep)
-    {
-        MapPanel? map = null;
-        if (template is null) Log.Error($"{controller.GetType().Name}: no step map; the steps follow each other without it.");
-        else
-        {
-            map = SceneObject.Instantiate(template, controller.Node);
-            map.AssignItem(icons);
-        }
-        ShowMap(map, 0, () => createStep(0));
-        return map;
-    }
-
-    /// <summary>Shows that step <paramref name="count"/> comes next and calls back when the map has closed; without a map at once.</summary>
-    public static void ShowMap(MapPanel? map, int count, Action onComplete)
-    {
-        if (map is null) onComplete();
-        else map.Show(count, onComplete);
     }
 
     /// <summary>The object a step handed on goes under the controller and waits just off the right side of the view.</summary>

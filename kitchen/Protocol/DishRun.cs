@@ -2,6 +2,7 @@ using System.Numerics;
 using CookingGame.Shell;
 using Lumo;
 using Platform;
+using Platform.Pictures;
 using Platform.Timing;
 
 namespace CookingGame.Kitchen;
@@ -18,6 +19,8 @@ public sealed class DishRun
     ButtonBase? backBtn;
     SceneNode? spawnSessionZone;
     Action<EventKey.OnEndSession>? onEndSession;
+    MapPanel? map;
+    Action<int>? makeStep;
     bool isStepRunning;
     int ignoredTapFrame;
 
@@ -48,6 +51,54 @@ public sealed class DishRun
     }
 
     /// <summary>
+    /// Makes the step map under the controller, showing <paramref name="icons"/> dark, and shows that step 0 comes
+    /// first; <paramref name="makeStep"/> makes it, and each later step, when the map has closed. Without a map
+    /// template the steps follow each other without it.
+    /// </summary>
+    public MapPanel? OpenMap(MapPanel? template, IReadOnlyList<Picture> icons, Action<int> makeStep)
+    {
+        this.makeStep = makeStep;
+        if (template is null) Log.Error($"{Controller.GetType().Name}: no step map; the steps follow each other without it.");
+        else
+        {
+            map = SceneObject.Instantiate(template, Controller.Node);
+            map.AssignItem(icons);
+        }
+        ShowMap(0);
+        return map;
+    }
+
+    /// <summary>
+    /// Goes on after the end of step <paramref name="finished"/> (from 1), once the controller has kept what it
+    /// handed on: while steps remain the map shows the next one; after the last the final tap is armed when the
+    /// step handed on the dish to deliver, and the dish is stranded when not. Answers whether the tap was armed.
+    /// </summary>
+    public bool GoOn(int finished, bool handedDish, ref bool canClick)
+    {
+        if (finished < DishProtocol.StepCount)
+        {
+            ShowMap(finished);
+            return false;
+        }
+        if (!handedDish)
+        {
+            Strand("the last step handed on nothing to deliver");
+            return false;
+        }
+        ArmTap(ref canClick);
+        return true;
+    }
+
+    /// <summary>Shows that step <paramref name="step"/> comes next and makes it when the map has closed; without a map at once.</summary>
+    void ShowMap(int step)
+    {
+        if (map is null) MakeNext(step);
+        else map.Show(step, () => MakeNext(step));
+    }
+
+    void MakeNext(int step) => makeStep?.Invoke(step);
+
+    /// <summary>
     /// Hides the finished step (it stays, inactive, until the dish goes) and makes template <paramref name="idx"/> of
     /// the entry under the step area; from then on its end counts. Without the template the dish cannot go on: it is
     /// stranded and null answered.
@@ -76,8 +127,7 @@ public sealed class DishRun
         return true;
     }
 
-    /// <summary>From now on a new tap delivers the dish.</summary>
-    public void ArmTap(ref bool canClick)
+    void ArmTap(ref bool canClick)
     {
         canClick = true;
         ignoredTapFrame = Engine.Current.Input.GetButtonDown() ? Time.FrameCount : -1;

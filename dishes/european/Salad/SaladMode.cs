@@ -37,7 +37,7 @@ public class SaladMode : Component
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
         curTopic = DrawTopic();
-        mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
+        mapPanel = run.OpenMap(mapPanelPb, Entry?.icons ?? [], CreateSession);
     }
 
     protected override void OnDestroyed() => run.End();
@@ -51,16 +51,8 @@ public class SaladMode : Component
     {
         if (!run.CountEnd(ref countEndSession)) return;
         int finished = countEndSession;
-        if (finished < DishProtocol.StepCount)
-        {
-            if (e.plate is { } plate) savePlate = DishProtocol.Park(this, plate);
-            DishProtocol.ShowMap(mapPanel, finished, () => CreateSession(finished));
-        }
-        else if (finished == DishProtocol.StepCount)
-        {
-            if (e.plate is { } plate) ArmTap(plate);
-            else run.Strand("the last step handed no plate");
-        }
+        if (e.plate is { } plate) savePlate = finished < DishProtocol.StepCount ? DishProtocol.Park(this, plate) : plate;
+        run.GoOn(finished, handedDish: e.plate is not null, ref canClick);
     }
 
     void CreateSession(int step)
@@ -82,12 +74,6 @@ public class SaladMode : Component
                 FirebaseManager.instance?.LogSession("Salad_3");
                 break;
         }
-    }
-
-    void ArmTap(Plate plate)
-    {
-        savePlate = plate;
-        run.ArmTap(ref canClick);
     }
 
     void Deliver()

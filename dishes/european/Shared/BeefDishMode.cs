@@ -79,23 +79,16 @@ public abstract class BeefDishMode : Component
         FindIngredientsStep.Close(chooseItemPanel, OpenMap);
     }
 
-    void OpenMap() => mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
+    void OpenMap() => mapPanel = run.OpenMap(mapPanelPb, Entry?.icons ?? [], CreateSession);
 
     void OnEndSession(EventKey.OnEndSession e)
     {
         if (!run.CountEnd(ref countEndSession)) return;
         int finished = countEndSession;
-        if (finished < DishProtocol.StepCount)
-        {
-            KeepHandedOn(finished - 1, e);
-            DishProtocol.ShowMap(mapPanel, finished, () => CreateSession(finished));
-        }
-        else if (finished == DishProtocol.StepCount)
-        {
-            // The plate stays where the step's celebration left it, in front of the dimmed background.
-            if (e.plate is { } plate) ArmTap(plate);
-            else run.Strand("the last step handed no plate");
-        }
+        if (finished < DishProtocol.StepCount) KeepHandedOn(finished - 1, e);
+        // The last plate stays where the step's celebration left it, in front of the dimmed background.
+        else if (e.plate is { } plate) savePlate = plate;
+        run.GoOn(finished, handedDish: e.plate is not null, ref canClick);
     }
 
     void CreateSession(int step)
@@ -104,12 +97,6 @@ public abstract class BeefDishMode : Component
         if (currentSession is null) return;
         HandOver(step, currentSession);
         FirebaseManager.instance?.LogSession(SessionPrefix + (step + 1));
-    }
-
-    void ArmTap(Plate plate)
-    {
-        savePlate = plate;
-        run.ArmTap(ref canClick);
     }
 
     void Deliver()

@@ -52,7 +52,7 @@ public class SushiMode : Panel
         var entry = Entry;
         rdIdxs = DrawSteps(entry?.sessionPbs.Count ?? 0);
         var icons = entry?.icons ?? [];
-        mapPanel = DishProtocol.OpenMap(this, mapPanelPb, [.. rdIdxs.Where(i => i < icons.Count).Select(i => icons[i])], CreateSession);
+        mapPanel = run.OpenMap(mapPanelPb, [.. rdIdxs.Where(i => i < icons.Count).Select(i => icons[i])], CreateSession);
     }
 
     protected override void OnDestroyed() => run.End();
@@ -67,18 +67,8 @@ public class SushiMode : Panel
         if (!run.CountEnd(ref countEndSession)) return;
         int finished = countEndSession;
         if (e.plate is { } plate) plates.Add(DishProtocol.Park(this, plate));
-        if (finished < DishProtocol.StepCount)
-        {
-            DishProtocol.ShowMap(mapPanel, finished, () => CreateSession(finished));
-            return;
-        }
-        if (finished > DishProtocol.StepCount) return;
-        if (e.plates is { Count: > 0 } plated)
-        {
-            savePlates = plated;
-            run.ArmTap(ref canClick);
-        }
-        else run.Strand("the plating handed no plates");
+        if (finished == DishProtocol.StepCount && e.plates is { Count: > 0 } plated) savePlates = plated;
+        run.GoOn(finished, handedDish: e.plates is { Count: > 0 }, ref canClick);
     }
 
     void CreateSession(int step)

@@ -37,7 +37,7 @@ public class TayakiMode : Panel
         FirebaseManager.instance?.Log("play_jp_fishcake");
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
-        mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
+        mapPanel = run.OpenMap(mapPanelPb, Entry?.icons ?? [], CreateSession);
     }
 
     protected override void OnDestroyed()
@@ -55,13 +55,13 @@ public class TayakiMode : Panel
     {
         if (!run.CountEnd(ref countEndSession)) return;
         int finished = countEndSession;
-        if (e.plate is { } plate) plates.Add(DishProtocol.TakeBack(this, plate, finished));
-        if (finished < DishProtocol.StepCount) DishProtocol.ShowMap(mapPanel, finished, () => CreateSession(finished));
-        else if (finished == DishProtocol.StepCount)
+        if (e.plate is { } plate)
         {
-            if (e.plate is { } last) ArmTap(last);
-            else run.Strand("the last step handed no plate");
+            plates.Add(DishProtocol.TakeBack(this, plate, finished));
+            if (finished == DishProtocol.StepCount) savePlate = plate;
         }
+        if (run.GoOn(finished, handedDish: e.plate is not null, ref canClick))
+            delayTween = Tween.Delay(AutoDeliverSeconds, Deliver, ignoreTimeScale: true).LinkTo(this);
     }
 
     void CreateSession(int step)
@@ -70,13 +70,6 @@ public class TayakiMode : Panel
         if (currentSession is null) return;
         if (step == 2) StepHandOver.To<IPlateStep>(currentSession, s => s.AssignItemPlate(plates.Count > 0 ? plates[^1] : null));
         FirebaseManager.instance?.LogSession("Tayaki" + (step + 1));
-    }
-
-    void ArmTap(Plate plate)
-    {
-        savePlate = plate;
-        run.ArmTap(ref canClick);
-        delayTween = Tween.Delay(AutoDeliverSeconds, Deliver, ignoreTimeScale: true).LinkTo(this);
     }
 
     void Deliver()

@@ -32,7 +32,7 @@ public class UdonNoodleMode : Component
         run.Begin(this, backBtn, spawnSessionZone, GetEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
-        mapPanel = DishProtocol.OpenMap(this, mapPanelPb, Entry?.icons ?? [], CreateSession);
+        mapPanel = run.OpenMap(mapPanelPb, Entry?.icons ?? [], CreateSession);
     }
 
     protected override void OnDestroyed()
@@ -55,8 +55,8 @@ public class UdonNoodleMode : Component
             bowlNoodle = DishProtocol.TakeBack(this, bowl, finished);
             FlattenContents(bowl);
         }
-        if (finished < DishProtocol.StepCount) DishProtocol.ShowMap(mapPanel, finished, () => CreateSession(finished));
-        else if (finished == DishProtocol.StepCount) run.ArmTap(ref canClick);
+        // The tap is armed also when no bowl came: a bowl kept from the steps before is delivered.
+        run.GoOn(finished, handedDish: true, ref canClick);
     }
 
     /// <summary>What a step put in the bowl lies flat in it, whatever depth it was dragged in at.</summary>
