@@ -1,9 +1,5 @@
 using CookingGame.Shell;
-using Lumo;
-using Lumo.UIExtend;
-using Platform;
-using Platform.Input;
-using Platform.UI;
+using Platform.Pictures;
 
 namespace CookingGame.Kitchen;
 
@@ -11,43 +7,10 @@ namespace CookingGame.Kitchen;
 /// A grilled-beef plate in the plating step's choose scroll. Dragged and let go (or tapped) while unlocked, it
 /// reports the release and tests itself against the step's drop zone: a hit announces the plate's order.
 /// </summary>
-public class BeefMarinatedPlateScrollItem : ScrollItemBase
+public class BeefMarinatedPlateScrollItem : ChoosePlateItem
 {
-    public Image? itemImg;
-    public Text? coinText;
-    public Button? cointZoneBtn;
-    /// <summary>The slot places of this plate's design.</summary>
-    public UIRect? capacityZone;
+    protected override ChooseGroup Group(ItemsDataSO catalogue) =>
+        ChooseGroup.Of(catalogue.beefMarinatedPlateData, static r => r.unlockBeefMarinatedPlate);
 
-    readonly ChooseTarget target = new(ChooseItemRules.DropDistance);
-    ChooseLock? chooseLock;
-
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
-
-    bool IsLocked => chooseLock?.IsLocked ?? true;
-
-    protected override void Setup(int order)
-    {
-        chooseLock = ChooseLock.Attach(this, static d => ChooseGroup.Of(d.beefMarinatedPlateData, static r => r.unlockBeefMarinatedPlate),
-            itemImg, coinText, cointZoneBtn);
-        ChooseItemParts.ShowNative(itemImg, chooseLock.Picture);
-        ChooseItemParts.Listen(this, (PointerEventKind.BeginDrag, OnBeginDrag), (PointerEventKind.PointerUp, OnPointerUp));
-    }
-
-    public void AssignItem(SceneNode _endTrans, SceneNode _compareTrans) => target.Assign(_endTrans, _compareTrans);
-
-    public void OnCompare(Action? OnComplted, Action? OnFail) => target.Compare(OnComplted, OnFail);
-
-    void OnBeginDrag(PointerEventData eventData)
-    {
-        if (IsLocked) return;
-        Bus.Dispatch(new EventKey.OnBeginDragPlate());
-    }
-
-    void OnPointerUp(PointerEventData eventData)
-    {
-        if (IsLocked) return;
-        Bus.Dispatch(new EventKey.OnEndDragPlate());
-        OnCompare(() => Bus.Dispatch(new EventKey.DragSuccess { id = order }), null);
-    }
+    protected override void ShowPicture(Picture? picture) => ChooseItemParts.ShowNative(itemImg, picture);
 }

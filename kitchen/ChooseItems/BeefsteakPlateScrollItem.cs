@@ -1,9 +1,4 @@
 using CookingGame.Shell;
-using Lumo;
-using Lumo.UIExtend;
-using Platform;
-using Platform.Input;
-using Platform.UI;
 
 namespace CookingGame.Kitchen;
 
@@ -11,45 +6,14 @@ namespace CookingGame.Kitchen;
 /// A beefsteak board in the plating step's choose scroll. Dragged and let go (or tapped) while unlocked, it
 /// reports the release and tests itself against the step's main plate: a hit announces itself and its order.
 /// </summary>
-public class BeefsteakPlateScrollItem : ScrollItemBase
+public class BeefsteakPlateScrollItem : ChoosePlateItem
 {
-    public Image? itemImg;
-    public Text? coinText;
-    public Button? cointZoneBtn;
-    /// <summary>The slot places of this plate's design.</summary>
-    public UIRect? capacityZone;
+    protected override EventKey.DragSuccess Hit => base.Hit with { beefsteakPlate = this };
 
-    readonly ChooseTarget target = new(ChooseItemRules.DropDistance);
-    ChooseLock? chooseLock;
+    protected override ChooseGroup Group(ItemsDataSO catalogue) =>
+        ChooseGroup.Of(catalogue.beefsteakPlateData, static r => r.unlockBeefsteakPlate);
 
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+    protected override void ReportDrag() => Bus.Dispatch(new EventKey.OnBeginDragItem { beefsteakPlate = this });
 
-    public UIRect? CapacityZone => capacityZone;
-
-    bool IsLocked => chooseLock?.IsLocked ?? true;
-
-    protected override void Setup(int order)
-    {
-        chooseLock = ChooseLock.Attach(this, static d => ChooseGroup.Of(d.beefsteakPlateData, static r => r.unlockBeefsteakPlate),
-            itemImg, coinText, cointZoneBtn);
-        ChooseItemParts.ShowInTemplateBox(itemImg, chooseLock.Picture);
-        ChooseItemParts.Listen(this, (PointerEventKind.BeginDrag, OnBeginDrag), (PointerEventKind.PointerUp, OnPointerUp));
-    }
-
-    public void AssignItem(SceneNode _endTrans, SceneNode _compareTrans) => target.Assign(_endTrans, _compareTrans);
-
-    public void OnCompare(Action? OnComplted, Action? OnFail) => target.Compare(OnComplted, OnFail);
-
-    void OnBeginDrag(PointerEventData eventData)
-    {
-        if (IsLocked) return;
-        Bus.Dispatch(new EventKey.OnBeginDragItem { beefsteakPlate = this });
-    }
-
-    void OnPointerUp(PointerEventData eventData)
-    {
-        if (IsLocked) return;
-        Bus.Dispatch(new EventKey.OnEndDragItem { beefsteakPlate = this });
-        OnCompare(() => Bus.Dispatch(new EventKey.DragSuccess { id = order, beefsteakPlate = this }), null);
-    }
+    protected override void ReportLetGo() => Bus.Dispatch(new EventKey.OnEndDragItem { beefsteakPlate = this });
 }

@@ -1,56 +1,16 @@
 using CookingGame.Shell;
-using Lumo;
-using Lumo.UIExtend;
-using Platform;
-using Platform.Input;
-using Platform.UI;
 
 namespace CookingGame.Kitchen;
 
 /// <summary>
 /// A sushi plate in the sushi plating step's choose scroll. Dragged and let go (or tapped) while unlocked, it
 /// reports the release and tests itself against the step's drop zone: a hit announces itself and its order; the
-/// step then copies its <see cref="CapacityZone"/> onto the serving plate.
+/// step then copies its <see cref="ChoosePlateItem.CapacityZone"/> onto the serving plate.
 /// </summary>
-public class PlateScrollItem : ScrollItemBase
+public class PlateScrollItem : ChoosePlateItem
 {
-    public Image? itemImg;
-    public Text? coinText;
-    public Button? cointZoneBtn;
-    /// <summary>The slot places of this plate's design.</summary>
-    public UIRect? capacityZone;
+    protected override EventKey.DragSuccess Hit => base.Hit with { plateScroll = this };
 
-    readonly ChooseTarget target = new(ChooseItemRules.DropDistance);
-    ChooseLock? chooseLock;
-
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
-
-    public UIRect? CapacityZone => capacityZone;
-
-    bool IsLocked => chooseLock?.IsLocked ?? true;
-
-    protected override void Setup(int order)
-    {
-        chooseLock = ChooseLock.Attach(this, static d => ChooseGroup.Of(d.japanPlate, static r => r.unlockSushiPlate),
-            itemImg, coinText, cointZoneBtn);
-        ChooseItemParts.ShowInTemplateBox(itemImg, chooseLock.Picture);
-        ChooseItemParts.Listen(this, (PointerEventKind.BeginDrag, OnBeginDrag), (PointerEventKind.PointerUp, OnPointerUp));
-    }
-
-    public void AssignItem(SceneNode _endTrans, SceneNode _compareTrans) => target.Assign(_endTrans, _compareTrans);
-
-    public void OnCompare(Action? OnComplted, Action? OnFail) => target.Compare(OnComplted, OnFail);
-
-    void OnBeginDrag(PointerEventData eventData)
-    {
-        if (IsLocked) return;
-        Bus.Dispatch(new EventKey.OnBeginDragPlate());
-    }
-
-    void OnPointerUp(PointerEventData eventData)
-    {
-        if (IsLocked) return;
-        Bus.Dispatch(new EventKey.OnEndDragPlate());
-        OnCompare(() => Bus.Dispatch(new EventKey.DragSuccess { id = order, plateScroll = this }), null);
-    }
+    protected override ChooseGroup Group(ItemsDataSO catalogue) =>
+        ChooseGroup.Of(catalogue.japanPlate, static r => r.unlockSushiPlate);
 }

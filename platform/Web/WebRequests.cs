@@ -78,7 +78,8 @@ public sealed class WebRequests : IDisposable
                 Log.Exception(e, "Web request");
                 outcome = WebOutcome.Failed(WebResult.ConnectionError, WebErrors.RequestFailed);
             }
-            if (!isDisposed) queue.Post(() => request.Publish(outcome));
+            // Checked again on the main thread: a request may finish just as its engine goes.
+            if (!isDisposed) queue.Post(() => { if (!isDisposed) request.Publish(outcome); });
         });
         return request;
     }

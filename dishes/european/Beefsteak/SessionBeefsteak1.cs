@@ -21,6 +21,8 @@ public class SessionBeefsteak1 : Component
     const float BottleReach = 3f, SteakReach = 3f, GrillReach = 4f;
     const float FirstAskDelay = 1f, NextAskDelay = 2f, SeasoningSoak = 2f, LeaveDelay = 2f;
     const float PropMoveTime = 0.5f, GrillSeconds = 5f, EndDelay = 1f;
+    /// <summary>The tongs pulse by this much while they wait to be dragged; a drag stops it.</summary>
+    const float TongsHint = 0.1f;
     /// <summary>Values of <see cref="curSession"/> while each sub-step runs.</summary>
     const int Seasoning = 0, Grilling = 1;
 
@@ -220,6 +222,7 @@ public class SessionBeefsteak1 : Component
     {
         var jaws = tongs!.PickupZone ?? tongs.Node;
         tongs.AssignItem(grillCooking!.Node, Node, GrillReach, jaws);
+        tongs.ScaleTutItem(TongsHint);
         TutorialManager.Instance.StartPointer(beef!.Node, grillCooking.Node, Gesture.Hold, true);
     }
 

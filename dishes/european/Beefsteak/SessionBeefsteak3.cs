@@ -276,6 +276,7 @@ public class SessionBeefsteak3 : Component
     void OfferPlace(SceneNode place)
     {
         tongs!.AssignItem(place, Node, PutReach, Jaws);
+        tongs.ScaleTutItem(TongsHint);
         TutorialManager.Instance.StartPointer(tongs.Node, place, Gesture.Hold, true);
     }
 

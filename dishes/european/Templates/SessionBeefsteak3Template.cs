@@ -16,9 +16,13 @@ namespace CookingGame.Dishes.European;
 /// </summary>
 public static class SessionBeefsteak3Template
 {
-    static readonly Vector2 BoardAt = new(100f, -120f), SteakPlateAt = new(520f, -250f), BasketAt = new(520f, -220f);
+    static readonly Vector2 BoardAt = new(-40f, -140f), SteakPlateAt = new(520f, -250f), BasketAt = new(520f, -220f);
     static readonly Vector2 TongsAt = new(650f, 200f), ConfirmAt = new(-650f, 620f), ColumnAt = new(650f, 0f);
     const float SteakScale = 0.6f;
+    /// <summary>The board is drawn larger than its picture, so the dish fills the counter; it keeps scale 1 of its own.</summary>
+    const float BoardStageScale = 1.4f;
+    /// <summary>Garnish places are drawn small: a garnish is a fraction of the steak.</summary>
+    const float GarnishScale = 0.5f;
 
     /// <summary>On the board: the steak on the left, the fries standing on the right, four garnish places around.</summary>
     static readonly Vector2 SteakPlace = new(-90f, 10f);
@@ -38,8 +42,10 @@ public static class SessionBeefsteak3Template
         var node = root.Node;
 
         UiParts.FullScreenImage(node, "Background", "bs1_kitchen_bg", Color.White, raycast: false);
-        step.putdownZoneImg = UiParts.Picture(node, "PutdownZone", "bs3_drop_zone", BoardAt.X, BoardAt.Y, raycast: false);
-        step.mainPlate = Board(node);
+        var stage = UiParts.Point(node, "BoardStage", BoardAt.X, BoardAt.Y).Node;
+        stage.LocalScale = new Vector3(BoardStageScale);
+        step.putdownZoneImg = UiParts.Picture(stage, "PutdownZone", "bs3_drop_zone", 0f, 0f, raycast: false);
+        step.mainPlate = Board(stage);
         step.beefPlate = ServingTemplates.Plate(node, "BeefPlate", []);
         step.beefPlate.Owner.Rect().AnchoredPosition = SteakPlateAt;
         BeefsteakProps.GrilledSteak(step.beefPlate.Node, 0f, 10f, SteakScale);
@@ -54,11 +60,12 @@ public static class SessionBeefsteak3Template
     static Plate Board(SceneNode parent)
     {
         var board = ServingTemplates.Plate(parent, "MainPlate", [], GarnishPlaces, picture: "plate_board_wood");
-        board.Owner.Rect().AnchoredPosition = BoardAt;
+        var garnishes = board.toppingZone!;
+        for (int i = 0; i < garnishes.ChildCount; i++) garnishes.GetChild(i).LocalScale = new Vector3(GarnishScale);
         board.beefZone = UiParts.Point(board.Node, "SteakPlace", SteakPlace.X, SteakPlace.Y).Node;
         for (int i = 0; i < FryPlaces.Length; i++) board.potatoZones.Add(UiParts.Point(board.Node, "FryPlace" + i, FryPlaces[i].X, FryPlaces[i].Y).Node);
         // The garnishes lie over the steak and the fries.
-        board.toppingZone!.SetAsLastSibling();
+        garnishes.SetAsLastSibling();
         return board;
     }
 

@@ -306,7 +306,7 @@ public class SessionTayaki1 : Component
         var batter = flourBowl!;
         var bowl = eggBowl!;
         batter.OnPourEgg();
-        bowlDrag!.OnComplete();
+        bowlDrag!.GetPourEgg();
         bowl.OnPourEgg(() => bowl.MoveOut(OutSeconds, isLeft: false, BringMilk));
     }
 

@@ -25,10 +25,9 @@ public static class JapaneseContent
     public static void Register(ContentRegistry registry)
     {
         JapaneseModes.Register(registry);
-        TemplateKit.RegisterBare<SessionFutomaki>(registry, TemplateKit.StepPath<SessionFutomaki>());
+        FutomakiContent.Register(registry);
         InariContent.Register(registry);
         SushiPlatingContent.Register(registry);
-        TemplateKit.RegisterBare<SessionTayaki3>(registry, TemplateKit.StepPath<SessionTayaki3>());
         NoodleCookingContent.Register(registry);
         CookingSauceContent.Register(registry);
         ChooseRamenBowlContent.Register(registry);

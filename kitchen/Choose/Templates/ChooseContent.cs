@@ -15,6 +15,9 @@ namespace CookingGame.Kitchen;
 /// </summary>
 public static class ChooseContent
 {
+    /// <summary>The cream cell behind an item in the column; copies placed on a dish leave it behind.</summary>
+    public const string CellName = "Cell";
+
     /// <summary>The part of the column the items show in (the mask), in canvas units.</summary>
     public static readonly Vector2 ColumnSize = new(480f, 800f);
     /// <summary>How far below the column's centre it turns; far enough that the turned column lies off screen.</summary>
@@ -34,20 +37,15 @@ public static class ChooseContent
 
     public static void Register(ContentRegistry registry)
     {
-        Register<BeefMarinatedPlateScrollItem>(registry, static (i, p) =>
-            (i.itemImg, i.coinText, i.cointZoneBtn, i.capacityZone) = (p.Picture(null), p.Price, p.Badge, p.CapacityZone()));
-        Register<BeefsteakPlateScrollItem>(registry, static (i, p) =>
-            (i.itemImg, i.coinText, i.cointZoneBtn, i.capacityZone) = (p.Picture(PlateBox), p.Price, p.Badge, p.CapacityZone()));
-        Register<SaladPlateScrollItem>(registry, static (i, p) =>
-            (i.itemImg, i.coinText, i.cointZoneBtn, i.capacityZone) = (p.Picture(PlateBox), p.Price, p.Badge, p.CapacityZone()));
-        Register<PlateScrollItem>(registry, static (i, p) =>
-            (i.itemImg, i.coinText, i.cointZoneBtn, i.capacityZone) = (p.Picture(PlateBox), p.Price, p.Badge, p.CapacityZone()));
-        Register<TayakiaPlateScrollItem>(registry, static (i, p) =>
-            (i.itemImg, i.coinText, i.cointZoneBtn, i.capacityZone) = (p.Picture(PlateBox), p.Price, p.Badge, p.CapacityZone()));
-        Register<BeefMarinatedToppingScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
-        Register<BeefsteakToppingScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
-        Register<SaladToppingScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
-        Register<SaladTopicScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
+        Register<BeefMarinatedPlateScrollItem>(registry, static (i, p) => WirePlate(i, p, null));
+        Register<BeefsteakPlateScrollItem>(registry, static (i, p) => WirePlate(i, p, PlateBox));
+        Register<SaladPlateScrollItem>(registry, static (i, p) => WirePlate(i, p, PlateBox));
+        Register<PlateScrollItem>(registry, static (i, p) => WirePlate(i, p, PlateBox));
+        Register<TayakiaPlateScrollItem>(registry, static (i, p) => WirePlate(i, p, PlateBox));
+        Register<BeefMarinatedToppingScrollItem>(registry, WireTopping);
+        Register<BeefsteakToppingScrollItem>(registry, WireTopping);
+        Register<SaladToppingScrollItem>(registry, WireTopping);
+        Register<SaladTopicScrollItem>(registry, WireTopping);
         Register<BowlScrollItem>(registry, static (i, p) => (i.itemImg, i.coinText, i.cointZoneBtn) = (p.Picture(null), p.Price, p.Badge));
         Register<ToppingRamenScrollItem>(registry, static (i, p) =>
             (i.itemZone, i.coinText, i.cointZoneBtn, i.itemImg) = (p.ItemZone(), p.Price, p.Badge, p.Picture(null)));
@@ -94,6 +92,14 @@ public static class ChooseContent
         return view;
     }
 
+    /// <summary>A plate's picture (in <paramref name="box"/>, or sized by the item), lock badge and slot places.</summary>
+    static void WirePlate(ChoosePlateItem item, ItemParts parts, Vector2? box) =>
+        (item.itemImg, item.coinText, item.cointZoneBtn, item.capacityZone) = (parts.Picture(box), parts.Price, parts.Badge, parts.CapacityZone());
+
+    /// <summary>A topping's picture, sized by the item at set-up, and its lock badge.</summary>
+    static void WireTopping(ChooseToppingItem item, ItemParts parts) =>
+        (item.itemImg, item.coinText, item.cointZoneBtn) = (parts.Picture(null), parts.Price, parts.Badge);
+
     static void Register<TItem>(ContentRegistry registry, Action<TItem, ItemParts> wire) where TItem : ScrollItemBase, new() =>
         registry.Register(ItemPath<TItem>(), () =>
         {
@@ -101,7 +107,7 @@ public static class ChooseContent
             root.Rect().SizeDelta = CellSize;
             root.AddComponent<EventTrigger>();
             var item = root.AddComponent<TItem>();
-            UiParts.Picture(root.Node, "Cell", "choose_cell", 0f, 0f, new Vector2(440f, 360f), raycast: false);
+            UiParts.Picture(root.Node, CellName, "choose_cell", 0f, 0f, new Vector2(440f, 360f), raycast: false);
             wire(item, new ItemParts(root.Node));
             root.Node.Find("Badge")?.SetAsLastSibling();
             return root;

@@ -14,12 +14,27 @@ public sealed class BeefsteakPlayer(GameHost game)
     /// <summary>Where the finger must be for the tongs' jaws to stand at <paramref name="jawsAt"/>.</summary>
     public static Vector3 FingerForJaws(Tongs tongs, Vector3 jawsAt) => ScriptedPointer.FingerFor(tongs.Node, tongs.PickupZone!.Position, jawsAt);
 
-    /// <summary>The tongs dragged from where they are so that their jaws end over <paramref name="jawsAt"/>.</summary>
+    /// <summary>
+    /// The tongs picked up where they are and dragged so that their jaws end over <paramref name="jawsAt"/>. The
+    /// aim is taken once they are in hand: the pick-up stops their hint pulse, which changes where the jaws are.
+    /// </summary>
     public void DragJawsTo(Tongs tongs, Vector3 jawsAt, int frames = 20, bool release = true)
     {
         var from = tongs.Node.Position;
+        var lifted = from + new Vector3(0f, 0.3f, 0f);
+        game.Pointer.Down(from);
+        game.Step();
+        game.Pointer.MoveTo(lifted);
+        game.Step();
         var to = FingerForJaws(tongs, jawsAt);
-        game.Pointer.DragPath([.. Enumerable.Range(0, frames + 1).Select(i => Vector3.Lerp(from, to, i / (float)frames))], release: release);
+        for (int i = 1; i <= frames; i++)
+        {
+            game.Pointer.MoveTo(Vector3.Lerp(lifted, to, i / (float)frames));
+            game.Step();
+        }
+        if (!release) return;
+        game.Pointer.Up();
+        game.Step();
     }
 
     /// <summary>Waits until the tongs hold something and may be dragged, then carries it to <paramref name="place"/>.</summary>

@@ -48,7 +48,7 @@ public class GrillStepTests
 public class GrillStepEdgeTests
 {
     [Fact]
-    public void The_second_bottle_dropped_before_its_bubble_is_poured_and_no_late_bubble_shows_while_a_wrong_first_bottle_is_refused()
+    public void A_wrong_or_short_drop_is_refused_and_the_second_bottle_dropped_before_its_bubble_is_poured_with_no_late_bubble()
     {
         using var s = new Beefsteak1Fixture();
         s.UntilBottlesArmed();
@@ -57,6 +57,13 @@ public class GrillStepEdgeTests
         s.Game.Advance(1.2);
         Assert.Equal(0, s.Step.countSaucePoured);
         Assert.Equal(s.Bottle(1).startPos, s.Bottle(1).Node.Position with { Z = 0f }, new Vector3Comparer());
+
+        // The asked bottle let go 3.5 units from the steak jumps home unpoured.
+        var salt = s.Bottle(0);
+        s.Game.Pointer.Drag(salt.Node, s.Steak.Node.Position + new Vector3(0f, 3.5f, 0f));
+        s.Game.Advance(0.6);
+        Assert.Equal(0, s.Step.countSaucePoured);
+        Assert.Equal(salt.startPos, salt.Node.Position with { Z = 0f }, new Vector3Comparer());
 
         s.DropOnSteak(0);
         s.DropOnSteak(1);
@@ -77,12 +84,19 @@ public class GrillStepEdgeTests
         s.LightAndLift();
         var grill = s.Grill.Node.Position with { Z = 0f };
 
+        // The tongs pulse while they wait; the drag stops the pulse at their rest scale for good.
+        var rest = s.Tongs.startScale;
+        s.Game.Advance(0.3);
+        Assert.NotEqual(rest, s.Tongs.Node.LocalScale);
+
         // Let go 4.3 units short: the tongs stay where the finger left them, still holding the steak.
         var shortOf = grill + new Vector3(4.3f, 0f, 0f);
         s.DragJawsTo(shortOf);
         Assert.Equal(shortOf, s.Tongs.PickupZone!.Position with { Z = 0f }, new Vector3Comparer());
         Assert.True(s.Tongs.IsHasItem && s.Tongs.canDrag);
         Assert.Same(s.Tongs.PickupZone, s.Steak.Node.Parent);
+        s.Game.Advance(2.5);
+        Assert.Equal(rest, s.Tongs.Node.LocalScale);
 
         // Dragged again, a little nearer, well above the grill but within reach in x and y: taken under the finger.
         s.DragJawsTo(grill + new Vector3(3.8f, 0.5f, 0f), release: false);
@@ -121,6 +135,8 @@ public class GrillStepEdgeTests
         Assert.False(s.Steak.itemImg!.Enabled);
         Assert.True(s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), 8));
         Assert.False(s.Steak.beefGrillObj.Owner.ActiveSelf);
+        // Asked for on every frame of the five seconds, the sizzle is not restarted while it plays.
+        Assert.InRange(s.Game.Effects().Count(c => c == "sfx_Grilling"), 1, 5);
         Assert.Equal(1f, s.Steak.fryedBeefImg!.Alpha);
     }
 }

@@ -23,6 +23,8 @@ public class PlatingStepTests
         for (int i = 0; i < board.PotatoZones.Count; i++) Assert.Same(board.PotatoZones[i], step.potatoPieces[i].Node.Parent);
         Assert.Same(step.potatoPieces[0].pouredSprite, step.potatoPieces[0].itemImg!.Picture);
         Assert.All(step.emptyToppingIdxs, free => Assert.False(free));
+        // Each garnish shows on the board without the frame of its choose cell.
+        Assert.All(board.CurToppingImgs, place => Assert.False(place.Node.GetChild(0).Find("Cell")!.Owner.ActiveSelf));
 
         Assert.True(game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), 5));
         var end = Assert.Single(s.Events.Of<EventKey.OnEndSession>());

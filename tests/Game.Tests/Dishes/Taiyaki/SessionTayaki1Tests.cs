@@ -20,9 +20,10 @@ static class BatterPlay
         }
     }
 
+    /// <summary>The view moves over (1 s), the column comes in (2 s), and the bottle is poured into the egg bowl.</summary>
     public static void Spice(GameHost game, SessionTayaki1 step, int order = SessionTayaki1.SpiceIdx)
     {
-        game.Advance(2.2);
+        game.Advance(3.3);
         var bottle = step.sauceScroll!.ListItem.Single(i => i.Order == order);
         new TayakiPlayer(game).Reach(step.sauceScroll, bottle);
         game.Pointer.Drag(bottle.Node, step.eggBowl!.Node.Position, frames: 30);
@@ -81,7 +82,7 @@ public class SessionTayaki1Tests
         BatterPlay.Spice(game, step);
         Assert.Single(stage.Events.Of<EventKey.OnPour>());
         BatterPlay.Whisk(game, step, step.eggBowl);
-        Assert.True(step.eggBowl.eggStirredImg!.Owner.ActiveSelf, $"drags {stage.Events.Of<EventKey.OnDragEggMachine>().Count()} bar {step.loadingBar!.curTime} whisk {step.stirrMachine!.Node.Position} can {step.stirrMachine.canDrag} pour {stage.Events.Of<EventKey.OnPour>().Count()} logs {string.Join(",", stage.Logged)}");
+        Assert.True(step.eggBowl.eggStirredImg!.Owner.ActiveSelf);
         Assert.Equal(1, step.countSession);
 
         BatterPlay.Sift(game, step);
@@ -97,5 +98,82 @@ public class SessionTayaki1Tests
         Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2", "play_jp_fishcake_2b", "play_jp_fishcake_3",
             "play_jp_fishcake_4", "play_jp_fishcake_5", "play_jp_fishcake_6"], stage.Logged);
         Assert.Empty(game.CapturedLog.Errors);
+    }
+
+    [Fact]
+    public void Taps_while_a_crack_plays_are_ignored_and_only_the_asked_for_spice_moves_the_step_on()
+    {
+        using var stage = new TayakiStage<SessionTayaki1>();
+        var step = stage.Step;
+        var game = stage.Game;
+        BatterPlay.WaitForEgg(game);
+
+        game.Pointer.Tap(step.egg!.eggAnim!.Node);
+        game.Advance(0.4);
+        game.Pointer.Tap(step.egg.eggAnim.Node);
+        Assert.Equal(1, step.egg.countHit);
+        game.Advance(1);
+        for (int i = 0; i < 6; i++)
+        {
+            game.Pointer.Tap(step.egg.eggAnim.Node);
+            game.Advance(1.4);
+        }
+        Assert.Equal(Egg.Cracks, step.egg.countHit);
+        Assert.Single(stage.Events.Of<EventKey.OnCompleteHitEgg>());
+
+        BatterPlay.Spice(game, step, order: 0);
+        Assert.Empty(stage.Events.Of<EventKey.OnPour>());
+        Assert.Equal(["play_jp_fishcake_1"], stage.Logged);
+        BatterPlay.Spice(game, step);
+        Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2"], stage.Logged);
+    }
+
+    [Fact]
+    public void The_bar_counts_only_whisking_frames_and_whisking_after_it_is_full_changes_nothing()
+    {
+        using var stage = new TayakiStage<SessionTayaki1>();
+        var step = stage.Step;
+        var game = stage.Game;
+        BatterPlay.WaitForEgg(game);
+        BatterPlay.CrackEgg(game, step);
+        BatterPlay.Spice(game, step);
+        var bar = step.loadingBar!;
+
+        BatterPlay.Whisk(game, step, step.eggBowl!, frames: 60);
+        float afterFirst = bar.curTime;
+        Assert.InRange(afterFirst, 0.8f, 1.2f);
+        game.Advance(2);
+        Assert.Equal(afterFirst, bar.curTime);
+
+        BatterPlay.Whisk(game, step, step.eggBowl!, frames: 200);
+        Assert.True(bar.IsComplete);
+        float full = bar.curTime;
+        new TayakiPlayer(game).Circle(step.stirrMachine!.Node, step.eggBowl!.Node.Position, 60);
+        Assert.Equal(full, bar.curTime);
+        Assert.Single(stage.Logged, "play_jp_fishcake_2b");
+    }
+
+    [Fact]
+    public void The_egg_bowl_let_go_far_from_the_batter_bowl_stays_there_and_pours_as_soon_as_a_later_drag_comes_near()
+    {
+        using var stage = new TayakiStage<SessionTayaki1>();
+        var step = stage.Step;
+        var game = stage.Game;
+        BatterPlay.WaitForEgg(game);
+        BatterPlay.CrackEgg(game, step);
+        BatterPlay.Spice(game, step);
+        BatterPlay.Whisk(game, step, step.eggBowl!);
+        BatterPlay.Sift(game, step);
+        var batter = step.flourBowl!.Node.Position;
+
+        var away = batter + new Vector3(4.5f, 1f, 0f);
+        game.Pointer.Drag(step.eggBowl!.Node, away, frames: 30);
+        game.Advance(1);
+        Assert.Equal(away.X, step.eggBowl.Node.Position.X, 2);
+        Assert.DoesNotContain("play_jp_fishcake_4", stage.Logged);
+
+        game.Pointer.DragPath([ScriptedPointer.CentreOf(step.eggBowl.Node), batter + new Vector3(2f, 1f, 0f), batter + new Vector3(1.5f, 0.5f, 0f)], release: false);
+        Assert.Contains("play_jp_fishcake_4", stage.Logged);
+        game.Pointer.Up();
     }
 }

@@ -64,10 +64,13 @@ static class MoldPlay
         game.Advance(2);
     }
 
+    /// <summary>Taps the grill, and again while it bakes.</summary>
     public static void Bake(GameHost game, SessionTayaki2 step)
     {
         game.Pointer.Tap(step.grilledMachineAnim!.Node);
-        game.Advance(7);
+        game.Advance(0.5);
+        game.Pointer.Tap(step.grilledMachineAnim.Node);
+        game.Advance(6.5);
     }
 
     public static void All(GameHost game, SessionTayaki2 step)
@@ -112,5 +115,73 @@ public class SessionTayaki2Tests
         for (int i = 0; i < 3; i++) Assert.Same(step.plate!.ChildTrans[i], step.fishCakeList[i + 3].Node.Parent);
         Assert.Equal(["play_jp_fishcake_7", "play_jp_fishcake_8", "play_jp_fishcake_9", "play_jp_fishcake_10"], stage.Logged);
         Assert.Empty(game.CapturedLog.Errors);
+    }
+
+    [Fact]
+    public void A_brush_let_go_away_from_the_free_molds_does_nothing_and_an_oiled_mold_is_not_oiled_again()
+    {
+        using var stage = new TayakiStage<SessionTayaki2>();
+        var step = stage.Step;
+        var game = stage.Game;
+        game.Advance(2.5);
+        var brush = step.broom!;
+
+        MoldPlay.Bring(game, brush.Node, brush.HeadBroom!, step.fishZones[0].Position + new Vector3(0f, 2.6f, 0f));
+        game.Advance(1);
+        Assert.True(brush.IsDipped);
+        Assert.Equal(0, step.countSuccess);
+
+        // On the top mold's far side, out of reach of the one below it.
+        var onTop = step.fishZones[0].Position + new Vector3(-0.5f, 0.8f, 0f);
+        MoldPlay.Bring(game, brush.Node, brush.HeadBroom!, onTop);
+        game.Advance(3);
+        Assert.Equal(1, step.countSuccess);
+        MoldPlay.Bring(game, brush.Node, brush.HeadBroom!, onTop);
+        game.Advance(3);
+        Assert.Equal(1, step.countSuccess);
+        Assert.True(brush.IsDipped);
+        Assert.Equal([false, true, true, true, true, true], step.emptyIdx2);
+    }
+
+    [Fact]
+    public void The_ladle_pours_into_a_free_left_mold_as_soon_as_it_comes_near_and_never_into_the_right_half()
+    {
+        using var stage = new TayakiStage<SessionTayaki2>();
+        var step = stage.Step;
+        var game = stage.Game;
+        MoldPlay.OilAll(game, step);
+        var ladle = step.soupSpoon!;
+
+        MoldPlay.Bring(game, ladle.Node, ladle.CompareTrans!, step.fishZones[3].Position);
+        game.Advance(1);
+        Assert.True(ladle.IsHasSoup);
+
+        MoldPlay.Bring(game, ladle.Node, ladle.CompareTrans!, step.fishZones[0].Position, release: false);
+        Assert.False(ladle.IsHasSoup);
+        game.Pointer.Up();
+        game.Advance(4);
+        Assert.Equal(1f, step.fishCakeList[0].firstFlourImg!.Node.LocalScale.X, 3);
+        Assert.All(step.fishCakeList.Skip(3), m => Assert.Equal(0f, m.firstFlourImg!.Node.LocalScale.X, 3));
+    }
+
+    [Fact]
+    public void A_filling_that_lands_after_its_column_has_swung_away_goes_back_and_leaves_the_mold_free_for_the_batter()
+    {
+        using var stage = new TayakiStage<SessionTayaki2>();
+        var step = stage.Step;
+        var game = stage.Game;
+        MoldPlay.OilAll(game, step);
+        MoldPlay.Batter(game, step);
+        MoldPlay.Fill(game, step);
+        Assert.True(step.verticalScroll!.IsHide);
+        var late = (FishCakeToppingScrollItem)step.verticalScroll.ListItem[1];
+        // The late spoon's drop test has just marked mold 0 taken.
+        step.emptyIdx[0] = false;
+
+        Lumo.Singleton<Lumo.EventDispatcher>.Instance.Dispatch(new EventKey.DragSuccess { fishCakeItem = late, id = 0 });
+        game.Advance(1);
+        Assert.True(step.emptyIdx[0]);
+        Assert.Equal(3, step.countToppingPour);
+        Assert.Single(step.fishCakeList[0].ToppingZone!.Owner.GetComponentsInChildren<ToppingSpoon>());
     }
 }
