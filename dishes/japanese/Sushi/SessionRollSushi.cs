@@ -42,9 +42,6 @@ public class SessionRollSushi : Panel
     public ItemsDataSO? data;
 
     TweenHandle delayTween;
-    TweenHandle pieceMove;
-    TweenHandle pieceScale;
-    TweenHandle plateTween;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -131,8 +128,8 @@ public class SessionRollSushi : Panel
     {
         var piece = seaweeds[k];
         var paddle = spoonRice!;
-        pieceMove = piece.Node.TweenMove(pourTrans!.Position, PieceToPourSeconds).SetEase(Ease.Flash).LinkTo(this);
-        pieceScale = piece.Node.TweenScale(Vector3.One, PieceToPourSeconds).LinkTo(this);
+        piece.Node.TweenMove(pourTrans!.Position, PieceToPourSeconds).SetEase(Ease.Flash).LinkTo(this);
+        piece.Node.TweenScale(Vector3.One, PieceToPourSeconds).LinkTo(this);
         if (k > 0) paddle.AssignParent(Node);
         paddle.OnShoveling(bowl!.RiceImgs[k], bowl.ShovelTrans?.Position ?? bowl.Node.Position, () =>
         {
@@ -235,7 +232,7 @@ public class SessionRollSushi : Panel
         TutorialManager.Instance.Stop();
         verticalScroll?.Hide(null);
         delayTween = Tween.Delay(PlateInDelay, () =>
-            plateTween = plate!.Node.TweenMoveX(startPlatePos.X, PlateSeconds).SetEase(Ease.OutBack).LinkTo(this).OnComplete(OnMoveToPlate)).LinkTo(this);
+            plate!.Node.TweenMoveX(startPlatePos.X, PlateSeconds).SetEase(Ease.OutBack).LinkTo(this).OnComplete(OnMoveToPlate)).LinkTo(this);
     }
 
     // ---- plating ----------------------------------------------------------------------------------
@@ -248,7 +245,7 @@ public class SessionRollSushi : Panel
         if (i >= seaweeds.Count)
         {
             delayTween = Tween.Delay(LeaveDelay, () =>
-                plateTween = dish.Node.TweenMoveX(GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f, PlateSeconds).SetEase(Ease.InBack).LinkTo(this)
+                dish.Node.TweenMoveX(GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f, PlateSeconds).SetEase(Ease.InBack).LinkTo(this)
                     .OnComplete(() => Bus.Dispatch(new EventKey.OnEndChildSession { plate = dish }))).LinkTo(this);
             return;
         }

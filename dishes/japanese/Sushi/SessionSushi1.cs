@@ -1,8 +1,6 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
-using Platform;
 using Platform.Tweens;
 using Platform.UI;
 
@@ -23,7 +21,6 @@ public class SessionSushi1 : Panel
     public int countSession;
     public Panel? curSession;
 
-    TweenHandle boardTween;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -69,7 +66,7 @@ public class SessionSushi1 : Panel
             OpenRolling(seaweeds);
             return;
         }
-        boardTween = choppingBoardImg.Node.TweenMove(BoardAside, BoardSeconds).LinkTo(this).OnComplete(() => OpenRolling(seaweeds));
+        choppingBoardImg.Node.TweenMove(BoardAside, BoardSeconds).LinkTo(this).OnComplete(() => OpenRolling(seaweeds));
     }
 
     void OpenRolling(List<SeaweedPiece> seaweeds)

@@ -4,7 +4,6 @@ using CookingGame.Shell;
 using Lumo.ActionLib;
 using Platform;
 using Platform.Content;
-using Platform.Rendering;
 using Platform.UI;
 
 namespace CookingGame.Dishes.Japanese;
