@@ -130,4 +130,29 @@ public class NigiriDishTests
         Assert.True(game.RunUntil(() => dish.canClick, 10), "the plating did not finish");
         DeliverAndGetPaid(kitchen);
     }
+
+    [Fact]
+    public void A_sushi_whose_only_sub_dish_is_the_nigiri_plays_it_twice_each_time_on_fresh_screens()
+    {
+        using var kitchen = new KitchenFixture(TemplateKit.ModePath<SushiMode>(), isEU: false, steps: 2,
+            entry: e => e.sessionPbs[0] = Template<SessionSushi1>());
+        var game = kitchen.Game;
+        var dish = Order(kitchen, out var events);
+        Assert.Equal([0, 0, 1], dish.rdIdxs);
+
+        for (int k = 0; k < 2; k++)
+        {
+            int made = k + 1;
+            Assert.True(game.RunUntil(() => game.FindAll<SessionSushi1>().Count(c => c.Owner.ActiveInHierarchy) == 1
+                && game.FindAll<SessionSushi1>(includeInactive: true).Count == made, 12), $"nigiri {made} was not made");
+            var container = game.FindAll<SessionSushi1>().Single(c => c.Owner.ActiveInHierarchy);
+            new NigiriFixture(game, container, events).Play();
+            Assert.True(game.RunUntil(() => dish.plates.Count == made, 8), $"nigiri {made} handed on no plate");
+        }
+        Assert.NotSame(dish.plates[0], dish.plates[1]);
+        Assert.All(dish.plates, p => Assert.Equal(3, p.CurObjects.Count));
+        var plating = kitchen.UntilStep(1);
+        Assert.Equal(dish.plates, plating.Received);
+        Assert.Empty(game.CapturedLog.Errors);
+    }
 }
