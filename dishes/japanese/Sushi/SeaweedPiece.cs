@@ -28,7 +28,7 @@ public class SeaweedPiece : ItemMove
     /// <summary>The piece's sheen, hidden once the rice is on it; the poured portion waits under it.</summary>
     public Image? pieceImg;
     public SeaweedAnimation? seaweedAnimation;
-    /// <summary>Drawn over the piece's topping once it has one.</summary>
+    /// <summary>The piece's topping, shown once the rolling step has put one on it.</summary>
     public Image? maskImg;
     public bool isCompleted;
     /// <summary>The world x of the cut's first point: the scissors never leave it.</summary>

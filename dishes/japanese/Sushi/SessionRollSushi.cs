@@ -5,7 +5,6 @@ using Lumo;
 using Lumo.Tutorial;
 using Platform;
 using Platform.Tweens;
-using Platform.UI;
 
 namespace CookingGame.Dishes.Japanese;
 
@@ -21,6 +20,8 @@ public class SessionRollSushi : Panel
     const float PieceToPourSeconds = 0.5f, RiceDropDistance = 4f, ToppingDropDistance = 2f;
     const float ToppingsDelay = 0.5f, ToPlaceSeconds = 0.5f, ScrollSwingSeconds = 2f, OutSeconds = 0.5f;
     static readonly Vector3 ToppingPourOffset = new(0.1f, 0.9f, 0f);
+    /// <summary>The box a topping's picture is fitted into on its roll, in canvas units.</summary>
+    static readonly Vector2 ToppingBox = new(300f, 200f);
     const float PlateInDelay = 1f, PlateSeconds = 0.5f, OnPlateShrink = 0.15f, NextJumpDelay = 0.5f, LeaveDelay = 1f, DancePower = 0.05f;
 
     public Bowl? bowl;
@@ -196,7 +197,7 @@ public class SessionRollSushi : Panel
 
     /// <summary>
     /// A topping spoon hit roll <c>id</c>: a topped roll sends it back; otherwise a copy of the spoon pours the topping
-    /// onto the roll and stays there, and the front of the roll closes over it. The paddle's plain successes carry no spoon.
+    /// onto the roll, and the roll shows the topping. The paddle's plain successes carry no spoon.
     /// </summary>
     void OnDragSuccess(EventKey.DragSuccess e)
     {
@@ -210,19 +211,30 @@ public class SessionRollSushi : Panel
         var copy = SceneObject.Instantiate(spoon, spoon.Node.Parent);
         spoon.Owner.SetActive(false);
         copy.SetSkin(spoon.CurType);
-        // The poured topping is part of the roll: a finger on it takes the roll (the plating drags it), not the spoon.
-        foreach (var look in copy.Owner.GetComponentsInChildren<Graphic>()) look.RaycastTarget = false;
         emptyIndexRice[i] = false;
         var roll = seaweeds[i];
         copy.OnPour(riceTrans[i].Position + ToppingPourOffset, riceTrans[i], () =>
         {
-            if (roll.MaskImg is { } front)
-            {
-                front.Node.SetAsLastSibling();
-                front.Owner.SetActive(true);
-            }
+            // The heap has fallen onto the roll: the empty spoon goes and the roll shows its topping.
+            copy.Owner.SetActive(false);
+            ShowTopping(roll, copy.CurType);
             OnCheckCompleteSessionSplitToppping();
         });
+    }
+
+    /// <summary>The roll's topping layer comes to the front, showing the topping's own picture when the catalogue has one.</summary>
+    void ShowTopping(SeaweedPiece roll, ToppingType topping)
+    {
+        if (roll.MaskImg is not { } layer) return;
+        var toppings = data?.ToppingNigiriSushi;
+        int kind = toppings?.toppingTypes.IndexOf(topping) ?? -1;
+        if (toppings is not null && kind >= 0 && kind < toppings.itemSprites.Count)
+        {
+            layer.Picture = toppings.itemSprites[kind];
+            GameManager.instance?.ScaleImage(layer, ToppingBox.X, ToppingBox.Y);
+        }
+        layer.Node.SetAsLastSibling();
+        layer.Owner.SetActive(true);
     }
 
     /// <summary>Once every roll has its topping the scroll goes and, a second later, the plate comes in for the rolls.</summary>
