@@ -57,12 +57,17 @@ internal static class ChoosePlacement
     /// <summary>The scale a growing copy starts from.</summary>
     const float GrowFrom = 0.3f;
 
-    /// <summary>A copy of the item as it looks now (picture, hidden badge), without its column cell, under the slot at the item's place.</summary>
+    /// <summary>
+    /// A copy of the item as it looks now (picture, hidden badge), under the slot at the item's place. It becomes part
+    /// of the dish: its column cell stays behind and it takes no touches, so a finger on the served dish takes the
+    /// whole plate, not a garnish off it.
+    /// </summary>
     public static T CopyOnto<T>(T item, SceneNode slot) where T : Component
     {
         var copy = SceneObject.Instantiate(item, slot);
         copy.Node.Position = item.Node.Position;
         copy.Node.Find(ChooseContent.CellName)?.Owner.SetActive(false);
+        foreach (var image in copy.Owner.GetComponentsInChildren<Image>(includeInactive: true)) image.RaycastTarget = false;
         return copy;
     }
 

@@ -3,6 +3,7 @@ using CookingGame.Shell;
 using Lumo;
 using Platform;
 using Platform.Tweens;
+using Platform.UI;
 
 namespace CookingGame.Kitchen;
 
@@ -145,11 +146,21 @@ public class ToppingSpoon : ItemDrag
         Node.LocalScale = startScale;
     }
 
+    /// <summary>
+    /// A poured spoon ignores every touch, so it must not catch them either: left lying on the food, it would take
+    /// the press meant for the food beneath (the plating drags the finished pieces).
+    /// </summary>
+    void PassTouchesThrough()
+    {
+        foreach (var graphic in Owner.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;
+    }
+
     void Pour(Action? OnComplete)
     {
         void Poured()
         {
             isComplete = true;
+            PassTouchesThrough();
             OnComplete?.Invoke();
         }
         if (spoonAnimation is null) Poured();

@@ -33,11 +33,14 @@ public static class KitchenPreview
         return 0;
     }
 
+    /// <summary>Orders the open hall's dish of that number, as the menu book does.</summary>
+    public static void Order(int dish) => Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnOrder { order = dish });
+
     static void Place(string what)
     {
         if (int.TryParse(what, out int dish))
         {
-            Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnOrder { order = dish });
+            Order(dish);
             return;
         }
         var template = Resources.Load<SceneObject>(what);

@@ -1,3 +1,4 @@
+using CookingGame.Dishes.European;
 using CookingGame.Shell;
 using Platform;
 using Platform.Hosting;
@@ -8,7 +9,8 @@ namespace CookingGame.Smoke;
 /// <summary>
 /// Plays from the title to the world wheel and into each hall in the real window, and checks each screenshot for
 /// its screen by colour: the wheel's green globe below, the Japanese hall's indigo curtain along the top, the
-/// European hall's red awning along the top.
+/// European hall's red awning along the top; then, with grilled beef ordered, the ingredients kitchen's orange
+/// counter below.
 /// </summary>
 public static class ScreensCheck
 {
@@ -20,6 +22,13 @@ public static class ScreensCheck
             static c => c.Green > c.Red + 30 && c.Green > c.Blue + 30, Top: false, MinShare: 0.3),
         new("japanese hall", s => WindowRoad.ToHall(s, isEU: false), e => HallState(e, isEU: false), static c => c.Blue > 130 && c.Blue > c.Red + 60 && c.Green < 130, Top: true, MinShare: 0.4),
         new("european hall", s => WindowRoad.ToHall(s, isEU: true), e => HallState(e, isEU: true), static c => c.Red > 180 && c.Green < 120 && c.Blue < 100, Top: true, MinShare: 0.3),
+        new("kitchen", s =>
+        {
+            int hall = WindowRoad.ToHall(s, isEU: true);
+            s.Do(hall, static _ => KitchenPreview.Order(0));
+            return hall + 240;
+        }, static e => e.Scenes.FindFirst<ChooseItemEUFood>() is null ? "the grilled beef's ingredients kitchen is not showing" : null,
+            static c => c.Red > 200 && c.Green is > 140 and < 200 && c.Blue < 140, Top: false, MinShare: 0.3),
     ];
 
     public static IEnumerable<string> Run(string screenshotBase)

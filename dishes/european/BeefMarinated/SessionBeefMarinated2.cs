@@ -23,6 +23,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
     const float TrayOutDrop = 2f;
     /// <summary>The whisk lifts this far out of the sauce when the whisking is over.</summary>
     const float WhiskLift = 2f;
+    const float HintBreath = 1.15f, HintBreathTime = 0.5f;
     static readonly Vector3 StoveAt = new(0f, -2.42f, 0f);
     /// <summary>The milk pours from above and a little right of the pan, so the bottle does not hide the pan.</summary>
     static readonly Vector3 MilkRaise = new(1.1f, -0.5f, 0f);
@@ -49,13 +50,27 @@ public class SessionBeefMarinated2 : Component, ITrayStep
 
     TweenHandle delayTween;
     TweenHandle moveTween;
+    TweenHandle hintTween;
     TrayDrag? trayDrag;
     bool ended;
+    /// <summary>The drop tests' hits and the ends of the baking and of a whisking, made once: they are handed over on every frame of the work.</summary>
+    Action? onLadleHit, onLemonHit, onButterHit, onTrayHit, onMilkHit, onWhisked, onBaked;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
     static TutorialManager Hand => TutorialManager.Instance;
     static GUIManager? Gui => GUIManager.instance;
     Beef? TrayBeef => beefTray?.GetComponentInChildren<Beef>();
+
+    protected override void OnCreated()
+    {
+        onLadleHit = () => PourIntoBowl(soupSpoon!);
+        onLemonHit = () => SqueezeLemon(lemon!);
+        onButterHit = () => PourButter(butterPLate!);
+        onTrayHit = () => PutTrayInOven(trayDrag!);
+        onMilkHit = () => PourMilk(milkBottle!);
+        onWhisked = OnWhisked;
+        onBaked = OnBaked;
+    }
 
     protected override void OnEnabled()
     {
@@ -101,14 +116,21 @@ public class SessionBeefMarinated2 : Component, ITrayStep
         loadingBar?.MoveOut(0f, isLeft: true, null);
         foreach (var prop in (ItemDrag?[])[milkBottle, stirrMachine, butterPLate, lemon, soupSpoon]) prop?.MoveOut(0f, isLeft: false, null);
         soupBowl?.MoveOut(0f, isLeft: false, null);
-        stirringAnimObj?.SetActive(false);
-        // The beef rides on the tray and takes no drag until it is cooked.
-        if (TrayBeef is { } beef)
-        {
-            beef.Enabled = false;
-            beef.Node.LocalPosition = Vector3.Zero;
-        }
+        HideStirHint();
+        HoldRiders();
+        if (TrayBeef is { } beef) beef.Node.LocalPosition = Vector3.Zero;
         Later(StartDelay, BeginSessionFrying);
+    }
+
+    /// <summary>
+    /// What rides on the tray (the beef until it is cooked, the bay-leaf shaker and the foil's tools, whose work is
+    /// done) takes no drag, so a drag anywhere on the tray moves the tray.
+    /// </summary>
+    void HoldRiders()
+    {
+        if (beefTray is null) return;
+        foreach (var rider in beefTray.GetComponentsInChildren<Component>(includeInactive: true))
+            if (rider is ItemDrag or PointDrag && rider.Node != beefTray.Node) rider.Enabled = false;
     }
 
     // ---- oven -------------------------------------------------------------------------------------
@@ -155,7 +177,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
             OnBaked();
             return;
         }
-        bar.MoveInBack(() => delayTween = Tween.Float(0f, 1f, BakeSeconds, v => bar.OnProgress(v, OnBaked)).LinkTo(this));
+        bar.MoveInBack(() => delayTween = Tween.Float(0f, 1f, BakeSeconds, v => bar.OnProgress(v, onBaked)).LinkTo(this));
     }
 
     void OnBaked()
@@ -230,7 +252,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
         whisk.Node.SetParent(zone, keepWorld: true);
         whisk.MoveInBack(() =>
         {
-            stirringAnimObj?.SetActive(true);
+            ShowStirHint();
             whisk.ScaleTut(0.1f, () =>
             {
                 var limits = pan.LimitStirrZones;
@@ -240,6 +262,22 @@ public class SessionBeefMarinated2 : Component, ITrayStep
                 StartWhisking();
             });
         });
+    }
+
+    /// <summary>The stirring hint breathes while it waits for the first stir.</summary>
+    void ShowStirHint()
+    {
+        if (stirringAnimObj is null) return;
+        stirringAnimObj.SetActive(true);
+        hintTween.Kill();
+        stirringAnimObj.Node.LocalScale = Vector3.One;
+        hintTween = stirringAnimObj.Node.TweenScale(HintBreath, HintBreathTime).SetLoops(-1, LoopType.Yoyo).LinkTo(this);
+    }
+
+    void HideStirHint()
+    {
+        hintTween.Kill();
+        stirringAnimObj?.SetActive(false);
     }
 
     static SceneNode? Limit(List<SceneNode> limits, int side) => side < limits.Count ? limits[side] : null;
@@ -253,9 +291,9 @@ public class SessionBeefMarinated2 : Component, ITrayStep
     /// <summary>Each stir fills the bar by the frame's time; a full bar ignores stirs until the next whisking sets it again.</summary>
     void GetDragEggMachine()
     {
-        if (stirringAnimObj is { ActiveSelf: true } hint) hint.SetActive(false);
+        if (stirringAnimObj is { ActiveSelf: true }) HideStirHint();
         Gui?.StopTut();
-        loadingBar?.OnProgress(OnWhisked);
+        loadingBar?.OnProgress(onWhisked);
     }
 
     void OnWhisked()
@@ -299,7 +337,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
         Hand.Stop();
         plate.OnPour(() =>
         {
-            stirringAnimObj?.SetActive(true);
+            ShowStirHint();
             pan?.OnPourButter();
             plate.MoveOut(OutTime, isLeft: false, null);
             StartWhisking();
@@ -310,7 +348,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
     {
         FirebaseManager.instance?.Log("play_eu_grilledbeef_13");
         Hand.Stop();
-        stirringAnimObj?.SetActive(true);
+        ShowStirHint();
         squeezed.OnSqueeze(() => squeezed.MoveOut(OutTime, isLeft: false, null), () =>
         {
             pan?.OnPourLemon();
@@ -374,11 +412,17 @@ public class SessionBeefMarinated2 : Component, ITrayStep
     /// <summary>Every prop of the step is tested on each drag movement and taken as soon as it is within reach.</summary>
     void GetDragItem(EventKey.OnDragItem e)
     {
-        if (e.soupSpoon is { } ladle) ladle.OnCompare(() => PourIntoBowl(ladle), null);
-        else if (e.lemon is { } squeezed) squeezed.OnCompare(() => SqueezeLemon(squeezed), null);
-        else if (e.plateDrag is { } plate) plate.OnCompare(() => PourButter(plate), null);
-        else if (e.tray is { } handle) handle.OnCompare(() => PutTrayInOven(handle), null);
-        else if (e.milkBottle is { } bottle) bottle.OnCompare(() => PourMilk(bottle), null);
+        if (e.soupSpoon is { } ladle) Test(ladle, soupSpoon, onLadleHit);
+        else if (e.lemon is { } squeezed) Test(squeezed, lemon, onLemonHit);
+        else if (e.plateDrag is { } plate) Test(plate, butterPLate, onButterHit);
+        else if (e.tray is { } handle) Test(handle, trayDrag, onTrayHit);
+        else if (e.milkBottle is { } bottle) Test(bottle, milkBottle, onMilkHit);
+    }
+
+    /// <summary>Only the step's own prop is tested; a hit calls its part of the step.</summary>
+    static void Test(ItemDrag dragged, ItemDrag? own, Action? onHit)
+    {
+        if (dragged == own) dragged.OnCompare(onHit, null);
     }
 
     /// <summary>The step keeps one pending delayed call: a new one replaces it.</summary>

@@ -46,10 +46,19 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
     TweenHandle moveTween;
     bool designChosen, designConfirmed;
     bool ended;
+    Beef? trayBeef;
+    /// <summary>The drop tests' hits, made once: they are handed over on every drag movement.</summary>
+    Action? onBeefHit, onLadleHit;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
     static TutorialManager Hand => TutorialManager.Instance;
     static GUIManager? Gui => GUIManager.instance;
+
+    protected override void OnCreated()
+    {
+        onBeefHit = () => PutBeefOnPlate(trayBeef!, plateMain!);
+        onLadleHit = () => PourSauce(soupSpoon!, plateMain!);
+    }
 
     protected override void OnEnabled()
     {
@@ -200,6 +209,7 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
             ServePlate(plate);
             return;
         }
+        trayBeef = beef;
         beef.Enabled = true;
         beef.AssignItem(zone, zone, BeefDropDistance, beef.Node);
         Hand.StartPointer(beef.Node, plate.Node, Gesture.Hold, true);
@@ -266,6 +276,12 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
 
     void OfferGarnishes()
     {
+        // A plate without garnish places is done once it has its sauce.
+        if (!emptyToppingIdxs.Contains(true))
+        {
+            FinishWhenGarnished();
+            return;
+        }
         if (toppingScroll is null) return;
         toppingScroll.Spawn(SpinSeconds, null);
         PointFrom(toppingScroll);
@@ -274,9 +290,8 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
     /// <summary>The beef is tested when it is let go, the ladle on every movement.</summary>
     void GetDragItem(EventKey.OnDragItem e)
     {
-        if (plateMain is not { } plate) return;
-        if (e.beef is { } beef) beef.OnCompare(() => PutBeefOnPlate(beef, plate), null);
-        else if (e.soupSpoon is { } ladle && ladle.endTrans == plate.Node) ladle.OnCompare(() => PourSauce(ladle, plate), null);
+        if (e.beef is { } beef && beef == trayBeef) beef.OnCompare(onBeefHit, null);
+        else if (e.soupSpoon is { } ladle && ladle == soupSpoon && plateMain is not null && ladle.endTrans == plateMain.Node) ladle.OnCompare(onLadleHit, null);
     }
 
     // ---- garnishes --------------------------------------------------------------------------------
@@ -297,12 +312,12 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
         item.OnCompare(() =>
         {
             emptyToppingIdxs[item.IdxVerified] = false;
-            item.JumpToEndPos(OnGarnishLanded);
+            item.JumpToEndPos(FinishWhenGarnished);
         }, null);
     }
 
-    /// <summary>The last free place filled: the celebration shows the dish, and the plate is handed on.</summary>
-    void OnGarnishLanded()
+    /// <summary>Once no place is free: the celebration shows the dish, and the plate is handed on.</summary>
+    void FinishWhenGarnished()
     {
         if (ended || emptyToppingIdxs.Contains(true) || plateMain is null) return;
         ended = true;

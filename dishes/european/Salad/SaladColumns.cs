@@ -3,7 +3,7 @@ using Platform;
 
 namespace CookingGame.Dishes.European;
 
-/// <summary>The salad steps' walk over a choose column's items, which the steps arm once the column is built.</summary>
+/// <summary>What the salad steps do the same way with their choose columns.</summary>
 internal static class SaladColumns
 {
     /// <summary>The items under the column's mask, in child order.</summary>

@@ -104,13 +104,15 @@ public static class BeefMarinated2Template
         return bowl;
     }
 
-    /// <summary>The lemon half, its juice point under it, and the squeezing lemon that shows in its place.</summary>
+    /// <summary>The lemon half, its juice point, and the squeezing lemon that shows in its place.</summary>
     static Lemon Lemon(SceneNode parent)
     {
         var picture = UiParts.Picture(parent, "Lemon", "gb2_lemon", PropsX, LemonY);
         var lemon = picture.Owner.AddComponent<Lemon>();
         lemon.itemImg = picture;
-        lemon.falledZone = UiParts.Point(picture.Node, "JuiceFall", 0f, -70f).Node;
+        // The squeeze brings this point 1.5 units below the pan's middle, so it lies far under the lemon: squeezing,
+        // the lemon then hangs a unit above the pan and its drops fall in.
+        lemon.falledZone = UiParts.Point(picture.Node, "JuiceFall", 0f, -250f).Node;
         var squeezing = UiParts.Picture(picture.Node, "Squeezing", "gb2_lemon_squeeze", 0f, -10f, raycast: false);
         squeezing.Owner.SetActive(false);
         lemon.lemonAnimation = squeezing.Owner;

@@ -9,7 +9,6 @@ public static class EuropeanContent
     public static void Register(ContentRegistry registry)
     {
         EuropeanModes.Register(registry);
-        TemplateKit.RegisterBare<SessionSalad3>(registry, TemplateKit.StepPath<SessionSalad3>());
         FindIngredientsTemplates.Register(registry);
         OvenTemplates.Register(registry);
         BeefMarinated1Template.Register(registry);

@@ -84,8 +84,22 @@ public class ChoosePlateSession : Panel, IPlatesStep
             if (marks is not null && i < marks.Count) plate.AssignEndPos(marks[i].Node.Position, Node);
             plate.Node.SetAsLastSibling();
             foreach (var piece in plate.CurObjects)
-                ArmOnFirstPlate(piece.Owner.GetOrAddComponent<SushiDrag>(), HandOverDropDistance);
+            {
+                var drag = piece.Owner.GetOrAddComponent<SushiDrag>();
+                MakeGrabbable(drag);
+                ArmOnFirstPlate(drag, HandOverDropDistance);
+            }
         }
+    }
+
+    /// <summary>
+    /// The piece's own pictures take the finger: a sub-dish leaves its pieces as pictures only, some drawn by parts
+    /// that never took a touch. Pictures of a prop lying on the piece (a topping, a spoon) stay as they are.
+    /// </summary>
+    static void MakeGrabbable(SushiDrag piece)
+    {
+        foreach (var graphic in piece.Owner.GetComponentsInChildren<Graphic>())
+            if (graphic.GetComponentInParent<ItemDrag>() == piece) graphic.RaycastTarget = true;
     }
 
     protected override void OnStart()

@@ -215,8 +215,6 @@ public class SessionInari : Panel
         if (paddle.RiceImg?.GetComponent<Rice>() is { } pocket)
         {
             pocket.SetSkin(true);
-            // The finished pocket is what the plating step drags.
-            if (pocket.ItemImg is { } picture) picture.RaycastTarget = true;
             if (pocket.MaskToppingImg is { } seat) blackImgTrans.Add(seat.Node);
         }
         OnCheckPourRice();

@@ -25,7 +25,7 @@ public static class JapaneseContent
     public static void Register(ContentRegistry registry)
     {
         JapaneseModes.Register(registry);
-        TemplateKit.RegisterBare<SessionFutomaki>(registry, TemplateKit.StepPath<SessionFutomaki>());
+        FutomakiContent.Register(registry);
         InariContent.Register(registry);
         SushiPlatingContent.Register(registry);
         NoodleCookingContent.Register(registry);

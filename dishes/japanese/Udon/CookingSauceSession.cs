@@ -25,6 +25,8 @@ public class CookingSauceSession : Component, INoodleBowlStep
     public const float CookSeconds = 3f, StirSeconds = 3f;
     const float FishDropDistance = 3f, RestDropDistance = 2f, BowlDropDistance = 5f, PotDropDistance = 3f;
     const float PourHeight = 3f, BowlDrop = 1f;
+    /// <summary>What the bar measures until the fish sub-step sets it for the cooking.</summary>
+    const float SetUpBarSeconds = 5f;
     const float StartDelay = 0.5f, ScrollSpawnSeconds = 2f, IconDelay = 1f, IconSeconds = 0.5f, ScoopDelay = 1f;
     const float SoupInSeconds = 0.5f, SoupOutSeconds = 1f, SpiceSoupSeconds = 1f, LadleOutSeconds = 0.5f;
     static readonly Vector3 FishCamera = new(-1.5f, -1f, 0f), GasCamera = new(0f, -2f, 0f);
@@ -62,7 +64,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
-    static void Log(string name) => FirebaseManager.instance?.Log(name);
+    static void Track(string name) => FirebaseManager.instance?.Log(name);
 
     /// <summary>Takes the serving bowl, keeping where it stands; it waits off screen until the ladling.</summary>
     public void AssignNoodleBowl(BowlNoodle? _noodleBowl)
@@ -106,7 +108,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
     {
         stirringTutObj?.SetActive(false);
         verticalScroll?.Hide(null);
-        loadingBar?.AssignItem(5f);
+        loadingBar?.AssignItem(SetUpBarSeconds);
         loadingBar?.MoveOut(0f, isLeft: true, null);
         soupSpoon?.MoveOut(0f, isLeft: false, null);
         if (fishBowl is not null)
@@ -183,7 +185,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
 
     void GetTurnOnGas(EventKey.OnTurnOnGas _)
     {
-        Log("play_jp_udon_6");
+        Track("play_jp_udon_6");
         hotpotSmokeFx?.Play();
         gasAnim?.SetActive(true);
         hotpotWaterAnimation?.PlayExcute();
@@ -203,7 +205,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
 
     void OnFishCooked()
     {
-        Log("play_jp_udon_5");
+        Track("play_jp_udon_5");
         fishBowl?.GetCooked();
         FadeSoup(0f, SoupOutSeconds);
         OnNextSession();
@@ -252,7 +254,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
     {
         if (countSession != 1) return;
         TutorialManager.Instance.Stop();
-        Log("play_jp_udon_7");
+        Track("play_jp_udon_7");
         Bus.Dispatch(new EventKey.GetNextSauce { verifiedIdx = -1 });
         verticalScroll?.Hide(null);
         if (iconBubbleImg is not null)
@@ -317,17 +319,22 @@ public class CookingSauceSession : Component, INoodleBowlStep
         delayTween.Kill();
         delayTween = Tween.Delay(ScoopDelay, () =>
         {
-            Log("play_jp_udon_8");
+            Track("play_jp_udon_8");
             soupSpoon?.GetShoveling(BringServingBowl, null);
         }).LinkTo(this);
     }
 
     // ---- ladling --------------------------------------------------------------------------------
 
+    /// <summary>The serving bowl comes for the broth; without one handed on the ladle goes and the step ends, so the dish goes on.</summary>
     void BringServingBowl()
     {
-        var bowl = noodleBowl;
-        if (bowl is null) return;
+        if (noodleBowl is not { } bowl)
+        {
+            Log.Warning($"{nameof(CookingSauceSession)}: no noodle bowl was handed on; the broth stays in the pot.");
+            LeaveAndEnd();
+            return;
+        }
         bowl.Node.Position -= new Vector3(0f, BowlDrop, 0f);
         bowl.MoveInBack(ArmLadleOnBowl);
     }
@@ -352,7 +359,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
         ladle.GetPour(AfterPour, () => noodleBowl?.GetSpoonPouring(null, OnBowlFull), PourHeight, false, true);
     }
 
-    void OnBowlFull() => Log("play_jp_udon_9");
+    void OnBowlFull() => Track("play_jp_udon_9");
 
     /// <summary>
     /// The ladle is back over the pot. With the bowl full it leaves now, once its pour has brought it back, so
@@ -363,7 +370,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
         var ladle = soupSpoon!;
         if (noodleBowl is { isFull: true })
         {
-            ladle.MoveOut(LadleOutSeconds, isLeft: true, EndSession);
+            LeaveAndEnd();
             return;
         }
         var rest = spoonTrans!;
@@ -374,6 +381,8 @@ public class CookingSauceSession : Component, INoodleBowlStep
             ladle.GetShoveling(ArmLadleOnBowl, null);
         });
     }
+
+    void LeaveAndEnd() => soupSpoon?.MoveOut(LadleOutSeconds, isLeft: true, EndSession);
 
     void EndSession()
     {

@@ -17,8 +17,8 @@ public class PanelStackTests
 {
     static GameHost Start() => ShellHost.StartData(content: static registry =>
     {
-        TemplateKit.RegisterBare<FirstPanel>(registry, PanelTemplates.PathOf<FirstPanel>());
-        TemplateKit.RegisterBare<SecondPanel>(registry, PanelTemplates.PathOf<SecondPanel>());
+        RegisterPanel<FirstPanel>(registry);
+        RegisterPanel<SecondPanel>(registry);
         registry.Register("UI/" + nameof(NoBackPanel), static () =>
         {
             var root = new SceneObject(nameof(NoBackPanel));
@@ -34,6 +34,14 @@ public class PanelStackTests
             root.AddComponent<HUDSystem>();
         });
     });
+
+    static void RegisterPanel<T>(ContentRegistry registry) where T : Panel, new() =>
+        registry.Register(PanelTemplates.PathOf<T>(), static () =>
+        {
+            var root = new SceneObject(typeof(T).Name);
+            root.AddComponent<T>();
+            return root;
+        });
 
     static HUDSystem Stack(GameHost game)
     {

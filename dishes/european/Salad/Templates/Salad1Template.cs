@@ -17,18 +17,18 @@ namespace CookingGame.Dishes.European;
 public static class Salad1Template
 {
     static readonly Vector2 BoardAt = new(0f, -40f), ShrimpAt = new(-150f, -20f), ShrimpPlateAt = new(560f, -300f);
-    static readonly Vector2[] ShrimpSlots = [new(-100f, 10f), new(0f, 25f), new(100f, 10f)];
+    static readonly Vector2[] ShrimpSlots = [new(-110f, 20f), new(0f, 40f), new(110f, 20f)];
     static readonly Vector2 ShellOnShrimp = Vector2.Zero, HeadOnShrimp = new(-76f, 26f);
     const int ShrimpCount = 3;
-    const float ShrimpScale = 0.8f;
+    const float ShrimpScale = 1.3f, ShrimpPlateScale = 1.4f, ShrimpBoardScale = 0.8f;
 
     /// <summary>The fillet's middle, from which its pieces, lines and guides are placed.</summary>
     static readonly Vector2 SalmonAt = new(-200f, -40f), KnifeAt = new(560f, 260f);
     const int Columns = 5, Rows = 3;
-    const float PieceWidth = 80f, PieceHeight = 60f;
+    const float PieceWidth = 96f, PieceHeight = 72f;
     /// <summary>A vertical line runs from above the fillet to below it; a horizontal one across the spread columns.</summary>
     static readonly Vector2 TouchAreaSize = new(960f, 420f);
-    const float VerticalReach = 130f, HorizontalLeft = -240f, HorizontalRight = 640f;
+    const float VerticalReach = 150f, HorizontalLeft = -270f, HorizontalRight = 670f;
 
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionSalad1>(), static () => Build().Owner);
@@ -45,10 +45,11 @@ public static class Salad1Template
     static SceneNode ShrimpSet(SceneNode parent, SessionSalad1 step)
     {
         var zone = UiParts.Point(parent, "ShrimpZone", 0f, 0f).Node;
-        UiParts.Picture(zone, "Board", "sl_board", BoardAt.X, BoardAt.Y, raycast: false);
+        UiParts.Picture(zone, "Board", "sl_board", BoardAt.X, BoardAt.Y, raycast: false).Node.LocalScale = new Vector3(ShrimpBoardScale);
         step.shrimpPlate = ServingTemplates.Plate(zone, "ShrimpPlate", ShrimpSlots);
         step.shrimpPlate.Owner.Rect().AnchoredPosition = ShrimpPlateAt;
         step.shrimpPlate.itemImg!.RaycastTarget = false;
+        step.shrimpPlate.Node.LocalScale = new Vector3(ShrimpPlateScale);
         for (int i = 0; i < ShrimpCount; i++) step.shrimps.Add(Shrimp(zone, "Shrimp" + i));
         return zone;
     }

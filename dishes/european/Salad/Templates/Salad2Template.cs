@@ -14,7 +14,7 @@ namespace CookingGame.Dishes.European;
 /// </summary>
 public static class Salad2Template
 {
-    static readonly Vector2 BowlAt = new(-330f, -80f), ColumnAt = new(600f, 0f), ConfirmPivot = new(150f, 640f);
+    static readonly Vector2 BowlAt = new(-330f, -80f), ColumnAt = new(600f, 0f), ConfirmPivot = new(150f, 820f);
 
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionSalad2>(), static () => Build().Owner);

@@ -19,7 +19,7 @@ internal static class SaladBowlTemplate
     static readonly Vector2 BasesAt = new(0f, 50f), ProteinAt = new(0f, 60f), DressingAt = new(0f, 70f);
     /// <summary>Where the ladle's pivot travels while it pours: its bowl then passes over the salad.</summary>
     static readonly Vector2 DressingFrom = new(-100f, 150f), DressingTo = new(140f, 150f);
-    static readonly Vector2[] Toppings = [new(-90f, 60f), new(80f, 70f), new(0f, 105f), new(-50f, 20f)];
+    static readonly Vector2[] Toppings = [new(-125f, 45f), new(125f, 50f), new(0f, 118f), new(-60f, 8f)];
     /// <summary>A placed topping is shown about 300 units wide: under its place it is brought down to fit the bowl.</summary>
     const float ToppingPlaceScale = 0.35f;
 

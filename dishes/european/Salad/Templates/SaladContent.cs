@@ -9,5 +9,6 @@ public static class SaladContent
     {
         Salad1Template.Register(registry);
         Salad2Template.Register(registry);
+        Salad3Template.Register(registry);
     }
 }

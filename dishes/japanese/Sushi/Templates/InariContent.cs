@@ -32,7 +32,10 @@ public static class InariContent
         var node = root.Node;
         var step = root.AddComponent<SessionInari>();
 
-        step.boardImg = UiParts.Picture(node, "Board", "inaristep_board", BoardAt.X, BoardAt.Y, raycast: false);
+        step.boardImg = UiParts.Picture(node, "Board", "inaristep_board", 0f, 0f, raycast: false);
+        // Placed by its right end: put off the left edge by its x, none of it shows.
+        step.boardImg.Rect.Pivot = new Vector2(1f, 0.5f);
+        step.boardImg.Rect.AnchoredPosition = BoardAt + new Vector2(step.boardImg.Rect.SizeDelta.X / 2f, 0f);
         foreach (var frame in Frames)
             step.redFrameImgs.Add(UiParts.Picture(step.boardImg.Node, "Frame" + step.redFrameImgs.Count, "inaristep_frame", frame.X, frame.Y, raycast: false));
         step.plateEndTrans = UiParts.Point(node, "PlateEnd", PlateEndAt.X, PlateEndAt.Y).Node;

@@ -19,11 +19,11 @@ public static class CookingSauceContent
     const float PotScale = 0.85f;
     static readonly Vector2 PotAt = new(-200f, -50f), WaterAt = new(-200f, 35f), FlameAt = new(-200f, -235f), StoveAt = new(-200f, -285f);
     static readonly Vector2[] BubblePlaces = [new(-120f, 10f), new(-40f, -15f), new(60f, 15f), new(140f, -10f)];
-    static readonly Vector2 KnobAt = new(420f, -145f), BarAt = new(0f, 520f), StirHintAt = new(130f, 115f), SpiceBubbleAt = new(100f, 335f);
+    static readonly Vector2 KnobAt = new(420f, -145f), BarAt = new(0f, 520f), StirHintAt = new(130f, 115f), SpiceBubbleAt = new(-20f, 330f);
     /// <summary>The fish bowl is let go here, beside the pot: it tips from above its right, so the fish fall into the water.</summary>
     /// <summary>The box the asked-for spice is fitted into inside its bubble.</summary>
     static readonly Vector2 SpiceBox = new(120f, 150f);
-    static readonly Vector2 FishDropAt = new(-450f, 0f);
+    static readonly Vector2 FishDropAt = new(-450f, -80f);
     /// <summary>What shows of the fish: everything above the water's middle, so cooked fish sink out of sight.</summary>
     const float FishWaterLine = 45f;
     static readonly Vector2 FishView = new(1600f, 900f);

@@ -10,7 +10,7 @@ using Platform.Sdk.Analytics;
 namespace Game.Tests.Dishes.BeefMarinated;
 
 /// <summary>
-/// A player's hands for grilled beef steps 2 and 3: each action waits, as a player would, until the prop it needs
+/// A player's hands for the grilled beef, from the ingredients to the last garnish: each action waits, as a player would, until the prop it needs
 /// is offered, then drags or taps it through the scripted pointer.
 /// </summary>
 sealed class GrilledBeefCook(GameHost game)
@@ -23,6 +23,47 @@ sealed class GrilledBeefCook(GameHost game)
     public static List<string> Milestones => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name).Where(n => n.StartsWith("play_eu_grilledbeef_"))];
 
     public void Wait(Func<bool> until, string what, double seconds = 12) => Assert.True(Game.RunUntil(until, seconds), "waited in vain for " + what);
+
+    // ---- ingredients and step 1 ---------------------------------------------------------------------
+
+    /// <summary>Taps every wanted ingredient in sight; then drags the kitchen to the fridge, whose door takes the first tap on what it keeps.</summary>
+    public void FindIngredients(ChooseItemEUFood panel)
+    {
+        Game.Advance(3.6);
+        var wanted = panel.curIdxs.Select(id => panel.processedFoodsScaleTut[id - 1]).ToList();
+        foreach (var food in wanted) Game.Pointer.Tap(food.Node);
+        var inFridge = wanted.Where(f => f.canClick).ToList();
+        if (inFridge.Count == 0) return;
+        Game.Pointer.Drag(new Vector3(6f, -4.5f, 0f), new Vector3(-6f, -4.5f, 0f));
+        Game.Step();
+        Game.Pointer.Tap(inFridge[0].Node);
+        Game.Advance(0.4);
+        foreach (var food in inFridge) Game.Pointer.Tap(food.Node);
+    }
+
+    /// <summary>Both seasonings as the beef asks, the bay leaf, and the foil unrolled, cut and rubbed into its fold.</summary>
+    public void SeasonAndWrap(SessionBeefMarinated1 step)
+    {
+        var beef = step.beef!;
+        Game.Advance(1.1);
+        Game.Pointer.Drag(step.sauceBottles[0].Node, beef.Node.Position);
+        Game.Advance(2.5);
+        Game.Pointer.Drag(step.sauceBottles[1].Node, beef.Node.Position);
+        var shaker = step.bayLeafBottle!;
+        Wait(() => shaker.canDrag, "the bay-leaf shaker");
+        Game.Pointer.Drag(shaker.Node, beef.Node.Position);
+        Game.Advance(3.6);
+
+        var foil = step.fryTray!.GetComponentInChildren<SilverPaper>()!.Node;
+        var pad = ScriptedPointer.CentreOf(foil.Find("SwipePad")!);
+        Game.Pointer.Drag(pad, pad + new Vector3(3f, 0f, 0f));
+        Game.Advance(1.1);
+        var cutter = foil.FindPath("Roll/Cutter")!;
+        Game.Pointer.Drag(cutter, cutter.Position + new Vector3(0f, -2.5f, 0f), frames: 30);
+        Game.Advance(0.6);
+        var sheet = ScriptedPointer.CentreOf(foil.Find("Sheet")!);
+        Game.Pointer.DragPath([.. Enumerable.Range(0, 41).Select(i => sheet + new Vector3(i % 2 == 0 ? -0.4f : 0.4f, 0f, 0f))]);
+    }
 
     // ---- step 2 -----------------------------------------------------------------------------------
 
@@ -148,21 +189,23 @@ sealed class GrilledBeefCook(GameHost game)
         Garnish(step);
     }
 
-    void WaitOpen(VerticalScroll list) => Wait(() => !list.IsHide && !list.Node.Find("Block")!.Owner.ActiveSelf, list.Name + " to open");
+    public void WaitOpen(VerticalScroll list) => Wait(() => !list.IsHide && !list.Node.Find("Block")!.Owner.ActiveSelf, list.Name + " to open");
 
-    /// <summary>
-    /// Brings the item into the middle of its column (a drag along the column, as a player scrolls) when it is not
-    /// there already, then pulls it out across the column and lets it go at <paramref name="to"/>.
-    /// </summary>
-    void PullOut(VerticalScroll list, ScrollItemBase item, Vector3 to)
+    /// <summary>Brings the item into the middle of its column when it is not there already: a drag along the column, as a player scrolls.</summary>
+    public void BringToMiddle(VerticalScroll list, ScrollItemBase item)
     {
         var middle = list.MaskTrans!.Node.Position;
         float off = item.Node.Position.Y - middle.Y;
-        if (MathF.Abs(off) > 1.5f)
-        {
-            Game.Pointer.Drag(middle + new Vector3(0f, off > 0 ? 1f : -1f, 0f), middle + new Vector3(0f, off > 0 ? 1f - off : -1f - off, 0f), 30);
-            Game.Step(5);
-        }
+        if (MathF.Abs(off) <= 1.5f) return;
+        float grab = off > 0 ? 1f : -1f;
+        Game.Pointer.Drag(middle + new Vector3(0f, grab, 0f), middle + new Vector3(0f, grab - off, 0f), 30);
+        Game.Step(5);
+    }
+
+    /// <summary>Pulls the item out across its column and lets it go at <paramref name="to"/>.</summary>
+    void PullOut(VerticalScroll list, ScrollItemBase item, Vector3 to)
+    {
+        BringToMiddle(list, item);
         Game.Pointer.Drag(item.Node, to);
     }
 }

@@ -23,8 +23,11 @@ sealed class PlatingStepFixture : IDisposable
     public Tray Tray => kitchen.Tray;
     public Bowl Bowl { get; }
 
-    /// <summary>Cooks step 2 (after <paramref name="saved"/> has changed the saved record), then makes step 3.</summary>
-    public PlatingStepFixture(Action<DataStorage>? saved = null)
+    /// <summary>
+    /// Cooks step 2 (after <paramref name="saved"/> has changed the saved record), then makes step 3 and hands it
+    /// the tray and the bowl; without <paramref name="handOver"/> step 3 is made at once and handed nothing.
+    /// </summary>
+    public PlatingStepFixture(Action<DataStorage>? saved = null, bool handOver = true)
     {
         kitchen = new OvenAndSauceStepFixture();
         if (saved is not null)
@@ -33,15 +36,18 @@ sealed class PlatingStepFixture : IDisposable
             DataMainManager.instance.SaveItem(DataMainManager.StorageKey.Data);
         }
         var sauce = kitchen.Step;
-        Cook.CookOvenAndSauce(sauce);
-        Cook.Wait(() => Events.Of<EventKey.OnEndSession>().Any(), "step 2 to end");
         Bowl = sauce.soupBowl!;
-        Tray.Node.SetParent(HUDSystem.Instance.Node, keepWorld: true);
-        Bowl.Node.SetParent(HUDSystem.Instance.Node, keepWorld: true);
+        if (handOver)
+        {
+            Cook.CookOvenAndSauce(sauce);
+            Cook.Wait(() => Events.Of<EventKey.OnEndSession>().Any(), "step 2 to end");
+            Tray.Node.SetParent(HUDSystem.Instance.Node, keepWorld: true);
+            Bowl.Node.SetParent(HUDSystem.Instance.Node, keepWorld: true);
+        }
         sauce.Owner.SetActive(false);
 
         Step = SceneObject.Instantiate(Resources.Load<SessionBeefMarinated3>(TemplateKit.StepPath<SessionBeefMarinated3>())!, HUDSystem.Instance.Node);
-        Step.AssignItemPlate(Tray, Bowl);
+        if (handOver) Step.AssignItemPlate(Tray, Bowl);
         Game.Step();
     }
 

@@ -90,4 +90,22 @@ public class Salad1Tests
         Assert.Equal(default, f.Events.Of<EventKey.OnEndSession>().Single());
         Assert.Equal(["play_eu_salad_1"], SaladStepFixture<SessionSalad1>.Sent.Where(n => n.StartsWith("play_eu_salad")));
     }
+
+    [Fact]
+    public void A_second_tap_while_the_knife_cuts_is_ignored_and_the_next_line_waits_for_its_own_tap()
+    {
+        using var f = new SaladStepFixture<SessionSalad1>(s => s.AssignTopic(SaladTopic.Salmon));
+        var salmon = f.Step.salmon!;
+        Assert.True(f.Game.RunUntil(() => salmon.canClick, 2));
+
+        f.Game.Pointer.Tap(salmon.Node.Position);
+        f.Game.Advance(0.3);
+        f.Game.Pointer.Tap(salmon.Node.Position);
+        Assert.True(f.Game.RunUntil(() => salmon.canClick, 4));
+        f.Game.Advance(3);
+
+        Assert.Equal(1, salmon.countClick);
+        Assert.Equal(1, salmon.countVerticalPiece);
+        Assert.True(salmon.canClick);
+    }
 }

@@ -136,4 +136,31 @@ public static class SaladHands
         }
         SaladHands.Confirm(game, step.confirmBtn!);
     }
+
+    /// <summary>Carries the protein plate onto the salad as soon as it can be dragged.</summary>
+    public static void ServeProtein(GameHost game, SessionSalad3 step)
+    {
+        var plate = step.salmonPlate!;
+        Assert.True(game.RunUntil(() => plate.canDrag, 4), "the protein plate was not armed");
+        game.Pointer.Drag(plate.Node, step.mainPlate!.Node.Position, frames: 20);
+    }
+
+    /// <summary>Once the ladle has scooped by itself, carries it over the salad until it pours.</summary>
+    public static void Dress(GameHost game, SessionSalad3 step)
+    {
+        var ladle = step.soupSpoon!;
+        Assert.True(game.RunUntil(() => ladle.canDrag && ladle.endTrans == step.mainPlate!.Node, 6), "the ladle did not scoop");
+        var bowl = step.mainPlate!.Node.Position;
+        game.Pointer.Drag(ladle.Node, ScriptedPointer.FingerFor(ladle.Node, ladle.CompareTrans!.Position, bowl), frames: 20);
+    }
+
+    /// <summary>Puts topping <paramref name="order"/> on each of the given topping places of the salad, one after another.</summary>
+    public static void Top(GameHost game, SessionSalad3 step, int order, params int[] places)
+    {
+        foreach (int place in places)
+        {
+            DragOut(game, step.toppingScroll!, order, step.mainPlate!.CurToppingImgs[place].Node.Position);
+            game.Advance(0.6);
+        }
+    }
 }

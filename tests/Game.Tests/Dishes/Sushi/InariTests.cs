@@ -12,47 +12,30 @@ using Platform.Sdk.Analytics;
 
 namespace Game.Tests.Dishes.Sushi;
 
-/// <summary>The inari on its own, as the sushi controller makes it, played with the scripted pointer.</summary>
-sealed class InariStep : IDisposable
+/// <summary>What a player does in the inari, through the scripted pointer.</summary>
+sealed class InariPlayer(GameHost game, SessionInari step)
 {
-    public GameHost Game { get; }
-    public SessionInari Step { get; }
-    public EventRecorder Events { get; }
+    ScriptedPointer Pointer => game.Pointer;
 
-    public InariStep()
-    {
-        Game = ShellHost.StartMain();
-        Game.Step();
-        GameManager.instance!.curSessionIdx = 1;
-        var template = Resources.Load<SceneObject>(TemplateKit.StepPath<SessionInari>())!;
-        Step = SceneObject.Instantiate(template, HUDSystem.Instance.Node).GetComponent<SessionInari>()!;
-        Events = ShellHost.RecordEvents();
-        Game.Step();
-    }
-
-    public ScriptedPointer Pointer => Game.Pointer;
-
-    public string[] Logged => [.. AnalyticsSdk.StandIn.Events.Where(e => e.Name.StartsWith("play_jp_sushi")).Select(e => e.Name)];
-
-    public SpoonRice Paddle => Step.spoonRice!;
+    public SpoonRice Paddle => step.spoonRice!;
 
     /// <summary>Scrolls the column until item <paramref name="order"/> stands in its middle, then taps it.</summary>
     public void TapKind(int order)
     {
-        var scroll = Step.verticalScroll!;
+        var scroll = step.verticalScroll!;
         ScrollItemBase item = scroll.ListItem[order];
         var middle = scroll.MaskTrans!.Node.Position + new Vector3(-1.5f, 0.3f, 0f);
         Pointer.Drag(middle, middle - new Vector3(0f, item.Node.Position.Y, 0f));
-        Game.Step();
+        game.Step();
         Pointer.Tap(item.Node.Find("Picture")!);
-        Game.Advance(1.2);
+        game.Advance(1.2);
     }
 
     public void Confirm()
     {
-        Game.Advance(1.0);
-        Pointer.Tap(Step.confirmBtn!.btnZone!.Node);
-        Assert.True(Game.RunUntil(() => Paddle.canDrag, 6), "the paddle never came loaded");
+        game.Advance(1.0);
+        Pointer.Tap(step.confirmBtn!.btnZone!.Node);
+        Assert.True(game.RunUntil(() => Paddle.canDrag, 6), "the paddle never came loaded");
     }
 
     /// <summary>
@@ -61,7 +44,7 @@ sealed class InariStep : IDisposable
     /// </summary>
     public void FillFrame(int frame)
     {
-        var to = Step.curRiceTrans[frame].Position;
+        var to = step.curRiceTrans[frame].Position;
         Vector3 Finger(Vector3 load) => ScriptedPointer.FingerFor(Paddle.Node, Paddle.RiceBoneImg!.Node.Position, load);
         var start = Paddle.RiceBoneImg!.Node.Position;
         var high = to + new Vector3(0f, 3.5f, 0f);
@@ -70,20 +53,38 @@ sealed class InariStep : IDisposable
         for (int i = 1; i <= 20; i++) path.Add(Finger(Vector3.Lerp(start with { Y = high.Y }, high, i / 20f)));
         for (int i = 1; i <= 10; i++) path.Add(Finger(Vector3.Lerp(high, to, i / 10f)));
         Pointer.DragPath(path);
-        Game.Advance(1.5);
+        game.Advance(1.5);
     }
 
     public void FillAll()
     {
         for (int k = 0; k < InariContent.Pockets; k++)
         {
-            if (k > 0) Assert.True(Game.RunUntil(() => Paddle.canDrag, 6), $"the paddle never came back loaded for frame {k}");
+            if (k > 0) Assert.True(game.RunUntil(() => Paddle.canDrag, 6), $"the paddle never came back loaded for frame {k}");
             FillFrame(k);
         }
-        Assert.True(Game.RunUntil(() => Step.items[0].GetComponent<FishTopping>()!.canDrag, 6), "the toppings were never armed");
+        Assert.True(game.RunUntil(() => step.items[0].GetComponent<FishTopping>()!.canDrag, 6), "the toppings were never armed");
     }
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>Lays topping k on seat k, each after the one before has landed.</summary>
+    public void TopAll()
+    {
+        for (int k = 0; k < step.items.Count; k++)
+        {
+            Pointer.Drag(step.items[k].Node, step.blackImgTrans[k].Position);
+            game.Advance(0.7);
+        }
+    }
+
+    /// <summary>The whole inari with topping kind <paramref name="kind"/>, up to the plate leaving.</summary>
+    public void Play(int kind = 0)
+    {
+        Assert.True(game.RunUntil(() => step.verticalScroll is { IsHide: false } scroll && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, 5), "the column never opened");
+        TapKind(kind);
+        Confirm();
+        FillAll();
+        TopAll();
+    }
 }
 
 public class InariTests
@@ -91,9 +92,10 @@ public class InariTests
     [Fact]
     public void A_player_chooses_a_kind_fills_three_pockets_tops_and_ties_them_and_the_plate_goes_on_with_the_pockets()
     {
-        using var f = new InariStep();
+        using var f = new SushiStage<SessionInari>();
+        var player = new InariPlayer(f.Game, f.Step);
         f.Game.Advance(2.2);
-        f.TapKind(1);
+        player.TapKind(1);
         var plate = f.Step.plate!;
         var kind = GameManager.instance!.ItemDataSO!.ToppingInari.itemSprites[1];
         for (int i = 0; i < 3; i++)
@@ -102,8 +104,8 @@ public class InariTests
             Assert.Equal(kind, f.Step.items[i].Picture);
         }
 
-        f.Confirm();
-        f.FillAll();
+        player.Confirm();
+        player.FillAll();
         Assert.Equal(3, f.Step.blackImgTrans.Count);
         Assert.Equal([true, true, true], f.Step.emptyIdxs);
 
@@ -138,10 +140,11 @@ public class InariTests
     [Fact]
     public void A_second_kind_tapped_before_confirming_puts_the_pictures_back_above_and_drops_the_new_kind()
     {
-        using var f = new InariStep();
+        using var f = new SushiStage<SessionInari>();
+        var player = new InariPlayer(f.Game, f.Step);
         f.Game.Advance(2.2);
-        f.TapKind(0);
-        f.TapKind(2);
+        player.TapKind(0);
+        player.TapKind(2);
         var kinds = GameManager.instance!.ItemDataSO!.ToppingInari.itemSprites;
         Assert.All(f.Step.items, i => Assert.Equal(kinds[2], i.Picture));
         Assert.All(f.Step.items.Select((item, i) => (item, i)), p => Assert.Same(f.Step.plate!.ChildTrans[p.i], p.item.Node.Parent));
@@ -152,15 +155,16 @@ public class InariTests
     [Fact]
     public void A_filled_frame_is_never_offered_again_the_next_load_goes_to_a_free_one()
     {
-        using var f = new InariStep();
+        using var f = new SushiStage<SessionInari>();
+        var player = new InariPlayer(f.Game, f.Step);
         f.Game.Advance(2.2);
-        f.TapKind(0);
-        f.Confirm();
-        f.FillFrame(1);
+        player.TapKind(0);
+        player.Confirm();
+        player.FillFrame(1);
         Assert.Equal([true, false, true], f.Step.emptyIdxs);
-        Assert.True(f.Game.RunUntil(() => f.Paddle.canDrag, 6));
+        Assert.True(f.Game.RunUntil(() => f.Step.spoonRice!.canDrag, 6));
         // Let go over the filled frame, the load goes to a free one beside it.
-        f.FillFrame(1);
+        player.FillFrame(1);
         Assert.Equal(2, f.Step.countPourRice);
         Assert.Equal(1, f.Step.emptyIdxs.Count(e => e));
         Assert.False(f.Step.emptyIdxs[1]);

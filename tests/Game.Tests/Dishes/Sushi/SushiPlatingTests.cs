@@ -12,6 +12,52 @@ using Game.Tests.Kitchen;
 
 namespace Game.Tests.Dishes.Sushi;
 
+/// <summary>What a player does in the sushi plating, through the scripted pointer.</summary>
+sealed class PlatingPlayer(GameHost game, ChoosePlateSession step)
+{
+    /// <summary>Waits for the column to open, scrolls design <paramref name="order"/> to its middle and drags it onto the drop zone.</summary>
+    public void ChooseDesign(int order)
+    {
+        var scroll = step.plateScroll!;
+        Assert.True(game.RunUntil(() => !scroll.IsHide && scroll.ListItem.Count > 0 && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, 5), "the column never opened");
+        var item = scroll.ListItem[order];
+        var middle = scroll.MaskTrans!.Node.Position + new Vector3(-1.5f, 0.3f, 0f);
+        game.Pointer.Drag(middle, middle - new Vector3(0f, item.Node.Position.Y, 0f));
+        game.Step();
+        game.Pointer.Drag(item.Node.Find("Picture")!, step.blackZoneImg!.Node.Position);
+        game.Advance(0.4);
+    }
+
+    public void Confirm()
+    {
+        game.Advance(1.0);
+        game.Pointer.Tap(step.confirmBtn!.btnZone!.Node);
+        game.Advance(2.2);
+    }
+
+    /// <summary>Drags the piece from where it lies and lets it go on <paramref name="to"/>; the landing jump runs out.</summary>
+    public void Place(SceneNode piece, Vector3 to)
+    {
+        game.Pointer.Drag(piece, to);
+        game.Advance(1.1);
+    }
+
+    /// <summary>Design <paramref name="design"/>, confirmed; then pieces of the sub-dish plates onto each slot of the first serving plate, then of the second.</summary>
+    public void Play(int design = 0)
+    {
+        ChooseDesign(design);
+        Confirm();
+        Assert.True(game.RunUntil(() => step.itemDrags.Count > 0 && step.itemDrags.All(d => d.canDrag), 4), "the sub-dish plates never came");
+        var pieces = new Queue<ItemDrag>(step.itemDrags);
+        var mask = GUIManager.instance!.maskBg!.Owner;
+        foreach (var (plate, filling) in new[] { (step.plateMain!, 0), (step.plateMain2!, 1) })
+        {
+            Assert.True(game.RunUntil(() => step.countPlate == filling && !mask.ActiveSelf, 5), $"serving plate {filling} never came");
+            foreach (var slot in plate.ChildTrans.ToList()) Place(pieces.Dequeue().Node, slot.Position);
+        }
+    }
+}
+
 /// <summary>The sushi plating step on its own, handed two sub-dish plates of four pieces each, played with the scripted pointer.</summary>
 sealed class PlatingStep : IDisposable
 {
@@ -19,6 +65,7 @@ sealed class PlatingStep : IDisposable
     public ChoosePlateSession Step { get; }
     public List<Plate> SubDishPlates { get; } = [];
     public EventRecorder Events { get; }
+    public PlatingPlayer Player { get; }
 
     public PlatingStep(int piecesPerPlate = 4)
     {
@@ -30,6 +77,7 @@ sealed class PlatingStep : IDisposable
         Step = SceneObject.Instantiate(template, hud).GetComponent<ChoosePlateSession>()!;
         Step.AssignItemPlate([.. SubDishPlates]);
         Events = ShellHost.RecordEvents();
+        Player = new PlatingPlayer(Game, Step);
         Game.Step();
     }
 
@@ -55,33 +103,7 @@ sealed class PlatingStep : IDisposable
 
     public Plate Main => Step.plateMain!;
 
-    /// <summary>Waits for the column once, scrolls design <paramref name="order"/> to its middle and drags it onto the drop zone.</summary>
-    public void ChooseDesign(int order)
-    {
-        if (Step.plateScroll!.IsHide || Game.Time < 3) Game.Advance(2.6);
-        var item = Step.plateScroll.ListItem[order];
-        var middle = Step.plateScroll.MaskTrans!.Node.Position + new Vector3(-1.5f, 0.3f, 0f);
-        Pointer.Drag(middle, middle - new Vector3(0f, item.Node.Position.Y, 0f));
-        Game.Step();
-        Pointer.Drag(item.Node.Find("Picture")!, Step.blackZoneImg!.Node.Position);
-        Game.Advance(0.4);
-    }
-
-    public void Confirm()
-    {
-        Game.Advance(1.0);
-        Pointer.Tap(Step.confirmBtn!.btnZone!.Node);
-        Game.Advance(2.2);
-    }
-
     public List<SceneNode> Pieces => [.. SubDishPlates.SelectMany(p => p.CurObjects)];
-
-    /// <summary>Drags the piece from where it lies and lets it go on <paramref name="to"/>; the landing jump runs out.</summary>
-    public void Place(SceneNode piece, Vector3 to)
-    {
-        Pointer.Drag(piece, to);
-        Game.Advance(1.1);
-    }
 
     public void Dispose() => Game.Dispose();
 }
@@ -92,12 +114,12 @@ public class SushiPlatingTests
     public void A_player_picks_a_design_confirms_and_fills_both_serving_plates_which_the_step_hands_on_first_plate_first()
     {
         using var f = new PlatingStep();
-        f.ChooseDesign(1);
+        f.Player.ChooseDesign(1);
         Assert.Equal(1, f.Step.curPlateId);
         Assert.True(f.Step.confirmBtn!.IsShow);
         Assert.Equal(Vector3.One, f.Main.Node.LocalScale);
 
-        f.Confirm();
+        f.Player.Confirm();
         var second = f.Step.plateMain2!;
         Assert.Equal(3, f.Main.ChildTrans.Count);
         Assert.Equal(f.Main.itemImg!.Picture, second.itemImg!.Picture);
@@ -106,23 +128,23 @@ public class SushiPlatingTests
 
         var pieces = f.Pieces;
         // Out of order: the first piece goes to the last slot and stays there; the plate counts it as its first.
-        f.Place(pieces[0], f.Main.ChildTrans[2].Position);
+        f.Player.Place(pieces[0], f.Main.ChildTrans[2].Position);
         Assert.Equal(f.Main.ChildTrans[2].Position, pieces[0].Position, new Vector3Comparer());
         Assert.Same(f.Main.Node, pieces[0].Parent);
         Assert.Equal(1, f.Main.countItem);
         // A taken slot is refused to every other piece: let go near it and out of reach of the free ones, it jumps back.
         var home = pieces[1].Position;
-        f.Place(pieces[1], f.Main.ChildTrans[2].Position + new Vector3(2.5f, 0f, 0f));
+        f.Player.Place(pieces[1], f.Main.ChildTrans[2].Position + new Vector3(2.5f, 0f, 0f));
         Assert.Equal(home, pieces[1].Position, new Vector3Comparer());
-        f.Place(pieces[1], f.Main.ChildTrans[0].Position);
-        f.Place(pieces[2], f.Main.ChildTrans[1].Position);
+        f.Player.Place(pieces[1], f.Main.ChildTrans[0].Position);
+        f.Player.Place(pieces[2], f.Main.ChildTrans[1].Position);
         Assert.True(GUIManager.instance!.maskBg!.Owner.ActiveSelf);
 
         f.Game.Advance(2.2);
         Assert.False(GUIManager.instance.maskBg.Owner.ActiveSelf);
         Assert.Equal(second.startPos.X, second.Node.Position.X, 2);
         Assert.All(f.Step.itemDrags, d => Assert.Equal([true, true, true], d.listEmpty));
-        for (int k = 0; k < 3; k++) f.Place(pieces[4 + k], second.ChildTrans[k].Position);
+        for (int k = 0; k < 3; k++) f.Player.Place(pieces[4 + k], second.ChildTrans[k].Position);
         Assert.Equal(3, second.countItem);
 
         Assert.True(f.Game.RunUntil(() => f.Events.Of<EventKey.OnEndSession>().Any(), 8));
@@ -137,13 +159,13 @@ public class SushiPlatingTests
     public void A_later_design_replaces_the_earlier_and_a_confirmation_takes_the_one_on_the_plate()
     {
         using var f = new PlatingStep();
-        f.ChooseDesign(0);
+        f.Player.ChooseDesign(0);
         Assert.Equal(0, f.Step.curPlateId);
-        f.ChooseDesign(1);
+        f.Player.ChooseDesign(1);
         Assert.Equal(1, f.Step.curPlateId);
         Assert.Same(f.Step.plateScroll!.ListItem[1], f.Step.curPlateItem);
 
-        f.Confirm();
+        f.Player.Confirm();
         Assert.Equal(GameManager.instance!.ItemDataSO!.japanPlate.itemSprites[1], f.Main.itemImg!.Picture);
         Assert.Equal(2, f.Step.countSession);
     }
@@ -156,8 +178,8 @@ public class SushiPlatingTests
         var topping = UiParts.Picture(piece, "Fish", "inari_sake", 0f, 0f).Owner.AddComponent<FishTopping>();
         topping.canDrag = false;
 
-        f.ChooseDesign(0);
-        f.Confirm();
+        f.Player.ChooseDesign(0);
+        f.Player.Confirm();
 
         Assert.DoesNotContain(topping, f.Step.itemDrags);
         Assert.False(topping.canDrag);

@@ -1,45 +1,11 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
-using Lumo.Observer;
 using Platform;
 using Platform.Audio;
-using Platform.Content;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 
 namespace Game.Tests.Dishes.Udon;
-
-/// <summary>Udon step 2 on the stage with a serving bowl handed to it, played with the scripted pointer.</summary>
-sealed class BrothStep : IDisposable
-{
-    public GameHost Game { get; }
-    public CookingSauceSession Step { get; }
-    public EventRecorder Events { get; }
-
-    public BrothStep()
-    {
-        Game = ShellHost.StartMain();
-        Game.Step();
-        var stage = HUDSystem.Instance.Node;
-        var bowl = NoodleBowlContent.Bowl(stage, 0.34f);
-        bowl.Node.Position = new Vector3(5.6f, 0.1f, 0f);
-        Game.Step();
-        var template = Resources.Load<SceneObject>(TemplateKit.StepPath<CookingSauceSession>())!;
-        Step = SceneObject.Instantiate(template, stage).GetComponent<CookingSauceSession>()!;
-        Step.AssignNoodleBowl(bowl);
-        Events = ShellHost.RecordEvents();
-        Game.Step();
-    }
-
-    public Brother Player => new(Game, Step);
-
-    public string[] Logged => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name).Where(n => n.StartsWith("play_jp_udon"))];
-
-    public SoundSource Looping => SoundManager.instance!.loopingAus!;
-
-    public void Dispose() => Game.Dispose();
-}
 
 /// <summary>What a player does in the broth step, sub-step by sub-step, each waiting until its props have settled.</summary>
 sealed class Brother(GameHost game, CookingSauceSession step)
@@ -111,35 +77,32 @@ sealed class Brother(GameHost game, CookingSauceSession step)
 
 public class CookingSauceSessionTests
 {
+    static SoundSource Looping => SoundManager.instance!.loopingAus!;
+
     [Fact]
     public void A_player_pours_the_fish_cooks_spices_stirs_and_ladles_three_times_and_the_full_bowl_is_handed_on_once()
     {
-        using var broth = new BrothStep();
+        using var broth = new UdonStage<CookingSauceSession>();
         var s = broth.Step;
-        var player = broth.Player;
+        var player = new Brother(broth.Game, s);
 
         player.PourFish();
         Assert.Same(s.fishZone, s.fishBowl!.fishAnimation!.Node.Parent);
         player.CookFish();
-        Assert.True(broth.Looping.IsPlaying);
+        Assert.True(Looping.IsPlaying);
         player.PourSpice();
         player.Stir(260);
         Assert.True(s.isStirred);
-        Assert.False(broth.Looping.IsPlaying);
+        Assert.False(Looping.IsPlaying);
         Assert.False(s.gasAnim!.ActiveSelf);
         for (int i = 0; i < BowlNoodle.LadlesToFill; i++) player.Ladle();
-        Assert.True(broth.Game.RunUntil(() => broth.Events.Of<EventKey.OnEndSession>().Any(), 6));
+        Assert.True(broth.Game.RunUntil(() => broth.Ended, 6));
         broth.Game.Advance(2);
 
         var bowl = s.noodleBowl!;
         Assert.True(bowl.isFull);
         Assert.Equal(1f, bowl.soupImg!.Node.LocalScale.X, 3);
-        var ended = Assert.Single(broth.Events.Of<EventKey.OnEndSession>());
-        Assert.Same(bowl, ended.bowlNoodle);
-        Assert.Null(ended.plate);
-        Assert.Null(ended.plates);
-        Assert.Null(ended.tray);
-        Assert.Null(ended.bowl);
+        broth.AssertHandedOnOnly(bowl);
         Assert.Equal(GUIManager.instance!.outsideLeft!.Node.Position.X, s.soupSpoon!.Node.Position.X, 2);
         Assert.Equal(["play_jp_udon_6", "play_jp_udon_5", "play_jp_udon_7", "play_jp_udon_8", "play_jp_udon_9"], broth.Logged);
         Assert.Empty(broth.Game.CapturedLog.Errors);
@@ -148,8 +111,9 @@ public class CookingSauceSessionTests
     [Fact]
     public void The_knob_cannot_be_tapped_before_the_fish_are_in_and_a_bowl_let_go_out_of_reach_waits_where_it_was_let_go()
     {
-        using var broth = new BrothStep();
+        using var broth = new UdonStage<CookingSauceSession>();
         var s = broth.Step;
+        var player = new Brother(broth.Game, s);
         broth.Game.Advance(2);
         broth.Game.Pointer.Tap(s.gasControl!.Node);
         Assert.Empty(broth.Events.Of<EventKey.OnTurnOnGas>());
@@ -161,17 +125,17 @@ public class CookingSauceSessionTests
         Assert.True(s.fishBowl.canDrag);
         Assert.Equal(0, s.countSession);
 
-        broth.Player.PourFish();
-        broth.Player.CookFish();
+        player.PourFish();
+        player.CookFish();
         Assert.Equal(["play_jp_udon_6", "play_jp_udon_5"], broth.Logged);
     }
 
     [Fact]
     public void A_wrong_bottle_or_the_right_one_let_go_four_units_away_is_refused_and_the_step_waits_for_the_right_pour()
     {
-        using var broth = new BrothStep();
+        using var broth = new UdonStage<CookingSauceSession>();
         var s = broth.Step;
-        var player = broth.Player;
+        var player = new Brother(broth.Game, s);
         player.PourFish();
         player.CookFish();
         var pot = s.hotpotWaterZone!.Position;
@@ -191,9 +155,9 @@ public class CookingSauceSessionTests
     [Fact]
     public void The_stirring_bar_fills_only_while_the_ladle_moves_and_keeps_its_progress_between_drags()
     {
-        using var broth = new BrothStep();
+        using var broth = new UdonStage<CookingSauceSession>();
         var s = broth.Step;
-        var player = broth.Player;
+        var player = new Brother(broth.Game, s);
         player.PourFish();
         player.CookFish();
         player.PourSpice();
@@ -205,10 +169,27 @@ public class CookingSauceSessionTests
         broth.Game.Advance(2);
         Assert.Equal(afterFirst, bar.curTime);
         Assert.False(s.isStirred);
-        Assert.True(broth.Looping.IsPlaying);
+        Assert.True(Looping.IsPlaying);
 
         player.Stir(120);
         Assert.True(s.isStirred);
-        Assert.False(broth.Looping.IsPlaying);
+        Assert.False(Looping.IsPlaying);
+    }
+
+    [Fact]
+    public void Without_a_bowl_handed_on_the_broth_is_made_and_the_step_ends_handing_on_nothing_rather_than_waiting_for_good()
+    {
+        using var broth = new UdonStage<CookingSauceSession>(handBowl: false);
+        var player = new Brother(broth.Game, broth.Step);
+        player.PourFish();
+        player.CookFish();
+        player.PourSpice();
+        player.Stir(260);
+
+        Assert.True(broth.Game.RunUntil(() => broth.Ended, 6));
+        broth.AssertHandedOnOnly(null);
+        Assert.Equal(GUIManager.instance!.outsideLeft!.Node.Position.X, broth.Step.soupSpoon!.Node.Position.X, 2);
+        Assert.True(broth.Game.CapturedLog.Contains("no noodle bowl", LogLevel.Warning));
+        Assert.Empty(broth.Game.CapturedLog.Errors);
     }
 }

@@ -112,6 +112,13 @@ public class ToppingSpoonTests
         f.Game.Advance(0.6);
         Assert.True(failed);
 
+        // Taken by its own picture, the small spoon just follows the finger: nothing is tested.
+        int hits = f.Events.Of<EventKey.DragSuccess>().Count();
+        f.Game.Pointer.Drag(spoon.Node.Position, slots[0].Position);
+        Assert.Equal(slots[0].Position, spoon.Node.Position, new Vector3Comparer());
+        Assert.Equal(hits, f.Events.Of<EventKey.DragSuccess>().Count());
+        Assert.Equal([true], spoon.listEmpty);
+
         // The next drag of the item brings it back to full size.
         spoon.OnBeginDrag();
         Assert.Equal(fullSize, spoon.Node.LocalScale, new Vector3Comparer());
