@@ -5,7 +5,6 @@ using Lumo;
 using Lumo.ActionLib;
 using Lumo.Tutorial;
 using Platform;
-using Platform.Input;
 using Platform.Tweens;
 using Platform.UI;
 
@@ -38,9 +37,6 @@ public class SeaweedPiece : ItemMove
     public Image? riceImg;
 
     TweenHandle scissorMoveTween;
-    TweenHandle blinkTween;
-    TweenHandle flyTween;
-    TweenHandle turnTween;
 
     public DragFollowPath? DragFollowPath => dragFollowPath;
     public Image? MaskImg => maskImg;
@@ -58,7 +54,7 @@ public class SeaweedPiece : ItemMove
         if (cutLineImg is null) return;
         cutLineImg.Node.Position = new Vector3(curXpos, cutLineImg.Node.Position.Y, 0f);
         cutLineImg.RaycastTarget = false;
-        blinkTween = cutLineImg.TweenFade(CutLineAlpha, CutLineBlinkSeconds).SetLoops(-1, LoopType.Restart).LinkTo(this);
+        cutLineImg.TweenFade(CutLineAlpha, CutLineBlinkSeconds).SetLoops(-1, LoopType.Restart).LinkTo(this);
     }
 
     protected override void OnDestroyed()
@@ -116,8 +112,8 @@ public class SeaweedPiece : ItemMove
     {
         MoveToEndPos(true, () =>
         {
-            flyTween = Node.TweenScale(OnPlateScale, FlySeconds).LinkTo(this);
-            turnTween = Node.TweenRotate(new Vector3(0f, 0f, OnPlateTurn), FlySeconds).LinkTo(this);
+            Node.TweenScale(OnPlateScale, FlySeconds).LinkTo(this);
+            Node.TweenRotate(new Vector3(0f, 0f, OnPlateTurn), FlySeconds).LinkTo(this);
         }, OnCompleted);
         Bus.Dispatch(new EventKey.OnCutCompleted());
     }
@@ -164,6 +160,6 @@ public class SeaweedPiece : ItemMove
     }
 
     void GoToWaitingPlace() => MoveToEndPos(false,
-        () => flyTween = Node.TweenScale(RolledScale, RolledScaleSeconds).LinkTo(this),
+        () => Node.TweenScale(RolledScale, RolledScaleSeconds).LinkTo(this),
         () => Bus.Dispatch(new EventKey.OnCompleteScrollSeaweed()));
 }

@@ -5,6 +5,7 @@ using Lumo;
 using Lumo.Tutorial;
 using Platform;
 using Platform.Tweens;
+using Platform.UI;
 
 namespace CookingGame.Dishes.Japanese;
 
@@ -41,9 +42,6 @@ public class SessionRollSushi : Panel
     public ItemsDataSO? data;
 
     TweenHandle delayTween;
-    TweenHandle pieceMove;
-    TweenHandle pieceScale;
-    TweenHandle plateTween;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -130,8 +128,8 @@ public class SessionRollSushi : Panel
     {
         var piece = seaweeds[k];
         var paddle = spoonRice!;
-        pieceMove = piece.Node.TweenMove(pourTrans!.Position, PieceToPourSeconds).SetEase(Ease.Flash).LinkTo(this);
-        pieceScale = piece.Node.TweenScale(Vector3.One, PieceToPourSeconds).LinkTo(this);
+        piece.Node.TweenMove(pourTrans!.Position, PieceToPourSeconds).SetEase(Ease.Flash).LinkTo(this);
+        piece.Node.TweenScale(Vector3.One, PieceToPourSeconds).LinkTo(this);
         if (k > 0) paddle.AssignParent(Node);
         paddle.OnShoveling(bowl!.RiceImgs[k], bowl.ShovelTrans?.Position ?? bowl.Node.Position, () =>
         {
@@ -212,6 +210,8 @@ public class SessionRollSushi : Panel
         var copy = SceneObject.Instantiate(spoon, spoon.Node.Parent);
         spoon.Owner.SetActive(false);
         copy.SetSkin(spoon.CurType);
+        // The poured topping is part of the roll: a finger on it takes the roll (the plating drags it), not the spoon.
+        foreach (var look in copy.Owner.GetComponentsInChildren<Graphic>()) look.RaycastTarget = false;
         emptyIndexRice[i] = false;
         var roll = seaweeds[i];
         copy.OnPour(riceTrans[i].Position + ToppingPourOffset, riceTrans[i], () =>
@@ -232,7 +232,7 @@ public class SessionRollSushi : Panel
         TutorialManager.Instance.Stop();
         verticalScroll?.Hide(null);
         delayTween = Tween.Delay(PlateInDelay, () =>
-            plateTween = plate!.Node.TweenMoveX(startPlatePos.X, PlateSeconds).SetEase(Ease.OutBack).LinkTo(this).OnComplete(OnMoveToPlate)).LinkTo(this);
+            plate!.Node.TweenMoveX(startPlatePos.X, PlateSeconds).SetEase(Ease.OutBack).LinkTo(this).OnComplete(OnMoveToPlate)).LinkTo(this);
     }
 
     // ---- plating ----------------------------------------------------------------------------------
@@ -245,7 +245,7 @@ public class SessionRollSushi : Panel
         if (i >= seaweeds.Count)
         {
             delayTween = Tween.Delay(LeaveDelay, () =>
-                plateTween = dish.Node.TweenMoveX(GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f, PlateSeconds).SetEase(Ease.InBack).LinkTo(this)
+                dish.Node.TweenMoveX(GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f, PlateSeconds).SetEase(Ease.InBack).LinkTo(this)
                     .OnComplete(() => Bus.Dispatch(new EventKey.OnEndChildSession { plate = dish }))).LinkTo(this);
             return;
         }

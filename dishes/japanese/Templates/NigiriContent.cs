@@ -4,7 +4,6 @@ using CookingGame.Shell;
 using Lumo.ActionLib;
 using Platform;
 using Platform.Content;
-using Platform.Rendering;
 using Platform.UI;
 
 namespace CookingGame.Dishes.Japanese;
@@ -101,9 +100,9 @@ public static class NigiriContent
         piece.scissor = scissor;
         piece.itemImg = UiParts.Picture(rect.Node, "Flat", "nigiri1_piece", 0f, 0f, raycast: false);
         piece.pieceImg = UiParts.Picture(piece.itemImg.Node, "Shine", "nigiri1_piece_shine", 0f, 0f, raycast: false);
+        // The roll and its front take touches: the plating step drags the finished roll by them.
         piece.seaweedAnimation = PropSkeletons.Create<SeaweedAnimation>(rect.Node, "Rolling");
-        piece.seaweedAnimation.skeletonAnim!.RaycastTarget = false;
-        piece.maskImg = UiParts.Picture(rect.Node, "RollFront", "nigiri1_roll_front", RollFrontAt.X, RollFrontAt.Y, raycast: false);
+        piece.maskImg = UiParts.Picture(rect.Node, "RollFront", "nigiri1_roll_front", RollFrontAt.X, RollFrontAt.Y);
         piece.cutLineImg = UiParts.Picture(rect.Node, "CutLine", "nigiri1_cut_line", PieceSize / 2f, 0f, raycast: false);
 
         float edge = PieceSize / 2f;
