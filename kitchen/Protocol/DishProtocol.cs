@@ -2,30 +2,23 @@ using System.Numerics;
 using CookingGame.Shell;
 using Lumo;
 using Platform;
-using Platform.Pictures;
-using Platform.Timing;
 
 namespace CookingGame.Kitchen;
 
 /// <summary>
-/// What every dish controller does the same way: taking the screen, reading its catalogue entry, showing the step
-/// map, replacing one cooking step by the next, parking what a step hands on, waiting for the final tap and
-/// handing the dish to the hall. Controllers keep their own state and call these in their own order.
+/// What every dish controller does the same way and that needs none of its state: reading its catalogue entry,
+/// parking what a step hands on and handing the dish to the hall. What does need it (the screen, the step map, the
+/// running step, the final tap) is the controller's <see cref="DishRun"/>.
 /// </summary>
 public static class DishProtocol
 {
     /// <summary>The scales at which dishes wait in the save zone.</summary>
     public const float EuropeanScale = 0.35f, UdonScale = 0.35f, SushiScale = 0.4f, FishCakeScale = 0.55f;
 
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+    /// <summary>The cooking steps of every dish; the last one's end arms the final tap.</summary>
+    public const int StepCount = 3;
 
-    /// <summary>The dish becomes the open screen (its step area is what the camera moves), sits on its parent, and its back button goes.</summary>
-    public static void Begin(Component controller, ButtonBase? backBtn, SceneNode? spawnSessionZone)
-    {
-        GUIManager.instance?.AssignMode(controller.Owner, spawnSessionZone?.Owner);
-        controller.Node.LocalPosition = Vector3.Zero;
-        backBtn?.Owner.SetActive(false);
-    }
+    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
     /// <summary>The dish catalogue, loaded once by the game manager.</summary>
     public static ModeDataSO? LoadModes()
@@ -54,53 +47,6 @@ public static class DishProtocol
         return null;
     }
 
-    /// <summary>The step map under the controller, showing <paramref name="icons"/> dark.</summary>
-    public static MapPanel? CreateMap(Component controller, MapPanel? template, IReadOnlyList<Picture> icons)
-    {
-        if (template is null)
-        {
-            Log.Error($"{controller.GetType().Name}: no step map; the steps follow each other without it.");
-            return null;
-        }
-        var map = SceneObject.Instantiate(template, controller.Node);
-        map.AssignItem(icons);
-        return map;
-    }
-
-    /// <summary>Shows that step <paramref name="count"/> comes next and calls back when the map has closed; without a map at once.</summary>
-    public static void ShowMap(MapPanel? map, int count, Action onComplete)
-    {
-        if (map is null) onComplete();
-        else map.Show(count, onComplete);
-    }
-
-    /// <summary>
-    /// Hides the finished step (it stays, inactive, until the dish goes) and makes template <paramref name="idx"/> of
-    /// the entry under the step area. Without the template the dish cannot go on: it is stranded and null answered.
-    /// </summary>
-    public static SceneObject? NextStep(Component controller, ButtonBase? backBtn, SceneObject? currentSession, ModeData? entry, int idx, SceneNode? spawnSessionZone)
-    {
-        currentSession?.SetActive(false);
-        if (entry is null || idx < 0 || idx >= entry.sessionPbs.Count)
-        {
-            Strand(controller, backBtn, $"the dish catalogue has no cooking step {idx} for it");
-            return null;
-        }
-        return SceneObject.Instantiate(entry.sessionPbs[idx], spawnSessionZone ?? controller.Node);
-    }
-
-    /// <summary>
-    /// A dish that cannot go on (no step to make, nothing to deliver) shows its back button, so the player can
-    /// leave it instead of being stuck in a kitchen with no way out.
-    /// </summary>
-    public static void Strand(Component controller, ButtonBase? backBtn, string why)
-    {
-        Log.Error($"{controller.GetType().Name}: {why}; its back button shows so the player can leave.");
-        if (backBtn is null || backBtn.Owner.ActiveSelf) return;
-        backBtn.Owner.SetActive(true);
-        backBtn.onClick.AddListener(() => Bus.Dispatch(new EventKey.OnBackClick { curMode = controller.Owner }));
-    }
-
     /// <summary>The object a step handed on goes under the controller and waits just off the right side of the view.</summary>
     public static T Park<T>(Component controller, T item) where T : Component
     {
@@ -109,16 +55,18 @@ public static class DishProtocol
         return item;
     }
 
-    static float OutsideLeftX => GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f;
-
     /// <summary>
-    /// A new press of the pointer that is not <paramref name="ignoredFrame"/>'s: the press that finished the last
-    /// step (if a press did) is not the player's tap to deliver.
+    /// The object a step handed on goes under the controller: parked while steps remain to take it, left where the
+    /// last step put it once <paramref name="finished"/> reaches <see cref="StepCount"/>.
     /// </summary>
-    public static bool IsNewTap(int ignoredFrame) => Engine.Current.Input.GetButtonDown() && Time.FrameCount != ignoredFrame;
+    public static T TakeBack<T>(Component controller, T item, int finished) where T : Component
+    {
+        if (finished < StepCount) return Park(controller, item);
+        item.Node.SetParent(controller.Node, keepWorld: true);
+        return item;
+    }
 
-    /// <summary>Arms the final tap: answers the frame whose press does not count (the one pressed as the tap was armed), or -1.</summary>
-    public static int ArmTap() => Engine.Current.Input.GetButtonDown() ? Time.FrameCount : -1;
+    static float OutsideLeftX => GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f;
 
     /// <summary>Puts the finished dish into the GUI manager's save zone at the dish's scale.</summary>
     public static void PutInSaveZone(SceneNode food, float scale)
@@ -126,23 +74,6 @@ public static class DishProtocol
         if (GUIManager.instance?.SaveItemZone is { } zone) food.SetParent(zone.Node, keepWorld: true);
         food.LocalPosition = Vector3.Zero;
         food.LocalScale = new Vector3(scale);
-    }
-
-    /// <summary>
-    /// The delivery most dishes make: into the save zone at their scale, the dimmed background away, and to the
-    /// hall. A dish whose food is gone is stranded instead; answers whether it was delivered.
-    /// </summary>
-    public static bool Deliver(Component controller, ButtonBase? backBtn, Component? food, float scale)
-    {
-        if (!Alive.Is(food))
-        {
-            Strand(controller, backBtn, "its dish is gone");
-            return false;
-        }
-        PutInSaveZone(food!.Node, scale);
-        HideBlackBg();
-        HandToHall(controller, food.Owner);
-        return true;
     }
 
     /// <summary>Hands the dish to the hall (and the GUI manager, which closes the dish) and destroys the controller with everything under it.</summary>

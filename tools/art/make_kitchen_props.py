@@ -679,9 +679,12 @@ def noodle(pics):
                + "".join(line(f"M40 {40 + 18 * i} Q90 {24 + 18 * i} 140 {40 + 18 * i} T240 {40 + 18 * i}", "#E2C070", 5) for i in range(4)))
     strands = add(pics, "prop_noodle_strands", 120, 300, "".join(line(f"M{30 + 20 * i} 6 Q{14 + 20 * i} 100 {34 + 20 * i} 180 T{30 + 20 * i} 290", INK, 16) + line(f"M{30 + 20 * i} 6 Q{14 + 20 * i} 100 {34 + 20 * i} 180 T{30 + 20 * i} 290", "#F6E2A8", 9) for i in range(4)))
     r = Rig(pics, "NoodleAnimation", (360, 560))
-    r.bone("nest", y=-160).bone("strands", y=-120)
+    # The chopsticks take the bundle at the nest's middle, so the strands hang down from there: lifted, they
+    # unfurl below the tips and swing about them; let go, they curl up into the nest again.
+    nest_y = 120
+    r.bone("nest", y=nest_y).bone("strands", y=nest_y)
     r.part("nest", "nest", {"nest": nest})
-    r.part("strands", "strands", {"strands": (strands, (60, 296))}, shown=False)
+    r.part("strands", "strands", {"strands": (strands, (60, 6))}, shown=False)
     r.plain_colorways()
 
     idle = Anim(1.6)
@@ -691,7 +694,6 @@ def noodle(pics):
     stir.rot("nest", [(0, 0), (0.3, 8), (0.6, 0), (0.9, -8), (1.2, 0)])
     stir.move("nest", [(0, 0, 0), (0.3, 20, 4), (0.6, 0, 0), (0.9, -20, 4), (1.2, 0, 0)])
     r.anim("stirr", stir)
-    held_up = 160
 
     def lifted(a, t):
         a.show("nest", [(t, None)])
@@ -700,19 +702,16 @@ def noodle(pics):
     pickup = Anim(0.8)
     pickup.show("nest", [(0, "nest"), (0.2, None)])
     pickup.show("strands", [(0, None), (0.2, "strands")])
-    pickup.move("strands", [(0.2, 0, 0), (0.7, 0, held_up, EASE_OUT), (0.8, 0, held_up)])
-    pickup.scale("strands", [(0.2, 1, 0.3), (0.6, 1, 1.05), (0.8, 1, 1)])
+    pickup.scale("strands", [(0.2, 1, 0.3), (0.6, 1, 1.05, EASE_OUT), (0.8, 1, 1)])
     r.anim("pickup", pickup)
     held = Anim(1.6)
     lifted(held, 0)
-    held.move("strands", [(0, 0, held_up)])
     held.rot("strands", [(0, -3), (0.8, 3), (1.6, -3)])
     r.anim("pickupIdle", held)
     release = Anim(0.6)
     release.show("strands", [(0, "strands"), (0.4, None)])
     release.show("nest", [(0, None), (0.4, "nest")])
-    release.move("strands", [(0, 0, held_up), (0.4, 0, 0)], curve=EASE_IN)
-    release.scale("strands", [(0, 1, 1), (0.4, 1, 0.3)])
+    release.scale("strands", [(0, 1, 1), (0.4, 1, 0.3)], curve=EASE_IN)
     release.scale("nest", [(0.4, 1.08, 0.9), (0.6, 1, 1)])
     r.anim("release", release)
     rest = Anim(1.6)

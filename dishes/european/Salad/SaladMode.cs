@@ -1,6 +1,5 @@
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo;
 using Platform;
 using Platform.Randomness;
 
@@ -25,10 +24,7 @@ public class SaladMode : Component
     public MapPanel? mapPanel;
     public SaladTopic curTopic;
 
-    bool isSessionRunning;
-    int ignoredTapFrame;
-
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+    readonly DishRun run = new();
 
     ModeData? Entry => DishProtocol.Entry(modeData?.euModeData, curModeIdx, this);
 
@@ -37,44 +33,32 @@ public class SaladMode : Component
 
     protected override void OnStart()
     {
-        DishProtocol.Begin(this, backBtn, spawnSessionZone);
-        Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
+        run.Begin(this, backBtn, spawnSessionZone, OnEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
         curTopic = DrawTopic();
-        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, Entry?.icons ?? []);
-        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+        mapPanel = run.OpenMap(mapPanelPb, Entry?.icons ?? [], CreateSession);
     }
 
-    protected override void OnDestroyed() => Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
+    protected override void OnDestroyed() => run.End();
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
+        if (run.IsDeliveryTap(canClick)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
     {
-        if (!isSessionRunning) return;
-        isSessionRunning = false;
-        int n = countEndSession++;
-        if (n < 2)
-        {
-            if (e.plate is { } plate) savePlate = DishProtocol.Park(this, plate);
-            DishProtocol.ShowMap(mapPanel, n + 1, () => CreateSession(n + 1));
-        }
-        else if (n == 2)
-        {
-            if (e.plate is { } plate) ArmTap(plate);
-            else DishProtocol.Strand(this, backBtn, "the last step handed no plate");
-        }
+        if (!run.CountEnd(ref countEndSession)) return;
+        int finished = countEndSession;
+        if (e.plate is { } plate) savePlate = finished < DishProtocol.StepCount ? DishProtocol.Park(this, plate) : plate;
+        run.GoOn(finished, handedDish: e.plate is not null, ref canClick);
     }
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(currentSession, Entry, step);
         if (currentSession is null) return;
-        isSessionRunning = true;
         switch (step)
         {
             case 0:
@@ -92,16 +76,9 @@ public class SaladMode : Component
         }
     }
 
-    void ArmTap(Plate plate)
-    {
-        savePlate = plate;
-        canClick = true;
-        ignoredTapFrame = DishProtocol.ArmTap();
-    }
-
     void Deliver()
     {
         canClick = false;
-        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log("play_eu_salad_done");
+        if (run.Deliver(savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log("play_eu_salad_done");
     }
 }

@@ -29,10 +29,8 @@ public abstract class BeefDishMode : Component
     public ItemsDataSO? itemData;
     public ChooseItemEUFood? chooseItemPanel;
 
-    /// <summary>A step is playing and has not ended: only then does an end count, once.</summary>
-    bool isSessionRunning;
+    readonly DishRun run = new();
     bool isIngredientsFound;
-    int ignoredTapFrame;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -52,8 +50,7 @@ public abstract class BeefDishMode : Component
     protected override void OnStart()
     {
         FirebaseManager.instance?.Log(StartEvent);
-        DishProtocol.Begin(this, backBtn, spawnSessionZone);
-        Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
+        run.Begin(this, backBtn, spawnSessionZone, OnEndSession);
         Bus.RegisterListener<EventKey.OnCompleteFindProcessItem>(OnCompleteFindProcessItem);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
@@ -65,13 +62,13 @@ public abstract class BeefDishMode : Component
     protected override void OnDestroyed()
     {
         TutorialManager.Instance.Stop();
-        Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
+        run.End();
         Bus.RemoveListener<EventKey.OnCompleteFindProcessItem>(OnCompleteFindProcessItem);
     }
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
+        if (run.IsDeliveryTap(canClick)) Deliver();
     }
 
     /// <summary>Only this dish's panel counts, once: a repeat would open the map twice.</summary>
@@ -82,49 +79,29 @@ public abstract class BeefDishMode : Component
         FindIngredientsStep.Close(chooseItemPanel, OpenMap);
     }
 
-    void OpenMap()
-    {
-        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, Entry?.icons ?? []);
-        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
-    }
+    void OpenMap() => mapPanel = run.OpenMap(mapPanelPb, Entry?.icons ?? [], CreateSession);
 
     void OnEndSession(EventKey.OnEndSession e)
     {
-        if (!isSessionRunning) return;
-        isSessionRunning = false;
-        int n = countEndSession++;
-        if (n < 2)
-        {
-            KeepHandedOn(n, e);
-            DishProtocol.ShowMap(mapPanel, n + 1, () => CreateSession(n + 1));
-        }
-        else if (n == 2)
-        {
-            // The plate stays where the step's celebration left it, in front of the dimmed background.
-            if (e.plate is { } plate) ArmTap(plate);
-            else DishProtocol.Strand(this, backBtn, "the last step handed no plate");
-        }
+        if (!run.CountEnd(ref countEndSession)) return;
+        int finished = countEndSession;
+        if (finished < DishProtocol.StepCount) KeepHandedOn(finished - 1, e);
+        // The last plate stays where the step's celebration left it, in front of the dimmed background.
+        else if (e.plate is { } plate) savePlate = plate;
+        run.GoOn(finished, handedDish: e.plate is not null, ref canClick);
     }
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(currentSession, Entry, step);
         if (currentSession is null) return;
-        isSessionRunning = true;
         HandOver(step, currentSession);
         FirebaseManager.instance?.LogSession(SessionPrefix + (step + 1));
-    }
-
-    void ArmTap(Plate plate)
-    {
-        savePlate = plate;
-        canClick = true;
-        ignoredTapFrame = DishProtocol.ArmTap();
     }
 
     void Deliver()
     {
         canClick = false;
-        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log(DoneEvent);
+        if (run.Deliver(savePlate, DishProtocol.EuropeanScale)) FirebaseManager.instance?.Log(DoneEvent);
     }
 }

@@ -21,10 +21,6 @@ namespace CookingGame.Dishes.European;
 /// </summary>
 public static class BeefMarinated1Template
 {
-    /// <summary>The two seasonings, in the order the beef asks for them: salt, then pepper.</summary>
-    static readonly string[] Seasonings = ["salt", "pepper"];
-    static readonly Color[] GrainColours = [Color.FromBytes(0xFF, 0xFB, 0xF2), Color.FromBytes(0x4A, 0x36, 0x2A)];
-
     /// <summary>How far a parked prop may reach back towards the screen from the point it stands on, in canvas units.</summary>
     const float ParkedReach = 236f;
     const float TrayWidth = 960f, BoardWidth = 720f, SauceTrayWidth = 560f;
@@ -49,8 +45,9 @@ public static class BeefMarinated1Template
         UiParts.FullScreenImage(node, "Background", "gb1_kitchen_bg", Color.White, raycast: true);
         step.fryTray = FryTray(node);
         (step.beefPlate, step.beef) = BoardWithBeef(node);
-        (step.tray, step.sauceBottles) = SauceTray(node);
-        step.iconBottles = ArtPictures.List([.. Seasonings.Select(s => "gb1_icon_" + s)]);
+        // The sauce tray leaves to the right, so it stands near its left end.
+        (step.tray, step.sauceBottles) = SeasoningTray.Build(node, 500f, -360f, SauceTrayWidth / 2f - ParkedReach);
+        step.iconBottles = SeasoningTray.Icons();
         step.bayLeafBottle = Shaker(node);
         step.pausePanel = UiParts.FullScreenImage(node, "PausePanel", null, Color.Clear, raycast: true);
         return root;
@@ -137,7 +134,7 @@ public static class BeefMarinated1Template
         beef.itemImg = picture;
         beef.sauceBeefImg = UiParts.Picture(picture.Node, "Marinade", "gb1_beef_marinade", 0f, 0f, raycast: false);
         beef.fryedBeefImg = UiParts.Picture(picture.Node, "Cooked", "gb1_beef_cooked", 0f, 0f, raycast: false);
-        var smoke = Effect(picture.Node, "Smoke", "gb1_fx_smoke", 0f, 60f, s =>
+        var smoke = EuropeanEffects.At(picture.Node, "Smoke", "gb1_fx_smoke", 0f, 60f, s =>
         {
             s.Looping = true;
             s.RateOverTime = 8f;
@@ -154,44 +151,6 @@ public static class BeefMarinated1Template
         UiParts.Picture(bubble.Node, "Icon", "gb1_icon_salt", 0f, 18f, new Vector2(130f, 130f), raycast: false);
         beef.bubbleImg = bubble;
         return (plate, beef);
-    }
-
-    /// <summary>The sauce tray leaves to the right, so it stands near its left end.</summary>
-    static (Tray, List<SauceBottle>) SauceTray(SceneNode parent)
-    {
-        var (tray, picture) = Moved<Tray>(parent, "SauceTray", "gb1_sauce_tray", 500f, -360f, SauceTrayWidth / 2f - ParkedReach);
-        var bottles = new List<SauceBottle>();
-        for (int i = 0; i < Seasonings.Length; i++) bottles.Add(Bottle(picture.Node, Seasonings[i], GrainColours[i], i == 0 ? -120f : 120f));
-        return (tray, bottles);
-    }
-
-    /// <summary>
-    /// A shaker standing on the tray. Its mouth point is where the cap is while it pours (upside down, below its
-    /// middle), so a pour brings the bottle up over the beef with the seasoning falling from the cap.
-    /// </summary>
-    static SauceBottle Bottle(SceneNode tray, string seasoning, Color grain, float x)
-    {
-        var picture = UiParts.Picture(tray, seasoning + "Bottle", "gb1_" + seasoning + "_idle", x, 190f);
-        var bottle = picture.Owner.AddComponent<SauceBottle>();
-        bottle.itemImg = picture;
-        bottle.stateSprites = ArtPictures.List("gb1_" + seasoning + "_idle", "gb1_" + seasoning + "_pour");
-        var mouth = UiParts.Point(picture.Node, "Mouth", 0f, -150f);
-        bottle.endSauceTrans = mouth.Node;
-        bottle.sauceFx = Effect(mouth.Node, "Grains", "gb1_fx_grain", 0f, 0f, s =>
-        {
-            s.Looping = true;
-            s.RateOverTime = 70f;
-            s.Shape = new EmitShape { Kind = EmitShapeKind.Box, Size = new Vector2(50f, 6f) };
-            s.StartLifetime = new FloatRange(0.2f, 0.35f);
-            s.StartSpeed = new FloatRange(-260f, -160f);
-            s.StartSize = new FloatRange(10f, 18f);
-            s.StartRotation = new FloatRange(0f, 360f);
-            s.StartColor = grain;
-            s.Gravity = new Vector2(0f, -700f);
-            // Grains that have left the bottle fall where they are, whatever the bottle does next.
-            s.SimulationSpace = SimulationSpace.World;
-        });
-        return bottle;
     }
 
     /// <summary>The shaker is its skeleton: the jar the finger drags, and the leaves that fall from under it when tipped.</summary>
@@ -216,12 +175,4 @@ public static class BeefMarinated1Template
         return (prop, image);
     }
 
-    /// <summary>A stopped particle effect at a place under <paramref name="parent"/>.</summary>
-    static ParticleEffect Effect(SceneNode parent, string name, string picture, float x, float y, Action<ParticleSettings> configure)
-    {
-        var root = ShellEffects.Effect(name, picture, configure);
-        root.Node.SetParent(parent, keepWorld: false);
-        root.Node.LocalPosition = new Vector3(x, y, 0f);
-        return root.GetComponent<ParticleEffect>()!;
-    }
 }

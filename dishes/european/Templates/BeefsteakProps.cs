@@ -68,21 +68,15 @@ public static class BeefsteakProps
         return beef;
     }
 
-    static ParticleEffect Steam(SceneNode steak)
+    static ParticleEffect Steam(SceneNode steak) => EuropeanEffects.At(steak, "Steam", "gb1_fx_smoke", 0f, 80f, static s =>
     {
-        var root = ShellEffects.Effect("Steam", "gb1_fx_smoke", static s =>
-        {
-            s.Looping = true;
-            s.RateOverTime = 7f;
-            s.Shape = new EmitShape { Kind = EmitShapeKind.Box, Size = new Vector2(320f, 20f) };
-            s.StartLifetime = new FloatRange(1.2f, 1.8f);
-            s.StartSpeed = new FloatRange(70f, 120f);
-            s.StartSize = new FloatRange(50f, 100f);
-            s.ColorOverLifetime = [new(0f, new Color(1f, 1f, 1f, 0.75f)), new(1f, new Color(1f, 1f, 1f, 0f))];
-            s.SizeOverLifetime = [new(0f, 0.5f), new(1f, 1.4f)];
-        });
-        root.Node.SetParent(steak, keepWorld: false);
-        root.Node.LocalPosition = new Vector3(0f, 80f, 0f);
-        return root.GetComponent<ParticleEffect>()!;
-    }
+        s.Looping = true;
+        s.RateOverTime = 7f;
+        s.Shape = new EmitShape { Kind = EmitShapeKind.Box, Size = new Vector2(320f, 20f) };
+        s.StartLifetime = new FloatRange(1.2f, 1.8f);
+        s.StartSpeed = new FloatRange(70f, 120f);
+        s.StartSize = new FloatRange(50f, 100f);
+        s.ColorOverLifetime = [new(0f, new Color(1f, 1f, 1f, 0.75f)), new(1f, new Color(1f, 1f, 1f, 0f))];
+        s.SizeOverLifetime = [new(0f, 0.5f), new(1f, 1.4f)];
+    });
 }

@@ -35,6 +35,8 @@ public class BowlNoodle : ItemMove
     /// the platform has no picture-shaped mask to tuck them inside the bowl, so the wall hides their lower ends.
     /// </summary>
     public Image? rimImg;
+    /// <summary>The local scale a portion shrinks to in the bowl, so that the portions sit side by side in their places.</summary>
+    public float itemScale = 1f;
     public int countIdx;
     public int countPour;
     public float totalTimeAnim = 0.667f;
@@ -62,8 +64,9 @@ public class BowlNoodle : ItemMove
     }
 
     /// <summary>
-    /// Takes a portion into the bowl at the x of the next free place, at the height it was let go. A bowl with
-    /// every place taken keeps the portion at the last place rather than failing.
+    /// Takes a portion into the bowl at the x of the next free place, at the height it was let go, and shrinks it
+    /// to the bowl's portion size while it settles. A bowl with every place taken keeps the portion at the last
+    /// place rather than failing.
     /// </summary>
     public void AddItem(SceneNode _transform)
     {
@@ -72,6 +75,7 @@ public class BowlNoodle : ItemMove
         if (positionZone is { } zone && zone.Node.ChildCount > 0)
             x = zone.Node.GetChild(Math.Min(countIdx, zone.Node.ChildCount - 1)).Position.X;
         _transform.Position = new Vector3(x, _transform.Position.Y, 0f);
+        _transform.TweenScale(itemScale, SettleSeconds).LinkTo(_transform.Owner);
         countIdx++;
     }
 

@@ -32,7 +32,6 @@ public class Seaweed : ItemMove
     public int countCutCompleted;
     public bool isCompleted;
 
-    TweenHandle scissorTween;
     TweenHandle delayTween;
 
     public List<Image> RiceImgs => riceImgs;
@@ -100,7 +99,7 @@ public class Seaweed : ItemMove
         if (scissor is { } scissors)
         {
             scissors.PlayIdle();
-            scissorTween = scissors.Node.TweenMoveX(GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f, ScissorOutSeconds)
+            scissors.Node.TweenMoveX(GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f, ScissorOutSeconds)
                 .SetEase(Ease.InBack).LinkTo(this);
         }
         var last = pieces[k];

@@ -42,8 +42,6 @@ public class SpoonRice : ItemDrag
 
     TweenHandle delayTween;
     TweenHandle pourDelay;
-    TweenHandle moveTween;
-    TweenHandle riceTween;
 
     public SpoonAnimation? SpoonAnimation => spoonAnimation;
     public bool IsHasRice => isHasRice;
@@ -76,7 +74,7 @@ public class SpoonRice : ItemDrag
         Bus.Dispatch(new EventKey.OnShoveling());
 
         offset = Node.Position - (shovelZone ?? Node).Position;
-        moveTween = Node.TweenMove(_endPos + offset, ScoopMoveSeconds).LinkTo(this).OnComplete(() =>
+        Node.TweenMove(_endPos + offset, ScoopMoveSeconds).LinkTo(this).OnComplete(() =>
         {
             shovelPos = Node.Position + new Vector3(0f, RestAbove, 0f);
             delayTween.Kill();
@@ -136,7 +134,7 @@ public class SpoonRice : ItemDrag
         }
         portion.Node.SetAsLastSibling();
         offset = Node.Position - (riceImg?.Node ?? Node).Position;
-        moveTween = Node.TweenMove(_endTrans.Position + new Vector3(0f, HoverAbove, 0f) + offset, PourMoveSeconds).LinkTo(this).OnComplete(() =>
+        Node.TweenMove(_endTrans.Position + new Vector3(0f, HoverAbove, 0f) + offset, PourMoveSeconds).LinkTo(this).OnComplete(() =>
         {
             portion.Owner.SetActive(true);
             riceImg?.Owner.SetActive(false);
@@ -149,7 +147,7 @@ public class SpoonRice : ItemDrag
     void DropPortion(Image portion, SceneNode target, Action? OnComplete, bool isSpawnRice, SceneNode? parent, bool isSpread)
     {
         portion.Node.SetParent(Node, keepWorld: true);
-        riceTween = portion.Node.TweenMove(target.Position, PourFallSeconds).LinkTo(this).OnComplete(() =>
+        portion.Node.TweenMove(target.Position, PourFallSeconds).LinkTo(this).OnComplete(() =>
         {
             portion.Node.SetParent(parent ?? target, keepWorld: true);
             if (isSpread)
@@ -157,7 +155,7 @@ public class SpoonRice : ItemDrag
                 Poured(portion, OnComplete, isSpawnRice);
                 return;
             }
-            moveTween = Node.TweenMove(shovelPos, BackSeconds).LinkTo(this).OnComplete(() => Poured(portion, OnComplete, isSpawnRice));
+            Node.TweenMove(shovelPos, BackSeconds).LinkTo(this).OnComplete(() => Poured(portion, OnComplete, isSpawnRice));
         });
     }
 
@@ -187,7 +185,7 @@ public class SpoonRice : ItemDrag
                 portion.GetComponent<Rice>()?.OnSpread(SpreadSeconds, null);
             }
             OnTurnAround(_endTrans, startAnimPos, () =>
-                moveTween = Node.TweenMove(shovelPos, BackSeconds).LinkTo(this).OnComplete(() =>
+                Node.TweenMove(shovelPos, BackSeconds).LinkTo(this).OnComplete(() =>
                 {
                     curRiceImg = null;
                     OnComplete?.Invoke();
@@ -211,10 +209,10 @@ public class SpoonRice : ItemDrag
     {
         if (hop == CircleHops.Length)
         {
-            riceTween = picture.TweenLocalMove(home, HopHomeSeconds).LinkTo(this).OnComplete(() => OnComplete?.Invoke());
+            picture.TweenLocalMove(home, HopHomeSeconds).LinkTo(this).OnComplete(() => OnComplete?.Invoke());
             return;
         }
-        riceTween = picture.TweenMove(centre + CircleHops[hop], HopSeconds).LinkTo(this).OnComplete(() =>
+        picture.TweenMove(centre + CircleHops[hop], HopSeconds).LinkTo(this).OnComplete(() =>
         {
             if (hop == SoundHop) SoundManager.instance?.PlayOtherSfx(SfxOtherType.OnCutting);
             Hop(picture, centre, hop + 1, home, OnComplete);

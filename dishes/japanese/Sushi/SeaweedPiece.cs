@@ -5,7 +5,6 @@ using Lumo;
 using Lumo.ActionLib;
 using Lumo.Tutorial;
 using Platform;
-using Platform.Input;
 using Platform.Tweens;
 using Platform.UI;
 
@@ -29,7 +28,7 @@ public class SeaweedPiece : ItemMove
     /// <summary>The piece's sheen, hidden once the rice is on it; the poured portion waits under it.</summary>
     public Image? pieceImg;
     public SeaweedAnimation? seaweedAnimation;
-    /// <summary>Drawn over the piece's topping once it has one.</summary>
+    /// <summary>The piece's topping, shown once the rolling step has put one on it.</summary>
     public Image? maskImg;
     public bool isCompleted;
     /// <summary>The world x of the cut's first point: the scissors never leave it.</summary>
@@ -38,9 +37,6 @@ public class SeaweedPiece : ItemMove
     public Image? riceImg;
 
     TweenHandle scissorMoveTween;
-    TweenHandle blinkTween;
-    TweenHandle flyTween;
-    TweenHandle turnTween;
 
     public DragFollowPath? DragFollowPath => dragFollowPath;
     public Image? MaskImg => maskImg;
@@ -58,7 +54,7 @@ public class SeaweedPiece : ItemMove
         if (cutLineImg is null) return;
         cutLineImg.Node.Position = new Vector3(curXpos, cutLineImg.Node.Position.Y, 0f);
         cutLineImg.RaycastTarget = false;
-        blinkTween = cutLineImg.TweenFade(CutLineAlpha, CutLineBlinkSeconds).SetLoops(-1, LoopType.Restart).LinkTo(this);
+        cutLineImg.TweenFade(CutLineAlpha, CutLineBlinkSeconds).SetLoops(-1, LoopType.Restart).LinkTo(this);
     }
 
     protected override void OnDestroyed()
@@ -116,8 +112,8 @@ public class SeaweedPiece : ItemMove
     {
         MoveToEndPos(true, () =>
         {
-            flyTween = Node.TweenScale(OnPlateScale, FlySeconds).LinkTo(this);
-            turnTween = Node.TweenRotate(new Vector3(0f, 0f, OnPlateTurn), FlySeconds).LinkTo(this);
+            Node.TweenScale(OnPlateScale, FlySeconds).LinkTo(this);
+            Node.TweenRotate(new Vector3(0f, 0f, OnPlateTurn), FlySeconds).LinkTo(this);
         }, OnCompleted);
         Bus.Dispatch(new EventKey.OnCutCompleted());
     }
@@ -164,6 +160,6 @@ public class SeaweedPiece : ItemMove
     }
 
     void GoToWaitingPlace() => MoveToEndPos(false,
-        () => flyTween = Node.TweenScale(RolledScale, RolledScaleSeconds).LinkTo(this),
+        () => Node.TweenScale(RolledScale, RolledScaleSeconds).LinkTo(this),
         () => Bus.Dispatch(new EventKey.OnCompleteScrollSeaweed()));
 }

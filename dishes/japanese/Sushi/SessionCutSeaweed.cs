@@ -1,4 +1,3 @@
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
 using Platform;
@@ -22,29 +21,23 @@ public class SessionCutSeaweed : Panel
     public List<SceneNode> moveSeaweedTrans = [];
     public SceneNode? endMovePlateTrans;
 
-    TweenHandle sheetTween;
     TweenHandle plateTween;
-    bool isListening;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
     protected override void OnStart()
     {
         Bus.RegisterListener<EventKey.OnCompletedCutAllSeaweed>(OnChangeSession);
-        isListening = true;
         if (seaweed is not { } sheet || moveSeaweedTrans.Count < 2)
         {
             Log.Error($"{nameof(SessionCutSeaweed)}: the sheet or its two entry marks are missing; nothing can be cut.");
             return;
         }
-        sheetTween = sheet.Node.TweenMoveX(moveSeaweedTrans[0].Position.X, SlideSeconds).LinkTo(this).OnComplete(() =>
-            sheetTween = sheet.Node.TweenJump(moveSeaweedTrans[1].Position, JumpPower, 1, JumpSeconds).LinkTo(this).OnComplete(BringPlate));
+        sheet.Node.TweenMoveX(moveSeaweedTrans[0].Position.X, SlideSeconds).LinkTo(this).OnComplete(() =>
+            sheet.Node.TweenJump(moveSeaweedTrans[1].Position, JumpPower, 1, JumpSeconds).LinkTo(this).OnComplete(BringPlate));
     }
 
-    protected override void OnDestroyed()
-    {
-        if (isListening) Bus.RemoveListener<EventKey.OnCompletedCutAllSeaweed>(OnChangeSession);
-    }
+    protected override void OnDestroyed() => Bus.RemoveListener<EventKey.OnCompletedCutAllSeaweed>(OnChangeSession);
 
     void BringPlate()
     {

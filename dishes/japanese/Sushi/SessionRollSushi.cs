@@ -20,6 +20,8 @@ public class SessionRollSushi : Panel
     const float PieceToPourSeconds = 0.5f, RiceDropDistance = 4f, ToppingDropDistance = 2f;
     const float ToppingsDelay = 0.5f, ToPlaceSeconds = 0.5f, ScrollSwingSeconds = 2f, OutSeconds = 0.5f;
     static readonly Vector3 ToppingPourOffset = new(0.1f, 0.9f, 0f);
+    /// <summary>The box a topping's picture is fitted into on its roll, in canvas units.</summary>
+    static readonly Vector2 ToppingBox = new(300f, 200f);
     const float PlateInDelay = 1f, PlateSeconds = 0.5f, OnPlateShrink = 0.15f, NextJumpDelay = 0.5f, LeaveDelay = 1f, DancePower = 0.05f;
 
     public Bowl? bowl;
@@ -41,9 +43,6 @@ public class SessionRollSushi : Panel
     public ItemsDataSO? data;
 
     TweenHandle delayTween;
-    TweenHandle pieceMove;
-    TweenHandle pieceScale;
-    TweenHandle plateTween;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -130,8 +129,8 @@ public class SessionRollSushi : Panel
     {
         var piece = seaweeds[k];
         var paddle = spoonRice!;
-        pieceMove = piece.Node.TweenMove(pourTrans!.Position, PieceToPourSeconds).SetEase(Ease.Flash).LinkTo(this);
-        pieceScale = piece.Node.TweenScale(Vector3.One, PieceToPourSeconds).LinkTo(this);
+        piece.Node.TweenMove(pourTrans!.Position, PieceToPourSeconds).SetEase(Ease.Flash).LinkTo(this);
+        piece.Node.TweenScale(Vector3.One, PieceToPourSeconds).LinkTo(this);
         if (k > 0) paddle.AssignParent(Node);
         paddle.OnShoveling(bowl!.RiceImgs[k], bowl.ShovelTrans?.Position ?? bowl.Node.Position, () =>
         {
@@ -198,7 +197,7 @@ public class SessionRollSushi : Panel
 
     /// <summary>
     /// A topping spoon hit roll <c>id</c>: a topped roll sends it back; otherwise a copy of the spoon pours the topping
-    /// onto the roll and stays there, and the front of the roll closes over it. The paddle's plain successes carry no spoon.
+    /// onto the roll, and the roll shows the topping. The paddle's plain successes carry no spoon.
     /// </summary>
     void OnDragSuccess(EventKey.DragSuccess e)
     {
@@ -216,13 +215,26 @@ public class SessionRollSushi : Panel
         var roll = seaweeds[i];
         copy.OnPour(riceTrans[i].Position + ToppingPourOffset, riceTrans[i], () =>
         {
-            if (roll.MaskImg is { } front)
-            {
-                front.Node.SetAsLastSibling();
-                front.Owner.SetActive(true);
-            }
+            // The heap has fallen onto the roll: the empty spoon goes and the roll shows its topping.
+            copy.Owner.SetActive(false);
+            ShowTopping(roll, copy.CurType);
             OnCheckCompleteSessionSplitToppping();
         });
+    }
+
+    /// <summary>The roll's topping layer comes to the front, showing the topping's own picture when the catalogue has one.</summary>
+    void ShowTopping(SeaweedPiece roll, ToppingType topping)
+    {
+        if (roll.MaskImg is not { } layer) return;
+        var toppings = data?.ToppingNigiriSushi;
+        int kind = toppings?.toppingTypes.IndexOf(topping) ?? -1;
+        if (toppings is not null && kind >= 0 && kind < toppings.itemSprites.Count)
+        {
+            layer.Picture = toppings.itemSprites[kind];
+            GameManager.instance?.ScaleImage(layer, ToppingBox.X, ToppingBox.Y);
+        }
+        layer.Node.SetAsLastSibling();
+        layer.Owner.SetActive(true);
     }
 
     /// <summary>Once every roll has its topping the scroll goes and, a second later, the plate comes in for the rolls.</summary>
@@ -232,7 +244,7 @@ public class SessionRollSushi : Panel
         TutorialManager.Instance.Stop();
         verticalScroll?.Hide(null);
         delayTween = Tween.Delay(PlateInDelay, () =>
-            plateTween = plate!.Node.TweenMoveX(startPlatePos.X, PlateSeconds).SetEase(Ease.OutBack).LinkTo(this).OnComplete(OnMoveToPlate)).LinkTo(this);
+            plate!.Node.TweenMoveX(startPlatePos.X, PlateSeconds).SetEase(Ease.OutBack).LinkTo(this).OnComplete(OnMoveToPlate)).LinkTo(this);
     }
 
     // ---- plating ----------------------------------------------------------------------------------
@@ -245,7 +257,7 @@ public class SessionRollSushi : Panel
         if (i >= seaweeds.Count)
         {
             delayTween = Tween.Delay(LeaveDelay, () =>
-                plateTween = dish.Node.TweenMoveX(GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f, PlateSeconds).SetEase(Ease.InBack).LinkTo(this)
+                dish.Node.TweenMoveX(GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f, PlateSeconds).SetEase(Ease.InBack).LinkTo(this)
                     .OnComplete(() => Bus.Dispatch(new EventKey.OnEndChildSession { plate = dish }))).LinkTo(this);
             return;
         }

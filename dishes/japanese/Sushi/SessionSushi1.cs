@@ -1,8 +1,6 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
-using Platform;
 using Platform.Tweens;
 using Platform.UI;
 
@@ -23,8 +21,6 @@ public class SessionSushi1 : Panel
     public int countSession;
     public Panel? curSession;
 
-    TweenHandle boardTween;
-
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
     static void Log(string name) => FirebaseManager.instance?.Log(name, SessionParam, GameManager.instance?.curSessionIdx ?? 0);
@@ -36,7 +32,21 @@ public class SessionSushi1 : Panel
     protected override void OnStart()
     {
         Log("play_jp_sushi_nigiri");
-        curSession = Adopt(HUDSystem.Instance.Show<SessionCutSeaweed>(null, HUDSystem.ShowType.Duplicate));
+        curSession = Adopt(Fresh<SessionCutSeaweed>(HUDSystem.ShowType.Duplicate));
+    }
+
+    /// <summary>
+    /// The stack's screen of class <typeparamref name="T"/>, new for this container. The stack keeps a screen that an
+    /// earlier nigiri of the same dish took under its container (a dish whose only sub-dish is the nigiri plays it
+    /// twice); such a used screen is destroyed, so that the stack forgets it and builds a fresh one.
+    /// </summary>
+    static T? Fresh<T>(HUDSystem.ShowType showType) where T : Panel
+    {
+        var stack = HUDSystem.Instance;
+        var screen = stack.Show<T>(null, showType);
+        if (screen is null || screen.Node.Parent == stack.Node) return screen;
+        screen.Owner.DestroyImmediate();
+        return stack.Show<T>(null, showType);
     }
 
     /// <summary>A screen of the stack comes under the container, filling it, and shows.</summary>
@@ -69,12 +79,12 @@ public class SessionSushi1 : Panel
             OpenRolling(seaweeds);
             return;
         }
-        boardTween = choppingBoardImg.Node.TweenMove(BoardAside, BoardSeconds).LinkTo(this).OnComplete(() => OpenRolling(seaweeds));
+        choppingBoardImg.Node.TweenMove(BoardAside, BoardSeconds).LinkTo(this).OnComplete(() => OpenRolling(seaweeds));
     }
 
     void OpenRolling(List<SeaweedPiece> seaweeds)
     {
-        var rolling = HUDSystem.Instance.Show<SessionRollSushi>(null, HUDSystem.ShowType.DissmissCurrent);
+        var rolling = Fresh<SessionRollSushi>(HUDSystem.ShowType.DissmissCurrent);
         rolling?.AssignSeaweed(seaweeds);
         Adopt(rolling);
         curSession?.Hide(null);

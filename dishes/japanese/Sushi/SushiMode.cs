@@ -1,6 +1,5 @@
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo;
 using Lumo.Common;
 using Platform;
 using Platform.Randomness;
@@ -28,10 +27,7 @@ public class SushiMode : Panel
     public ModeDataSO? modeData;
     public int curModeIdx;
 
-    bool isSessionRunning;
-    int ignoredTapFrame;
-
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+    readonly DishRun run = new();
 
     ModeData? Entry => DishProtocol.Entry(modeData?.japanModeData, curModeIdx, this);
 
@@ -50,50 +46,35 @@ public class SushiMode : Panel
     protected override void OnStart()
     {
         FirebaseManager.instance?.LogBeginMode("Sushi");
-        DishProtocol.Begin(this, backBtn, spawnSessionZone);
-        Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
+        run.Begin(this, backBtn, spawnSessionZone, OnEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
         var entry = Entry;
         rdIdxs = DrawSteps(entry?.sessionPbs.Count ?? 0);
         var icons = entry?.icons ?? [];
-        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, [.. rdIdxs.Where(i => i < icons.Count).Select(i => icons[i])]);
-        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+        mapPanel = run.OpenMap(mapPanelPb, [.. rdIdxs.Where(i => i < icons.Count).Select(i => icons[i])], CreateSession);
     }
 
-    protected override void OnDestroyed() => Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
+    protected override void OnDestroyed() => run.End();
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
+        if (run.IsDeliveryTap(canClick)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
     {
-        if (!isSessionRunning) return;
-        isSessionRunning = false;
-        int c = ++countEndSession;
+        if (!run.CountEnd(ref countEndSession)) return;
+        int finished = countEndSession;
         if (e.plate is { } plate) plates.Add(DishProtocol.Park(this, plate));
-        if (c < 3)
-        {
-            DishProtocol.ShowMap(mapPanel, c, () => CreateSession(c));
-            return;
-        }
-        if (c > 3) return;
-        if (e.plates is { Count: > 0 } finished)
-        {
-            savePlates = finished;
-            canClick = true;
-            ignoredTapFrame = DishProtocol.ArmTap();
-        }
-        else DishProtocol.Strand(this, backBtn, "the plating handed no plates");
+        if (finished == DishProtocol.StepCount && e.plates is { Count: > 0 } plated) savePlates = plated;
+        run.GoOn(finished, handedDish: e.plates is { Count: > 0 }, ref canClick);
     }
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, rdIdxs[step], spawnSessionZone);
+        currentSession = run.MakeStep(currentSession, Entry, rdIdxs[step]);
         if (currentSession is null) return;
-        isSessionRunning = true;
         if (step < 2 && GameManager.instance is { } game) game.curSessionIdx = 1;
         if (step == 0) FirebaseManager.instance?.LogSession("Sushi1");
         if (step == 2) StepHandOver.To<IPlatesStep>(currentSession, s => s.AssignItemPlate(plates));
@@ -110,7 +91,7 @@ public class SushiMode : Panel
         var live = savePlates.FindAll(p => Alive.Is(p));
         if (live.Count == 0)
         {
-            DishProtocol.Strand(this, backBtn, "its plates are gone");
+            run.Strand("its plates are gone");
             return;
         }
         foreach (var plate in live) DishProtocol.PutInSaveZone(plate.Node, DishProtocol.SushiScale);

@@ -262,6 +262,8 @@ public class SessionTayaki1 : Component
         Log("play_jp_fishcake_3");
         var sieve = flourMesh!;
         flourBowl?.OnFilterFlour(1f);
+        // Off the batter bowl, or the bowl's slide to the side would carry it back into view.
+        sieve.Node.SetParent(Node, keepWorld: true);
         moveTween = sieve.Node.TweenMoveY(sieve.Node.Position.Y + SieveRise, OutSeconds).LinkTo(this).OnComplete(() =>
             sieve.MoveOut(OutSeconds, isLeft: false, BowlsToTheSides));
     }

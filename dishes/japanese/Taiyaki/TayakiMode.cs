@@ -1,6 +1,5 @@
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo;
 using Platform;
 using Platform.Tweens;
 
@@ -28,69 +27,49 @@ public class TayakiMode : Panel
     public MapPanel? mapPanel;
 
     TweenHandle delayTween;
-    bool isSessionRunning;
-    int ignoredTapFrame;
-
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+    readonly DishRun run = new();
 
     ModeData? Entry => DishProtocol.Entry(modeData?.japanModeData, curModeIdx, this);
 
     protected override void OnStart()
     {
-        DishProtocol.Begin(this, backBtn, spawnSessionZone);
+        run.Begin(this, backBtn, spawnSessionZone, OnEndSession);
         FirebaseManager.instance?.Log("play_jp_fishcake");
-        Bus.RegisterListener<EventKey.OnEndSession>(OnEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
-        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, Entry?.icons ?? []);
-        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+        mapPanel = run.OpenMap(mapPanelPb, Entry?.icons ?? [], CreateSession);
     }
 
     protected override void OnDestroyed()
     {
         delayTween.Kill();
-        Bus.RemoveListener<EventKey.OnEndSession>(OnEndSession);
+        run.End();
     }
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
+        if (run.IsDeliveryTap(canClick)) Deliver();
     }
 
     void OnEndSession(EventKey.OnEndSession e)
     {
-        if (!isSessionRunning) return;
-        isSessionRunning = false;
-        int c = ++countEndSession;
+        if (!run.CountEnd(ref countEndSession)) return;
+        int finished = countEndSession;
         if (e.plate is { } plate)
         {
-            if (c < 3) DishProtocol.Park(this, plate);
-            else plate.Node.SetParent(Node, keepWorld: true);
-            plates.Add(plate);
+            plates.Add(DishProtocol.TakeBack(this, plate, finished));
+            if (finished == DishProtocol.StepCount) savePlate = plate;
         }
-        if (c < 3) DishProtocol.ShowMap(mapPanel, c, () => CreateSession(c));
-        else if (c == 3)
-        {
-            if (e.plate is { } last) ArmTap(last);
-            else DishProtocol.Strand(this, backBtn, "the last step handed no plate");
-        }
+        if (run.GoOn(finished, handedDish: e.plate is not null, ref canClick))
+            delayTween = Tween.Delay(AutoDeliverSeconds, Deliver, ignoreTimeScale: true).LinkTo(this);
     }
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(currentSession, Entry, step);
         if (currentSession is null) return;
-        isSessionRunning = true;
         if (step == 2) StepHandOver.To<IPlateStep>(currentSession, s => s.AssignItemPlate(plates.Count > 0 ? plates[^1] : null));
         FirebaseManager.instance?.LogSession("Tayaki" + (step + 1));
-    }
-
-    void ArmTap(Plate plate)
-    {
-        savePlate = plate;
-        canClick = true;
-        ignoredTapFrame = DishProtocol.ArmTap();
-        delayTween = Tween.Delay(AutoDeliverSeconds, Deliver, ignoreTimeScale: true).LinkTo(this);
     }
 
     void Deliver()
@@ -98,6 +77,6 @@ public class TayakiMode : Panel
         if (!canClick) return;
         canClick = false;
         delayTween.Kill();
-        if (DishProtocol.Deliver(this, backBtn, savePlate, DishProtocol.FishCakeScale)) FirebaseManager.instance?.LogEndMode("Tayaki");
+        if (run.Deliver(savePlate, DishProtocol.FishCakeScale)) FirebaseManager.instance?.LogEndMode("Tayaki");
     }
 }

@@ -4,7 +4,6 @@ using CookingGame.Shell;
 using Lumo.ActionLib;
 using Platform;
 using Platform.Content;
-using Platform.Rendering;
 using Platform.UI;
 
 namespace CookingGame.Dishes.Japanese;
@@ -34,7 +33,8 @@ public static class NigiriContent
     static readonly Vector2[] ToppingPlaces = [new(-520f, -60f), new(-170f, -60f), new(180f, -60f)];
     static readonly Vector2 ScrollAt = new(680f, 0f), PlateAt = new(-170f, -300f);
     static readonly Vector2[] PlateSlots = [new(-260f, 40f), new(0f, 40f), new(260f, 40f)];
-    static readonly Vector2 RollFrontAt = new(0f, -95f);
+    /// <summary>Where a roll shows its topping: sitting in the top of the roll.</summary>
+    static readonly Vector2 ToppingAt = new(0f, -20f);
 
     public static void Register(ContentRegistry registry)
     {
@@ -90,8 +90,8 @@ public static class NigiriContent
     }
 
     /// <summary>
-    /// Square <paramref name="index"/> of the sheet: its flat picture with its sheen, the rolled-up look, the front of
-    /// the roll that covers a topping, and its cut along its right edge: the blinking line, the path and the handle.
+    /// Square <paramref name="index"/> of the sheet: its flat picture with its sheen, the rolled-up look, the topping
+    /// it shows once topped, and its cut along its right edge: the blinking line, the path and the handle.
     /// </summary>
     static SeaweedPiece Piece(SceneNode sheet, int index, Scissor scissor)
     {
@@ -101,9 +101,9 @@ public static class NigiriContent
         piece.scissor = scissor;
         piece.itemImg = UiParts.Picture(rect.Node, "Flat", "nigiri1_piece", 0f, 0f, raycast: false);
         piece.pieceImg = UiParts.Picture(piece.itemImg.Node, "Shine", "nigiri1_piece_shine", 0f, 0f, raycast: false);
+        // The roll and its topping take touches: the plating step drags the finished roll by them.
         piece.seaweedAnimation = PropSkeletons.Create<SeaweedAnimation>(rect.Node, "Rolling");
-        piece.seaweedAnimation.skeletonAnim!.RaycastTarget = false;
-        piece.maskImg = UiParts.Picture(rect.Node, "RollFront", "nigiri1_roll_front", RollFrontAt.X, RollFrontAt.Y, raycast: false);
+        piece.maskImg = UiParts.Picture(rect.Node, "Topping", "nigiri1_roll_front", ToppingAt.X, ToppingAt.Y);
         piece.cutLineImg = UiParts.Picture(rect.Node, "CutLine", "nigiri1_cut_line", PieceSize / 2f, 0f, raycast: false);
 
         float edge = PieceSize / 2f;

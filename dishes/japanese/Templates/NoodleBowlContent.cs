@@ -18,8 +18,17 @@ public static class NoodleBowlContent
     static readonly Vector2 InsideSize = new(880f, 235f);
     /// <summary>The x of each portion, left to right.</summary>
     static readonly float[] PortionXs = [-300f, -100f, 100f, 300f];
+    /// <summary>Where a portion's nest comes to rest: low in the opening, its lower edge just behind the front wall.</summary>
+    const float NestY = 75f;
+    /// <summary>A portion's size in the bowl: the nests, 280 wide, overlap a little over places 200 apart.</summary>
+    const float PortionScale = 0.85f;
 
-    public static BowlNoodle Bowl(SceneNode parent, float scale)
+    /// <summary>
+    /// The bowl at <paramref name="scale"/>. <paramref name="releaseLift"/> (canvas units on screen) raises the
+    /// chopsticks' drop point above the nests' resting height by as much as the chopsticks' grip stands above their
+    /// tips, since a release lowers the grip onto that point.
+    /// </summary>
+    public static BowlNoodle Bowl(SceneNode parent, float scale, float releaseLift = 0f)
     {
         var root = new SceneObject("BowlNoodle", parent);
         root.Rect().SizeDelta = new Vector2(PictureWidth, PictureWidth);
@@ -39,8 +48,10 @@ public static class NoodleBowlContent
         bowl.rimImg = Fitted(wall.Node, "Rim", "udon1_bowl");
         bowl.rimImg.Rect.AnchoredPosition = new Vector2(0f, -wall.AnchoredPosition.Y);
 
-        bowl.positionZone = UiParts.Point(root.Node, "Positions", 0f, OpeningY);
-        for (int i = 0; i < PortionXs.Length; i++) UiParts.Point(bowl.positionZone.Node, "Position" + i, PortionXs[i], 0f);
+        float lift = releaseLift / scale;
+        bowl.positionZone = UiParts.Point(root.Node, "Positions", 0f, NestY + lift);
+        for (int i = 0; i < PortionXs.Length; i++) UiParts.Point(bowl.positionZone.Node, "Position" + i, PortionXs[i], -lift);
+        bowl.itemScale = PortionScale;
         bowl.toppingZone = UiParts.Point(root.Node, "Toppings", 0f, OpeningY).Node;
         return bowl;
     }

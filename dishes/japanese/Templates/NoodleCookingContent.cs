@@ -49,7 +49,7 @@ public static class NoodleCookingContent
             step.bubbleAnims.Add(UiParts.Picture(node, "Bubble", "udon1_bubble", place.X, place.Y, raycast: false).Owner);
         step.hotpotSmokeFx = Steam(node, WaterAt);
 
-        step.bowl = NoodleBowlContent.Bowl(node, BowlScale);
+        step.bowl = NoodleBowlContent.Bowl(node, BowlScale, NoodlePropsContent.ReleaseLift);
         step.bowl.Rect().AnchoredPosition = BowlAt;
 
         step.stirringTutObj = UiParts.Picture(node, "StirHint", "udon1_stir_hint", StirHintAt.X, StirHintAt.Y, raycast: false).Owner;

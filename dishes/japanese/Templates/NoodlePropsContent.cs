@@ -13,9 +13,20 @@ public static class NoodlePropsContent
     const float StickLean = 6f, StickApart = 20f;
     static readonly Vector2 HeldAt = new(0.5f, 0.75f);
     static readonly Vector2 ChopsticksBox = new(160f, 540f);
+    /// <summary>The pick-up point between the tips, below the middle of the grip.</summary>
+    const float TipsBelowGrip = 250f;
 
-    /// <summary>How far the noodles' nest lies below the middle of their skeleton.</summary>
-    static readonly Vector2 NestInSkeleton = new(0f, 160f);
+    /// <summary>
+    /// How far above their tips the tilted chopsticks' grip stands, in canvas units. A release lowers the grip onto
+    /// the bowl's drop point, so the bowl raises that point by this much for the tips to reach its opening.
+    /// </summary>
+    public static float ReleaseLift => TipsBelowGrip * MathF.Cos(Japanese.Chopsticks.PickTiltDegrees * MathF.PI / 180f);
+
+    /// <summary>
+    /// The noodle skeleton's place on the still picture: its nest, where the hanging strands start too, lies 120 above
+    /// the skeleton's middle, so it comes onto the still picture and a lifted portion hangs from the chopstick tips.
+    /// </summary>
+    static readonly Vector2 NestInSkeleton = new(0f, -120f);
 
     static readonly Vector2 PortionInBag = new(0f, 150f);
     const float PortionInBagTilt = -30f;
@@ -67,7 +78,7 @@ public static class NoodlePropsContent
             stick.Node.LocalEulerAngles = new Vector3(0f, 0f, side * StickLean);
             chopsticks.chopstickImgs.Add(stick);
         }
-        chopsticks.itemPickupZone = UiParts.Point(grip.Node, "PickupPoint", 0f, -ChopsticksBox.Y / 2f + 20f).Node;
+        chopsticks.itemPickupZone = UiParts.Point(grip.Node, "PickupPoint", 0f, -TipsBelowGrip).Node;
         chopsticks.limitZones = [.. limits];
         return chopsticks;
     }

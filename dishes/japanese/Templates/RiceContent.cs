@@ -3,7 +3,6 @@ using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Pictures;
-using Platform.Rendering;
 using Platform.UI;
 
 namespace CookingGame.Dishes.Japanese;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Kitchen;
 using Platform;
 using Platform.Content;
 using Platform.UI;
@@ -11,7 +12,8 @@ namespace CookingGame.Dishes.Japanese;
 /// </summary>
 public static class SauceBottleContent
 {
-    public const string ItemPath = "Japanese/SauceBottleItem";
+    /// <summary>Where every choose column finds its item template, the spice column too.</summary>
+    public static readonly string ItemPath = ChooseContent.ItemPath<SauceBottleItem>();
     /// <summary>The slot a bottle takes in the column, in canvas units.</summary>
     public static readonly Vector2 SlotSize = new(220f, 300f);
 

@@ -17,8 +17,10 @@ namespace CookingGame.Dishes.Japanese;
 /// </summary>
 public class Chopsticks : ItemDrag
 {
+    /// <summary>The lean of the chopsticks while they hold a portion, in degrees about z.</summary>
+    public const float PickTiltDegrees = -30f;
     static readonly Vector3 AbovePortion = new(2f, 2.5f, 0f);
-    static readonly Vector3 PickTilt = new(0f, 0f, -30f);
+    static readonly Vector3 PickTilt = new(0f, 0f, PickTiltDegrees);
     const float ReachSeconds = 0.5f, TiltSeconds = 0.5f, HoldSeconds = 0.15f, RiseSeconds = 0.3f, Rise = 2f;
     const float ReleaseSeconds = 0.3f, UntiltDelay = 0.26f, ReturnSeconds = 0.5f;
     const float PinchDegrees = 20f, PinchSeconds = 0.25f;

@@ -1,6 +1,5 @@
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo;
 using Lumo.Tutorial;
 using Platform;
 
@@ -23,49 +22,41 @@ public class UdonNoodleMode : Component
     public ModeDataSO? modeData;
     public int curModeIdx;
 
-    bool isSessionRunning;
-    int ignoredTapFrame;
-
-    static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
+    readonly DishRun run = new();
 
     ModeData? Entry => DishProtocol.Entry(modeData?.japanModeData, curModeIdx, this);
 
     protected override void OnStart()
     {
         FirebaseManager.instance?.Log("play_jp_udon");
-        DishProtocol.Begin(this, backBtn, spawnSessionZone);
-        Bus.RegisterListener<EventKey.OnEndSession>(GetEndSession);
+        run.Begin(this, backBtn, spawnSessionZone, GetEndSession);
         modeData = DishProtocol.LoadModes();
         curModeIdx = DishProtocol.CurrentDish;
-        mapPanel = DishProtocol.CreateMap(this, mapPanelPb, Entry?.icons ?? []);
-        DishProtocol.ShowMap(mapPanel, 0, () => CreateSession(0));
+        mapPanel = run.OpenMap(mapPanelPb, Entry?.icons ?? [], CreateSession);
     }
 
     protected override void OnDestroyed()
     {
         TutorialManager.Instance.Stop();
-        Bus.RemoveListener<EventKey.OnEndSession>(GetEndSession);
+        run.End();
     }
 
     protected override void OnUpdate()
     {
-        if (canClick && DishProtocol.IsNewTap(ignoredTapFrame)) Deliver();
+        if (run.IsDeliveryTap(canClick)) Deliver();
     }
 
     void GetEndSession(EventKey.OnEndSession e)
     {
-        if (!isSessionRunning) return;
-        isSessionRunning = false;
-        int c = ++countEndSession;
+        if (!run.CountEnd(ref countEndSession)) return;
+        int finished = countEndSession;
         if (e.bowlNoodle is { } bowl)
         {
-            if (c < 3) DishProtocol.Park(this, bowl);
-            else bowl.Node.SetParent(Node, keepWorld: true);
-            bowlNoodle = bowl;
+            bowlNoodle = DishProtocol.TakeBack(this, bowl, finished);
             FlattenContents(bowl);
         }
-        if (c < 3) DishProtocol.ShowMap(mapPanel, c, () => CreateSession(c));
-        else if (c == 3) ArmTap();
+        // The tap is armed also when no bowl came: a bowl kept from the steps before is delivered.
+        run.GoOn(finished, handedDish: true, ref canClick);
     }
 
     /// <summary>What a step put in the bowl lies flat in it, whatever depth it was dragged in at.</summary>
@@ -81,24 +72,17 @@ public class UdonNoodleMode : Component
 
     void CreateSession(int step)
     {
-        currentSession = DishProtocol.NextStep(this, backBtn, currentSession, Entry, step, spawnSessionZone);
+        currentSession = run.MakeStep(currentSession, Entry, step);
         if (currentSession is null) return;
-        isSessionRunning = true;
         if (step == 0) return;
         StepHandOver.To<INoodleBowlStep>(currentSession, s => s.AssignNoodleBowl(bowlNoodle));
         FirebaseManager.instance?.LogSession("Ramen" + (step + 1));
-    }
-
-    void ArmTap()
-    {
-        canClick = true;
-        ignoredTapFrame = DishProtocol.ArmTap();
     }
 
     void Deliver()
     {
         canClick = false;
         if (Alive.Is(bowlNoodle)) FirebaseManager.instance?.Log("play_jp_udon_done");
-        DishProtocol.Deliver(this, backBtn, bowlNoodle, DishProtocol.UdonScale);
+        run.Deliver(bowlNoodle, DishProtocol.UdonScale);
     }
 }

@@ -16,7 +16,7 @@ namespace CookingGame.Dishes.Japanese;
 /// </summary>
 public static class TayakiBatterContent
 {
-    static readonly Vector2 BowlAt = new(0f, -270f), EggAt = new(0f, 250f), ScrollAt = new(620f, 40f);
+    static readonly Vector2 BowlAt = new(0f, -270f), EggAt = new(0f, 60f), ScrollAt = new(620f, 40f);
     static readonly Vector2 BarAt = new(0f, 430f), WhiskAt = new(0f, -170f), MilkAt = new(650f, 0f), SieveAt = new(0f, 30f);
     static readonly Vector2 StirHintAt = new(330f, -120f), BubbleAt = new(250f, 230f);
     const float EggScale = 0.6f;

@@ -41,8 +41,6 @@ public static class CookingSauceContent
     public static void Register(ContentRegistry registry)
     {
         registry.Register(TemplateKit.StepPath<CookingSauceSession>(), static () => Build());
-        // The spice column finds its bottle where every choose column finds its item.
-        registry.Register(ChooseContent.ItemPath<SauceBottleItem>(), static () => Resources.Load<SceneObject>(SauceBottleContent.ItemPath)!);
     }
 
     static SceneObject Build()

@@ -34,7 +34,11 @@ public class NigiriRollingTests
         Assert.False(salmon.ToppingSpoon!.Owner.ActiveSelf);
         Assert.True(pieces[0].MaskImg!.Owner.ActiveSelf);
         Assert.Equal(pieces[0].Node.ChildCount - 1, pieces[0].MaskImg!.Node.SiblingIndex);
-        Assert.NotNull(pieces[0].Owner.GetComponentInChildren<ToppingSpoon>());
+        // The poured copy stays with the roll, out of sight; the roll shows the topping's own picture.
+        var copy = pieces[0].Owner.GetComponentInChildren<ToppingSpoon>(includeInactive: true)!;
+        Assert.False(copy.Owner.ActiveSelf);
+        var toppings = GameManager.instance!.ItemDataSO!.ToppingNigiriSushi;
+        Assert.Equal(toppings.itemSprites[toppings.toppingTypes.IndexOf(salmon.toppingType)], pieces[0].MaskImg!.Picture);
 
         nigiri.Top(salmon, 1);
         nigiri.Game.Advance(1.5);
@@ -91,13 +95,13 @@ public class NigiriRollingTests
         nigiri.Game.Advance(3.2);
         nigiri.Top(nigiri.CentreTopping(), 0);
         nigiri.Game.Advance(1.5);
-        int copies = rolling.seaweeds[0].Owner.GetComponentsInChildren<ToppingSpoon>().Length;
+        int copies = rolling.seaweeds[0].Owner.GetComponentsInChildren<ToppingSpoon>(includeInactive: true).Length;
 
         var other = nigiri.NextTopping();
         nigiri.Top(other, 0);
         nigiri.Game.Advance(1);
         Assert.Equal([false, true, true], rolling.emptyIndexRice);
-        Assert.Equal(copies, rolling.seaweeds[0].Owner.GetComponentsInChildren<ToppingSpoon>().Length);
+        Assert.Equal(copies, rolling.seaweeds[0].Owner.GetComponentsInChildren<ToppingSpoon>(includeInactive: true).Length);
         Assert.True(other.ToppingSpoon!.Owner.ActiveSelf);
         Assert.Equal(other.ToppingSpoon.startPos.X, other.ToppingSpoon.Node.Position.X, 2);
         Assert.False(rolling.verticalScroll!.IsHide);

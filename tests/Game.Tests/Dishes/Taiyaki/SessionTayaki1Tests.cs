@@ -88,6 +88,7 @@ public class SessionTayaki1Tests
         BatterPlay.Sift(game, step);
         Assert.True(step.flourMesh!.IsComplete);
         Assert.Equal(1f, step.flourBowl!.flourImg!.Node.LocalScale.X, 3);
+        Assert.True(step.flourMesh.Node.Position.X > 11.5f, "the sieve has left the view");
 
         BatterPlay.PourEggAndMilk(game, step);
         Assert.Equal(1f, step.flourBowl.milkImg!.Alpha, 2);

@@ -110,6 +110,9 @@ public class NoodleCookingSessionTests
         {
             Assert.Same(s.bowl.ItemZone!.Node, s.noodles[i].Node.Parent);
             Assert.Equal(places[i].Position.X, s.noodles[i].Node.Position.X, 3);
+            // The tips, not the grip, come down to the places' height, and the portion takes the bowl's size.
+            Assert.Equal(places[i].Position.Y, s.noodles[i].Node.Position.Y, 2);
+            Assert.Equal(s.bowl.itemScale, s.noodles[i].Node.LocalScale.X, 3);
         }
         var ended = Assert.Single(step.Events.Of<EventKey.OnEndSession>());
         Assert.Same(s.bowl, ended.bowlNoodle);

@@ -255,4 +255,22 @@ public class PropAnimationBehaviourTests
         Assert.Equal(15, spoon.skinList.Length);
         Assert.Equal(["SalmonEgg"], game.SkinsShown(spoon));
     }
+
+    public static TheoryData<Type> Machines => [typeof(FishCookingMachineAnimation), typeof(GrilledMachineAnimation)];
+
+    [Theory]
+    [MemberData(nameof(Machines))]
+    public void Sending_a_machine_back_to_its_first_rest_cancels_what_its_work_would_still_do(Type machineType)
+    {
+        using var game = Start();
+        var machine = (MachineAnimation)Prop(machineType);
+        bool heard = false;
+
+        machine.PlayExcute(() => heard = true);
+        machine.PlayIdle();
+        game.Advance(Standard + 0.1);
+
+        Assert.False(heard);
+        Assert.Equal("idle", machine.Playing());
+    }
 }

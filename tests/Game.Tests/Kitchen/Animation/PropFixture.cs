@@ -23,11 +23,15 @@ public static class PropFixture
         return game;
     }
 
-    /// <summary>The controller's animation names: its public string fields.</summary>
+    /// <summary>The controller's animation names: its public string fields in declaration order, a shared base's first.</summary>
     public static IEnumerable<string> AnimationNames(PropAnimation controller) =>
-        controller.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public)
+        DeclaringChain(controller.GetType())
+            .SelectMany(t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
             .Where(f => f.FieldType == typeof(string))
             .Select(f => (string)f.GetValue(controller)!);
+
+    static IEnumerable<Type> DeclaringChain(Type type) =>
+        type.BaseType is { } baseType && baseType != typeof(PropAnimation) ? DeclaringChain(baseType).Append(type) : [type];
 
     /// <summary>A live prop with the controller on a test skeleton; animations last <see cref="Standard"/> unless given.</summary>
     public static T Prop<T>(params (string Name, float Length)[] lengths) where T : PropAnimation, new() =>
