@@ -18,10 +18,10 @@ public static class NoodleBowlContent
     static readonly Vector2 InsideSize = new(880f, 235f);
     /// <summary>The x of each portion, left to right.</summary>
     static readonly float[] PortionXs = [-300f, -100f, 100f, 300f];
-    /// <summary>Where a portion's nest comes to rest: low in the opening, its lower edge just behind the front wall.</summary>
-    const float NestY = 75f;
-    /// <summary>A portion's size in the bowl: the nests, 280 wide, overlap a little over places 200 apart.</summary>
-    const float PortionScale = 0.85f;
+    /// <summary>Where a portion's nest comes to rest: low in the opening, its lower part tucked behind the front wall.</summary>
+    const float NestY = 60f;
+    /// <summary>A portion's size in the bowl: the nests, 280 wide over places 200 apart, fill the opening as one pile.</summary>
+    const float PortionScale = 1f;
 
     /// <summary>
     /// The bowl at <paramref name="scale"/>. <paramref name="releaseLift"/> (canvas units on screen) raises the
