@@ -114,7 +114,9 @@ public class BowlNoodle : ItemMove
         scaleLocalTween = Node.TweenScale(startScale, SettleSeconds).LinkTo(this);
         if (itemImg is not null)
         {
+            float oldHeight = itemImg.Rect.SizeDelta.Y;
             ShowFitted(itemImg, itemSprite);
+            FollowOpening((itemImg.Rect.SizeDelta.Y - oldHeight) / 2f);
             if (rimImg is not null)
             {
                 rimImg.Picture = itemSprite;
@@ -125,6 +127,24 @@ public class BowlNoodle : ItemMove
         {
             ShowFitted(maskImg, maskSprite);
             maskImg.Node.LocalPosition = new Vector3(maskPos.X, maskPos.Y, 0f);
+        }
+    }
+
+    /// <summary>
+    /// Bowl looks are drawn with their opening at the same depth below their top edge, so a look of another height
+    /// moves its opening by as much as its top edge: what lies in the opening (portions, broth, toppings) and the
+    /// front wall's clip follow it, the wall's picture staying on the bowl.
+    /// </summary>
+    void FollowOpening(float rise)
+    {
+        var shift = new Vector3(0f, rise, 0f);
+        if (itemZone is not null) itemZone.Node.LocalPosition += shift;
+        if (soupImg is not null) soupImg.Node.LocalPosition += shift;
+        if (toppingZone is not null) toppingZone.LocalPosition += shift;
+        if (rimImg?.Node.Parent is { } wall && wall != Node)
+        {
+            wall.LocalPosition += shift;
+            rimImg.Node.LocalPosition -= shift;
         }
     }
 

@@ -78,4 +78,25 @@ public class BowlNoodleTests
         Assert.Same(data.maskSprites[2], bowl.maskImg!.Picture);
         Assert.Equal(new Vector3(data.maskPositions[2], 0f), bowl.maskImg.Node.LocalPosition);
     }
+
+    [Fact]
+    public void A_look_of_another_height_takes_the_opening_contents_and_the_wall_clip_to_its_opening_and_the_same_height_again_moves_nothing()
+    {
+        var (game, bowl) = Start();
+        using var _ = game;
+        var data = GameManager.instance!.ItemDataSO!.bowlData;
+        var wall = bowl.rimImg!.Node.Parent!;
+        SceneNode[] opening = [bowl.ItemZone!.Node, bowl.soupImg!.Node, bowl.ToppingZone!, wall];
+        float[] before = [.. opening.Select(n => n.LocalPosition.Y)];
+        float oldHeight = bowl.ItemImg!.Rect.SizeDelta.Y;
+
+        bowl.AssignItem(data.bowlSprites[1], data.maskSprites[1], data.maskPositions[1]);
+        float rise = (bowl.ItemImg.Rect.SizeDelta.Y - oldHeight) / 2f;
+        Assert.NotEqual(0f, rise, 1);
+        for (int i = 0; i < opening.Length; i++) Assert.Equal(before[i] + rise, opening[i].LocalPosition.Y, 3);
+        Assert.Equal(bowl.ItemImg.Node.Position.Y, bowl.rimImg.Node.Position.Y, 3);
+
+        bowl.AssignItem(data.bowlSprites[3], data.maskSprites[3], data.maskPositions[3]);
+        for (int i = 0; i < opening.Length; i++) Assert.Equal(before[i] + rise, opening[i].LocalPosition.Y, 3);
+    }
 }
