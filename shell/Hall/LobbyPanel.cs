@@ -61,6 +61,8 @@ public sealed class LobbyPanel : Component
     int rdIdOrder;
     int curOrderId;
     bool isOrdered;
+    /// <summary>The dish being cooked; while it lives no other order is taken, so two dishes never stack.</summary>
+    SceneObject? curDish;
     bool isOpenMenu;
     readonly List<CoinAnimation> coinUsings1 = [];
     readonly List<CoinAnimation> coinUsings2 = [];
@@ -257,7 +259,7 @@ public sealed class LobbyPanel : Component
     /// <summary>The timer takes the customer's order, unless the book is open or an order is being taken; then it is dropped for good.</summary>
     void OrderByTimer()
     {
-        if (isOpenMenu || isOrdered) return;
+        if (isOpenMenu || isOrdered || IsCooking) return;
         int dish = rdIdOrder;
         BeginOrder(dish);
         SetMask(true);
@@ -270,7 +272,7 @@ public sealed class LobbyPanel : Component
     /// </summary>
     void GetCharacterClick(EventKey.OnCharacterClick e)
     {
-        if (isOrdered || isOpenMenu) return;
+        if (isOrdered || isOpenMenu || IsCooking) return;
         SoundManager.instance?.PlayOtherSfx(SfxOtherType.Click);
         orderDelayTween.Kill();
         BeginOrder(e.idOrder);
@@ -280,7 +282,7 @@ public sealed class LobbyPanel : Component
     /// <summary>A dish chosen in the book; the book has shown its highlight and closes itself.</summary>
     void GetOrder(EventKey.OnOrder e)
     {
-        if (isOrdered) return;
+        if (isOrdered || IsCooking) return;
         orderDelayTween.Kill();
         SetCurrentDish(e.order);
         InstantiateDish(e.order);
@@ -320,8 +322,11 @@ public sealed class LobbyPanel : Component
             Log.Error($"The hall has no dish {dish}.");
             return;
         }
-        SceneObject.Instantiate(templates[dish], Node.Parent);
+        curDish = SceneObject.Instantiate(templates[dish], Node.Parent);
     }
+
+    /// <summary>A dish is open: the book can order one before the customer has sat down, and its timer must not order a second.</summary>
+    bool IsCooking => Alive.Is(curDish);
 
     void GetOpenMenu(EventKey.OnOpenMenu _) => isOpenMenu = true;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
+using Lumo;
+using Lumo.Common;
 using Platform;
 using Platform.UI;
 
@@ -81,6 +83,20 @@ public class HallTests
         Assert.NotNull(hall.Dish);
         Assert.Equal(other, GameManager.instance.curModeIdx);
         Assert.False(menu.IsOpen);
+    }
+
+    [Fact]
+    public void A_dish_ordered_from_the_book_before_the_customer_sits_is_the_only_one_made()
+    {
+        using var hall = new HallFixture(isEU: true);
+        var game = hall.Game;
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnOrder { order = 1 });
+        Assert.NotNull(hall.Dish);
+
+        hall.UntilArrived();
+        // Well past the customer's 5 s order timer, the book's opening and its 2 s highlight.
+        game.Advance(12);
+        Assert.Single(game.Engine.Scenes.FindAll<TestDish>());
     }
 
     [Fact]
