@@ -19,7 +19,6 @@ namespace CookingGame.Dishes.European;
 public class SessionBeefMarinated1 : Component
 {
     /// <summary>The beef asks for the first two bottles, in list order; any further bottle is never asked for.</summary>
-    const int AskedSeasonings = 2;
     const float BottleDropDistance = 5f, ShakerDropDistance = 3f;
     const float MarinadeSeconds = 2f;
 
@@ -38,8 +37,10 @@ public class SessionBeefMarinated1 : Component
     /// <summary>Lies over the props and stops touches while shown.</summary>
     public Image? pausePanel;
     public ItemsDataSO? data;
-    public int curIdSauce;
-    public int countSaucePoured;
+    readonly SeasoningOrder seasoning = new();
+
+    public int curIdSauce => seasoning.NextId;
+    public int countSaucePoured => seasoning.Poured;
 
     TweenHandle delayTween;
     TweenHandle fallTween;
@@ -77,7 +78,7 @@ public class SessionBeefMarinated1 : Component
 
     void OnNextSessionPourSalt()
     {
-        curIdSauce = 0;
+        seasoning.Begin();
         for (int i = 0; i < sauceBottles.Count; i++)
         {
             var bottle = sauceBottles[i];
@@ -89,37 +90,27 @@ public class SessionBeefMarinated1 : Component
         Later(1f, ShowAskedBubble);
     }
 
-    /// <summary>The beef asks for the bottle whose turn it is, while one is still to be asked for.</summary>
-    void ShowAskedBubble()
-    {
-        if (beef is null || countSaucePoured >= AskedSeasonings || curIdSauce >= iconBottles.Count) return;
-        beef.AssignBubble(iconBottles[curIdSauce]);
-        beef.ShowBubble();
-    }
+    void ShowAskedBubble() => seasoning.ShowAsked(beef, iconBottles);
 
     void GetBeginDragItem(EventKey.OnBeginDragItem e)
     {
-        if (e.SauceBottle is { } bottle && bottle.Id != curIdSauce) bottle.OnChooseWrong();
+        if (e.SauceBottle is { } bottle) seasoning.OnTaken(bottle);
     }
 
     void GetEndDragItem(EventKey.OnEndDragItem e)
     {
-        if (e.SauceBottle is not { } bottle || bottle.Id != curIdSauce || countSaucePoured >= AskedSeasonings) return;
-        bottle.OnCompare(() => PourSeasoning(bottle), () => bottle.JumpToStartPos(null));
+        if (e.SauceBottle is { } bottle) seasoning.OnLetGo(bottle, PourSeasoning);
     }
 
     void PourSeasoning(SauceBottle bottle)
     {
-        beef?.HideBubble();
-        bottle.GetPouringSalt(() => beef?.OnPourSauce(MarinadeSeconds, null));
-        curIdSauce++;
-        countSaucePoured++;
-        if (countSaucePoured == 1)
+        int poured = seasoning.Pour(bottle, beef, MarinadeSeconds);
+        if (poured == 1)
         {
             FirebaseManager.instance?.Log("play_eu_grilledbeef_1");
             Later(2f, ShowAskedBubble);
         }
-        else if (countSaucePoured == AskedSeasonings)
+        else if (poured == SeasoningOrder.Asked)
         {
             FirebaseManager.instance?.Log("play_eu_grilledbeef_2");
             pausePanel?.Owner.SetActive(true);

@@ -17,7 +17,6 @@ namespace CookingGame.Dishes.European;
 public class SessionBeefsteak1 : Component
 {
     /// <summary>The steak asks for the first two bottles, in list order; any further bottle is never asked for.</summary>
-    const int AskedSeasonings = 2;
     const float BottleReach = 3f, SteakReach = 3f, GrillReach = 4f;
     const float FirstAskDelay = 1f, NextAskDelay = 2f, SeasoningSoak = 2f, LeaveDelay = 2f;
     const float PropMoveTime = 0.5f, GrillSeconds = 5f, EndDelay = 1f;
@@ -41,8 +40,10 @@ public class SessionBeefsteak1 : Component
     /// <summary>The grilling bar.</summary>
     public LoadingBar? loadingBar;
     public ItemsDataSO? data;
-    public int curIdSauce;
-    public int countSaucePoured;
+    readonly SeasoningOrder seasoning = new();
+
+    public int curIdSauce => seasoning.NextId;
+    public int countSaucePoured => seasoning.Poured;
 
     TweenHandle delayTween;
     bool isGasOn;
@@ -111,7 +112,7 @@ public class SessionBeefsteak1 : Component
     void OfferBottles()
     {
         TutorialManager.Instance.StartPointer(sauceTray!.Node, beef!.Node, Gesture.Hold, true);
-        curIdSauce = 0;
+        seasoning.Begin();
         for (int i = 0; i < sauceBottles.Count; i++)
         {
             var bottle = sauceBottles[i];
@@ -121,39 +122,29 @@ public class SessionBeefsteak1 : Component
         Later(FirstAskDelay, ShowAskedBubble);
     }
 
-    /// <summary>The steak asks for the bottle whose turn it is, while one is still to be asked for.</summary>
-    void ShowAskedBubble()
-    {
-        if (beef is null || countSaucePoured >= AskedSeasonings || curIdSauce >= iconBottles.Count) return;
-        beef.AssignBubble(iconBottles[curIdSauce]);
-        beef.ShowBubble();
-    }
+    void ShowAskedBubble() => seasoning.ShowAsked(beef, iconBottles);
 
     void GetBeginDragItem(EventKey.OnBeginDragItem e)
     {
         if (e.SauceBottle is not { } bottle) return;
         bottle.Node.SetAsLastSibling();
-        if (bottle.Id != curIdSauce) bottle.OnChooseWrong();
+        seasoning.OnTaken(bottle);
     }
 
     void GetEndDragItem(EventKey.OnEndDragItem e)
     {
-        if (e.SauceBottle is not { } bottle || bottle.Id != curIdSauce || countSaucePoured >= AskedSeasonings) return;
-        bottle.OnCompare(() => PourSeasoning(bottle), () => bottle.JumpToStartPos(null));
+        if (e.SauceBottle is { } bottle) seasoning.OnLetGo(bottle, PourSeasoning);
     }
 
     void PourSeasoning(SauceBottle bottle)
     {
-        beef?.HideBubble();
-        bottle.GetPouringSalt(() => beef?.OnPourSauce(SeasoningSoak, null));
-        curIdSauce++;
-        countSaucePoured++;
-        if (countSaucePoured == 1)
+        int poured = seasoning.Pour(bottle, beef, SeasoningSoak);
+        if (poured == 1)
         {
             FirebaseManager.instance?.Log("play_eu_beefsteak_1");
             Later(NextAskDelay, ShowAskedBubble);
         }
-        else if (countSaucePoured == AskedSeasonings)
+        else if (poured == SeasoningOrder.Asked)
         {
             FirebaseManager.instance?.Log("play_eu_beefsteak_2");
             SetMask(true);
