@@ -65,6 +65,22 @@ public sealed class GameHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Steps until the condition holds, for at most <paramref name="timeoutSeconds"/> of fixed steps; when they run
+    /// out a <see cref="TimeoutException"/> names <paramref name="what"/> was awaited and for how long.
+    /// </summary>
+    /// <param name="what">What the condition means, as the failure should say it: "the customer sits down".</param>
+    public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 10)
+    {
+        int limit = (int)Math.Ceiling(timeoutSeconds / Options.FixedStep - 1e-9);
+        for (int frames = 0; !condition(); frames++)
+        {
+            if (frames >= limit)
+                throw new TimeoutException($"Waited {frames * Options.FixedStep:0.##} s ({frames} frames) in vain for {what}.");
+            Step();
+        }
+    }
+
     /// <summary>The first active component of T in the loaded scenes.</summary>
     public T? Find<T>() where T : class => Engine.Scenes.FindFirst<T>();
 
