@@ -69,7 +69,7 @@ public sealed class PromotionWidgetsTests : IDisposable
         row.ItemIcons[2].OnClickIcon();
         Assert.Equal(["https://example.com/game2"], host.Opened);
         Assert.Contains("icons_click", host.EventNames);
-        host.Settle(0.1);
+        host.RoundTrip(server);
         Assert.DoesNotContain("ad-click", server.CommandsReceived);
         Assert.Equal(0, host.Engine.Prefs.GetInt(ConstValue.ClickZibAdCountKey));
     }
@@ -80,7 +80,7 @@ public sealed class PromotionWidgetsTests : IDisposable
         Start(online: true);
         var row = Row(defaults: 2);
         Assert.Equal(2, row.ItemIcons.Count);
-        host.Until(() => Manager.IsAdsAssetsAble);
+        host.Until(() => Manager.IsAdsAssetsAble, "the promotions' pictures");
         Assert.Empty(row.ItemIcons);
         host.Game.Advance(0.12);
         Assert.Equal(3, row.ItemIcons.Count);
@@ -91,7 +91,7 @@ public sealed class PromotionWidgetsTests : IDisposable
     public void A_row_closed_before_its_delayed_build_makes_nothing()
     {
         Start(online: true);
-        host.Until(() => Manager.IsAdsAssetsAble);
+        host.Until(() => Manager.IsAdsAssetsAble, "the promotions' pictures");
         var row = Row(defaults: 2);
         row.Owner.Node.Parent!.Owner.Destroy();
         host.Game.Advance(0.3);
@@ -113,13 +113,13 @@ public sealed class PromotionWidgetsTests : IDisposable
         banner.OnClickIcon();
         Assert.Equal("https://example.com/our-page", host.Opened.Single());
 
-        host.Until(() => Manager.IsAdsAssetsAble);
+        host.Until(() => Manager.IsAdsAssetsAble, "the promotions' pictures");
         Assert.Same(Manager.ListAdAssets[0]!.Banner, banner.icon.Picture);
         banner.OnClickIcon();
         Assert.Equal("https://store.example.com/store/apps/details?id=app0", host.Opened[1]);
         Assert.Contains("native_click", host.EventNames);
         // The click before the client was set up had no device record to send; this one reaches the server.
-        host.Until(() => server.CommandsReceived.Contains("ad-click"));
+        host.Until(() => server.CommandsReceived.Contains("ad-click"), "the click at the server");
         Assert.Equal(0, host.Engine.Prefs.GetInt(ConstValue.ClickZibAdCountKey));
     }
 

@@ -29,9 +29,9 @@ public sealed class ZibAdsNetworkingTests
         using var host = StartQuiet(server);
         var replies = new List<(bool, string)>();
         Init((ok, text) => replies.Add((ok, text)));
-        host.Until(() => replies.Count == 1);
+        host.Until(() => replies.Count == 1, "the token reply");
         foreach (var cmd in PromoServer.Commands.Skip(1)) ZibAdsNetworking.PostData(cmd, (ok, text) => replies.Add((ok, text)));
-        host.Until(() => replies.Count == 5);
+        host.Until(() => replies.Count == 5, "the replies to every command");
 
         Assert.All(replies, r => Assert.True(r.Item1, r.Item2));
         var requests = server.CommandRequests;
@@ -75,8 +75,8 @@ public sealed class ZibAdsNetworkingTests
         using var host = StartQuiet(server);
         var replies = new List<(bool Ok, string Text)>();
         Init((ok, text) => replies.Add((ok, text)));
-        host.Until(() => replies.Count == 1);
-        host.Settle(0.1);
+        host.Until(() => replies.Count == 1, "the token reply");
+        host.RoundTrip(server);
         Assert.Single(replies);
         Assert.Equal(good, replies[0].Ok);
         if (fault is Fault.Http500 or Fault.Drop) Assert.Contains(host.Log.Errors, e => e.StartsWith("<color=red>Ads log [zib_ads]:</color>", StringComparison.Ordinal));
@@ -93,8 +93,8 @@ public sealed class ZibAdsNetworkingTests
         Init((ok, _) => heard.Add("token " + ok));
         ZibAdsNetworking.PostData(ConstValue.AdImpression, (ok, _) => heard.Add("impression " + ok));
         ZibAdsNetworking.PostData(ConstValue.AdCount, (ok, _) => heard.Add("count " + ok));
-        host.Until(() => heard.Count == 3);
-        host.Settle(0.1);
+        host.Until(() => heard.Count == 3, "the three replies");
+        host.RoundTrip(server);
 
         Assert.Equal(3, heard.Count);
         Assert.All(heard, h => Assert.EndsWith("True", h));
@@ -113,7 +113,7 @@ public sealed class ZibAdsNetworkingTests
         using var host = StartQuiet(server);
         bool done = false;
         Init((_, _) => done = true);
-        host.Until(() => done);
+        host.Until(() => done, "the token reply");
         var request = server.CommandRequests.Single();
         Assert.Equal(("Unknow", "Unknow"), (request.BodyValue("country_code"), request.BodyValue("region_code")));
     }
@@ -125,7 +125,7 @@ public sealed class ZibAdsNetworkingTests
         using var host = StartQuiet(server, 1080, 2340);
         bool done = false;
         Init((_, _) => done = true);
-        host.Until(() => done);
+        host.Until(() => done, "the token reply");
         Assert.Equal("1080x2340", server.CommandRequests.Single().BodyValue("screen_resolution"));
     }
 
@@ -136,7 +136,7 @@ public sealed class ZibAdsNetworkingTests
         using var host = StartQuiet(server);
         var heard = new List<bool>();
         ZibAdsNetworking.PostData(ConstValue.AdClick, (ok, _) => heard.Add(ok));
-        host.Settle(0.1);
+        host.RoundTrip(server);
         Assert.Equal([false], heard);
         Assert.Empty(server.Log);
     }
@@ -147,7 +147,7 @@ public sealed class ZibAdsNetworkingTests
         using var server = new PromoServer();
         using var host = ServicesHost.Start(new ServicesSetup { Server = server });
         AdsManager.Instance.Preload();
-        host.Until(() => server.CommandsReceived.Contains("ad-get"));
+        host.Until(() => server.CommandsReceived.Contains("ad-get"), "the promotion request at the server");
         Assert.Equal(ServicesHost.PushToken, server.CommandRequests[0].BodyValue("fb_token"));
         Assert.DoesNotContain(host.Log.Lines, l => l.Text.Contains(ServicesHost.PushToken, StringComparison.Ordinal));
         Assert.DoesNotContain(host.Log.Lines, l => l.Text.Contains(PromoServer.Key, StringComparison.Ordinal));
