@@ -63,6 +63,14 @@ public static class ShellHost
     public static string SavedData(this GameHost game) => game.Engine.Prefs.GetString("Data");
 
     public static DataStorage SavedRecord(this GameHost game) => JsonRecords.Read<DataStorage>(game.SavedData());
+
+    /// <summary>Changes the running game's saved record and saves it, as a player's unlocks and coins would.</summary>
+    public static void ChangeSavedRecord(this GameHost game, Action<DataStorage> change)
+    {
+        var data = DataMainManager.instance!;
+        change(data.LocalDataStorage);
+        data.SaveItem(DataMainManager.StorageKey.Data);
+    }
 }
 
 /// <summary>A data folder that outlives one host, for runs that restart the game; deleted at the end.</summary>

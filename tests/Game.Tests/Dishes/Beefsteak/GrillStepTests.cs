@@ -29,10 +29,10 @@ public class GrillStepTests
         Assert.Same(s.Tongs.PickupZone, s.Steak.Node.Parent);
 
         s.DragJawsTo(s.Grill.Node.Position);
-        Assert.True(game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, 2));
+        game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, "the steak on the grill", 2);
         Assert.Equal(s.Grill.Node.Position with { Z = 0f }, s.Steak.Node.Position with { Z = 0f }, new Vector3Comparer());
 
-        Assert.True(game.RunUntil(() => step.loadingBar!.isComplete, 8));
+        game.RunUntil(() => step.loadingBar!.isComplete, "the grilling bar to fill", 8);
         Assert.False(s.Steak.itemImg!.Enabled);
         Assert.Equal(1f, s.Steak.fryedBeefImg!.Alpha);
         game.Advance(1.2);
@@ -72,7 +72,7 @@ public class GrillStepEdgeTests
         s.Game.Advance(1.9);
         Assert.Equal(0f, s.Steak.bubbleImg!.Node.LocalScale.X, 3);
         Assert.Equal(["play_eu_beefsteak_1", "play_eu_beefsteak_2"], Beefsteak1Fixture.Milestones);
-        Assert.True(s.Game.RunUntil(() => s.Grill.Owner.ActiveSelf, 4));
+        s.Game.RunUntil(() => s.Grill.Owner.ActiveSelf, "the grill", 4);
         Assert.Empty(s.Game.CapturedLog.Errors);
     }
 
@@ -103,7 +103,7 @@ public class GrillStepEdgeTests
         Assert.False(s.Tongs.IsHasItem);
         Assert.Contains("play_eu_beefsteak_4", Beefsteak1Fixture.Milestones);
         s.Game.Pointer.Up();
-        Assert.True(s.Game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, 2));
+        s.Game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, "the steak on the grill", 2);
         Assert.Equal(grill, s.Steak.Node.Position with { Z = 0f }, new Vector3Comparer());
     }
 
@@ -128,12 +128,12 @@ public class GrillStepEdgeTests
         Assert.Single(s.Events.Of<EventKey.OnTurnOnGas>());
         Assert.Single(Beefsteak1Fixture.Milestones, m => m == "play_eu_beefsteak_3");
 
-        Assert.True(s.Game.RunUntil(() => s.Tongs.canDrag, 4));
+        s.Game.RunUntil(() => s.Tongs.canDrag, "the tongs to be armed", 4);
         s.DragJawsTo(s.Grill.Node.Position);
-        Assert.True(s.Game.RunUntil(() => s.Step.loadingBar!.fillbarImg!.FillAmount > 0.2f, 4));
+        s.Game.RunUntil(() => s.Step.loadingBar!.fillbarImg!.FillAmount > 0.2f, "the grilling bar a fifth full", 4);
         Assert.True(s.Steak.beefGrillObj!.Owner.ActiveSelf);
         Assert.False(s.Steak.itemImg!.Enabled);
-        Assert.True(s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), 8));
+        s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), "the step to end", 8);
         Assert.False(s.Steak.beefGrillObj.Owner.ActiveSelf);
         // Asked for on every frame of the five seconds, the sizzle is not restarted while it plays.
         Assert.InRange(s.Game.Effects().Count(c => c == "sfx_Grilling"), 1, 5);
