@@ -41,7 +41,7 @@ public class SessionBeefMarinated1Tests
         s.DropOnBeef(1);
         Assert.Equal(2, step.countSaucePoured);
         Assert.True(step.pausePanel!.Owner.ActiveSelf);
-        Assert.True(game.RunUntil(() => s.Shaker.canDrag, 6));
+        game.RunUntil(() => s.Shaker.canDrag, "the bay-leaf shaker to be armed", 6);
         Assert.False(step.pausePanel.Owner.ActiveSelf);
         Assert.Equal(1f, s.Beef.sauceBeefImg!.Alpha, 2);
         Assert.True(step.tray!.Node.Position.X > 9.6f);
@@ -211,7 +211,7 @@ public class SessionBeefMarinated1Tests
         s.Unroll();
         s.Cut();
         s.Rub(40);
-        Assert.True(s.Game.RunUntil(() => s.Game.Find<SessionBeefMarinated2>() is not null, 10));
+        s.Game.RunUntil(() => s.Game.Find<SessionBeefMarinated2>() is not null, "step 2", 10);
 
         Assert.Same(fryTray, s.Dish!.tray);
         var stepTwo = s.Game.Find<SessionBeefMarinated2>()!;
