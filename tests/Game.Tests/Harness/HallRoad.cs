@@ -5,6 +5,7 @@ using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Content;
+using Platform.UI;
 
 namespace Game.Tests;
 
@@ -14,8 +15,9 @@ public enum Region { Japanese, European }
 /// The front-of-house road a player takes for one order, as named steps: open a hall from the title and the
 /// wheel, wait for the customer, order a dish, cook it (the dish's own player), wait for the dish to ask for its
 /// delivery tap, deliver, feed the customer and see the payment saved. <see cref="Serve{TDish}"/> walks it all.
+/// Tests of the hall itself skip the title and the wheel with <see cref="PlaceHall"/>.
 /// </summary>
-public sealed class HallRoad(Action<ContentRegistry>? content = null, Action<DataStorage>? saved = null) : HeadlessPlay(content, saved)
+public class HallRoad(Action<ContentRegistry>? content = null, Action<DataStorage>? saved = null) : HeadlessPlay(content, saved)
 {
     /// <summary>An empty spot of the kitchen, away from every prop: where a player taps to deliver.</summary>
     static readonly Vector3 EmptySpot = new(3f, -3f, 0f);
@@ -48,6 +50,22 @@ public sealed class HallRoad(Action<ContentRegistry>? content = null, Action<Dat
         Pointer.Tap((region == Region.European ? wheel.euBtn : wheel.japanBtn)!.Node);
         Region = region;
         return Hall;
+    }
+
+    /// <summary>
+    /// The hall made on its own in a full-screen spawn zone of the panel stack, as the wheel makes it;
+    /// <paramref name="tweak"/> runs on it before its first frame.
+    /// </summary>
+    public LobbyPanel PlaceHall(Region region, Action<LobbyPanel>? tweak = null)
+    {
+        var spawn = new SceneObject("ModeSpawn", HUDSystem.Instance.Node);
+        spawn.Rect().SizeDelta = UiParts.FullScreen;
+        var template = Resources.Load<SceneObject>(region == Region.European ? HallTemplates.EuropePath : HallTemplates.JapanPath)!;
+        var hall = SceneObject.Instantiate(template, spawn.Node).GetComponent<LobbyPanel>()!;
+        tweak?.Invoke(hall);
+        Region = region;
+        Game.Step();
+        return hall;
     }
 
     public Character UntilCustomerWaits(double timeoutSeconds = 10)

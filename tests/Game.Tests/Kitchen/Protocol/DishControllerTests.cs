@@ -35,7 +35,7 @@ public class DishControllerTests
         Assert.True(dish.mapPanel!.Owner.ActiveSelf);
         var first = kitchen.UntilStep(1);
         Assert.Same(dish.spawnSessionZone, first.Node.Parent);
-        Assert.Contains("Begin_Session_Bo_nuong_tam_1", KitchenFixture.Sent);
+        Assert.Contains("Begin_Session_Bo_nuong_tam_1", SentEvents.All);
 
         // A tap before the last step has ended does nothing.
         kitchen.TapAnywhere();
@@ -68,7 +68,7 @@ public class DishControllerTests
         game.Step();
         Assert.True(dish.IsDestroyed);
         Assert.True(first.IsDestroyed && first.tray.IsDestroyed);
-        Assert.Contains("play_eu_grilledbeef_done", KitchenFixture.Sent);
+        Assert.Contains("play_eu_grilledbeef_done", SentEvents.All);
 
         kitchen.TapAnywhere();
         Assert.Single(kitchen.deliveries);

@@ -59,7 +59,7 @@ public class DishDifferencesTests
 
         Assert.Equal([dish.curTopic], steps[0].Received);
         Assert.Equal([dish.curTopic, steps[1].plate], steps[2].Received);
-        Assert.Contains("play_eu_salad", KitchenFixture.Sent);
+        Assert.Contains("play_eu_salad", SentEvents.All);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class DishDifferencesTests
             Assert.Empty(waiting.deliveries);
             waiting.Game.Advance(0.2);
             Assert.Single(waiting.deliveries);
-            Assert.Contains("Hoan_Thanh_Mode_Tayaki", KitchenFixture.Sent);
+            Assert.Contains("Hoan_Thanh_Mode_Tayaki", SentEvents.All);
         }
 
         using var tapped = new KitchenFixture(TemplateKit.ModePath<TayakiMode>(), isEU: false);
