@@ -68,7 +68,7 @@ public class SessionTayaki1Tests
     [Fact]
     public void A_player_cracks_seasons_and_whisks_the_egg_sifts_the_flour_pours_egg_and_milk_and_whisks_the_batter_handing_nothing_on()
     {
-        using var stage = new TayakiStage<SessionTayaki1>();
+        using var stage = new StepStage<SessionTayaki1>();
         var step = stage.Step;
         var game = stage.Game;
 
@@ -97,14 +97,14 @@ public class SessionTayaki1Tests
         Assert.True(step.flourBowl.milkStirredImg!.Owner.ActiveSelf);
         Assert.Equal(new EventKey.OnEndSession(), Assert.Single(stage.Events.Of<EventKey.OnEndSession>()));
         Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2", "play_jp_fishcake_2b", "play_jp_fishcake_3",
-            "play_jp_fishcake_4", "play_jp_fishcake_5", "play_jp_fishcake_6"], stage.Logged);
+            "play_jp_fishcake_4", "play_jp_fishcake_5", "play_jp_fishcake_6"], TayakiPlayer.Logged);
         Assert.Empty(game.CapturedLog.Errors);
     }
 
     [Fact]
     public void Taps_while_a_crack_plays_are_ignored_and_only_the_asked_for_spice_moves_the_step_on()
     {
-        using var stage = new TayakiStage<SessionTayaki1>();
+        using var stage = new StepStage<SessionTayaki1>();
         var step = stage.Step;
         var game = stage.Game;
         BatterPlay.WaitForEgg(game);
@@ -124,15 +124,15 @@ public class SessionTayaki1Tests
 
         BatterPlay.Spice(game, step, order: 0);
         Assert.Empty(stage.Events.Of<EventKey.OnPour>());
-        Assert.Equal(["play_jp_fishcake_1"], stage.Logged);
+        Assert.Equal(["play_jp_fishcake_1"], TayakiPlayer.Logged);
         BatterPlay.Spice(game, step);
-        Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2"], stage.Logged);
+        Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2"], TayakiPlayer.Logged);
     }
 
     [Fact]
     public void The_bar_counts_only_whisking_frames_and_whisking_after_it_is_full_changes_nothing()
     {
-        using var stage = new TayakiStage<SessionTayaki1>();
+        using var stage = new StepStage<SessionTayaki1>();
         var step = stage.Step;
         var game = stage.Game;
         BatterPlay.WaitForEgg(game);
@@ -151,13 +151,13 @@ public class SessionTayaki1Tests
         float full = bar.curTime;
         new TayakiPlayer(game).Circle(step.stirrMachine!.Node, step.eggBowl!.Node.Position, 60);
         Assert.Equal(full, bar.curTime);
-        Assert.Single(stage.Logged, "play_jp_fishcake_2b");
+        Assert.Single(TayakiPlayer.Logged, "play_jp_fishcake_2b");
     }
 
     [Fact]
     public void The_egg_bowl_let_go_far_from_the_batter_bowl_stays_there_and_pours_as_soon_as_a_later_drag_comes_near()
     {
-        using var stage = new TayakiStage<SessionTayaki1>();
+        using var stage = new StepStage<SessionTayaki1>();
         var step = stage.Step;
         var game = stage.Game;
         BatterPlay.WaitForEgg(game);
@@ -171,10 +171,10 @@ public class SessionTayaki1Tests
         game.Pointer.Drag(step.eggBowl!.Node, away, frames: 30);
         game.Advance(1);
         Assert.Equal(away.X, step.eggBowl.Node.Position.X, 2);
-        Assert.DoesNotContain("play_jp_fishcake_4", stage.Logged);
+        Assert.DoesNotContain("play_jp_fishcake_4", TayakiPlayer.Logged);
 
         game.Pointer.DragPath([ScriptedPointer.CentreOf(step.eggBowl.Node), batter + new Vector3(2f, 1f, 0f), batter + new Vector3(1.5f, 0.5f, 0f)], release: false);
-        Assert.Contains("play_jp_fishcake_4", stage.Logged);
+        Assert.Contains("play_jp_fishcake_4", TayakiPlayer.Logged);
         game.Pointer.Up();
     }
 }

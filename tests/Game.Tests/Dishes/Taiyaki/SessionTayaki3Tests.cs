@@ -60,9 +60,9 @@ public class SessionTayaki3Tests
         return plate;
     }
 
-    static TayakiStage<SessionTayaki3> Stage()
+    static StepStage<SessionTayaki3> Stage()
     {
-        var stage = new TayakiStage<SessionTayaki3>(s => s.AssignItemPlate(MoldPlate()));
+        var stage = new StepStage<SessionTayaki3>(s => s.AssignItemPlate(MoldPlate()));
         foreach (var cake in stage.Step.itemPlate!.Owner.GetComponentsInChildren<FishCake>()) cake.GetGrilled();
         stage.Game.Advance(3);
         return stage;
@@ -100,7 +100,7 @@ public class SessionTayaki3Tests
         var ended = Assert.Single(stage.Events.Of<EventKey.OnEndSession>());
         Assert.Same(step.plateMain, ended.plate);
         Assert.Null(ended.plates);
-        Assert.Equal(["play_jp_fishcake_11", "play_jp_fishcake_done"], stage.Logged);
+        Assert.Equal(["play_jp_fishcake_11", "play_jp_fishcake_done"], TayakiPlayer.Logged);
         Assert.Empty(game.CapturedLog.Errors);
     }
 
@@ -128,7 +128,7 @@ public class SessionTayaki3Tests
     [Fact]
     public void Without_a_mold_plate_the_chosen_plate_is_still_confirmed_celebrated_and_handed_on()
     {
-        using var stage = new TayakiStage<SessionTayaki3>(s => s.AssignItemPlate(null));
+        using var stage = new StepStage<SessionTayaki3>(s => s.AssignItemPlate(null));
         var step = stage.Step;
         var game = stage.Game;
         game.Advance(3);
