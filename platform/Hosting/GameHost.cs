@@ -52,19 +52,6 @@ public sealed class GameHost : IDisposable
         Step(Math.Max(frames, 0));
     }
 
-    /// <summary>Steps until the condition holds; false when the timeout (real seconds) runs out first.</summary>
-    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 10)
-    {
-        double elapsed = 0;
-        while (!condition())
-        {
-            if (elapsed >= timeoutSeconds) return false;
-            Step();
-            elapsed += Options.FixedStep;
-        }
-        return true;
-    }
-
     /// <summary>
     /// Steps until the condition holds, for at most <paramref name="timeoutSeconds"/> of fixed steps; when they run
     /// out a <see cref="TimeoutException"/> names <paramref name="what"/> was awaited and for how long.

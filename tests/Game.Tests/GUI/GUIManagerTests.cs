@@ -202,8 +202,8 @@ public class GUIManagerTests
 
         Gui.GetTutDrag(prop.Node, new Vector3(1, 1, 0), points, isLoop: true, isFollow: false);
         // The hand fades in (0.5 s), then the prop goes from point to point (0.5 s each).
-        Assert.True(game.RunUntil(() => Near(points[0].Position, prop.Node.Position), timeoutSeconds: 1.1));
-        Assert.True(game.RunUntil(() => Near(points[1].Position, prop.Node.Position), timeoutSeconds: 0.6));
+        game.RunUntil(() => Near(points[0].Position, prop.Node.Position), "the prop at the first point", timeoutSeconds: 1.1);
+        game.RunUntil(() => Near(points[1].Position, prop.Node.Position), "the prop at the second point", timeoutSeconds: 0.6);
         Assert.Equal(1f, Gui.highlightImg.Node.LocalScale.X, 3);
         Assert.Equal(new Vector3(1, 1, 0), Gui.highlightImg.Node.Position);
 
@@ -219,7 +219,7 @@ public class GUIManagerTests
         // A new demonstration starts a new pass, the spotlight at its own centre.
         Gui.GetTutDrag(prop.Node, new Vector3(-1, 0, 0), points, isLoop: true, isFollow: false);
         Assert.Equal(new Vector3(-1, 0, 0), Gui.highlightImg.Node.Position);
-        Assert.True(game.RunUntil(() => Near(points[0].Position, prop.Node.Position), timeoutSeconds: 1.1));
+        game.RunUntil(() => Near(points[0].Position, prop.Node.Position), "the prop at the first point", timeoutSeconds: 1.1);
     }
 
     [Fact]

@@ -35,17 +35,23 @@ public class HallRoad(Action<ContentRegistry>? content = null, Action<DataStorag
 
     public int SavedCoins => Game.SavedRecord().totalCoin;
 
-    /// <summary>The title's play button once the title has dropped in, the wheel turned with its arrow when Europe is asked for, and the hall's button.</summary>
+    /// <summary>The title's play button once the title has dropped in, then the hall from the wheel.</summary>
     public LobbyPanel OpenHall(Region region)
     {
         Game.Advance(4.1);
         Pointer.Tap(Game.Find<IntroPanel>()!.playBtn!.Node);
+        return OpenFromWheel(region);
+    }
+
+    /// <summary>Once the wheel takes taps: turned with its arrow when the other half faces up, then the hall's button tapped.</summary>
+    public LobbyPanel OpenFromWheel(Region region)
+    {
         var wheel = Wheel;
         Game.RunUntil(() => !GUIManager.instance!.maskBg!.Owner.ActiveSelf, "the wheel to take taps", 2);
-        if (region == Region.European)
+        if (wheel.FacesJapan != (region == Region.Japanese))
         {
             Pointer.Tap(wheel.Node.Find("Next")!);
-            Game.RunUntil(() => wheel.canRotate && !wheel.FacesJapan, "the wheel to turn Europe up", 2);
+            Game.RunUntil(() => wheel.canRotate && wheel.FacesJapan == (region == Region.Japanese), $"the wheel to turn {region} up", 2);
         }
         Pointer.Tap((region == Region.European ? wheel.euBtn : wheel.japanBtn)!.Node);
         Region = region;
@@ -131,16 +137,25 @@ public class HallRoad(Action<ContentRegistry>? content = null, Action<DataStorag
         return Assert.Single(Hall.FreeFoods);
     }
 
+    /// <summary>What the customer being served pays for the dish ordered: its price, twice over for a special customer.</summary>
+    public int OrderPrice
+    {
+        get
+        {
+            var data = GameManager.instance!.ItemDataSO!;
+            var prices = Region == Region.European ? data.euModeData.prices : data.japanModeData.prices;
+            return prices[Hall.CurOrderId] * (Customer.IsSpecial ? 2 : 1);
+        }
+    }
+
     /// <summary>
-    /// The delivered plate dragged to the customer's mouth: the customer eats and pays the dish's price (twice over
-    /// for a special customer) into the saved record. Answers the coins paid.
+    /// The delivered plate dragged to the customer's mouth: the customer eats and pays <see cref="OrderPrice"/> into
+    /// the saved record. Answers the coins paid.
     /// </summary>
     public int FeedAndGetPaid()
     {
         var customer = Customer;
-        var data = GameManager.instance!.ItemDataSO!;
-        var prices = Region == Region.European ? data.euModeData.prices : data.japanModeData.prices;
-        int price = prices[Hall.CurOrderId] * (customer.IsSpecial ? 2 : 1);
+        int price = OrderPrice;
         int before = SavedCoins;
 
         Pointer.Drag(Assert.Single(Hall.FreeFoods).Node, customer.MouthZone!.Position);

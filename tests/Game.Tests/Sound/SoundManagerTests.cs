@@ -34,7 +34,7 @@ public class SoundManagerTests
         Sound.PlayOtherSfx(sizzle);
         Assert.Equal(plays, Plays(game).Count);
 
-        Assert.True(game.RunUntil(() => !Sound.sfx!.IsPlaying, timeoutSeconds: 5));
+        game.RunUntil(() => !Sound.sfx!.IsPlaying, "the effect to finish playing", timeoutSeconds: 5);
         Sound.PlayOtherSfx(sizzle);
         Assert.Equal("sfx_" + sizzle, LastOn(game, "Sfx").Clip);
 
