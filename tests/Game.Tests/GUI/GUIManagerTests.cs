@@ -57,7 +57,7 @@ public class GUIManagerTests
         Assert.Equal(120, Platform.Timing.Time.TargetFrameRate);
         Assert.True(game.Engine.Screen.KeepAwake);
         Assert.False(game.Engine.Screen.MultiTouch);
-        Assert.Equal(GUIManager.totalBalloon, Gui.balloonZone!.Node.ChildCount);
+        Assert.Equal(20, Gui.balloonZone!.Node.ChildCount);
         var zoneWidth = Gui.balloonZone.Width;
         Assert.All(Gui.balloonZone.Node.Children, b => Assert.InRange(b.LocalPosition.X, -zoneWidth / 2, zoneWidth / 2));
         var stack = HUDSystem.Instance;

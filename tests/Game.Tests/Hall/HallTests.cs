@@ -157,7 +157,7 @@ public class HallTests
         Assert.EndsWith("_Delicious", game.Voices()[^1]);
         game.Pointer.Up();
         game.Advance(0.6);
-        Assert.Equal(LobbyPanel.CoinsPerPayment, CoinsOut(hall));
+        Assert.Equal(7, CoinsOut(hall));
 
         int expected = Price(hall) * (special ? 2 : 1);
         Assert.Equal(0, game.SavedRecord().totalCoin);

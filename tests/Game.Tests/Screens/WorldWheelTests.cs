@@ -69,7 +69,7 @@ public class WorldWheelTests
         game.Advance(0.5);
         wheel.OnNextClick();
         game.Advance(0.6);
-        Assert.Equal(TravelPanel.StartRotateZ + 180f, wheel.rotateZ);
+        Assert.Equal(540f + 180f, wheel.rotateZ);
         Assert.False(wheel.FacesJapan);
         Assert.All(wheel.euCharacters, c => Assert.Equal(CharacterAnimation.AnimState.WaveHand, c.animState));
         Assert.False(wheel.cherryBlossomFx!.IsEmitting);

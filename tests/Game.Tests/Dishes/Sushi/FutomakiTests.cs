@@ -116,7 +116,7 @@ public class FutomakiTests
         Assert.False(f.Step.seaweed!.Node.Parent!.Owner.ActiveSelf);
 
         int chops = player.ChopAll();
-        Assert.Equal(FutomakiContent.Slices - 1, chops);
+        Assert.Equal(5, chops);
         var slicePlates = f.Step.plateEmptys;
         Assert.Equal(3, slicePlates[0].CurObjects.Count);
         Assert.Equal(3, slicePlates[1].CurObjects.Count);

@@ -13,7 +13,7 @@ static class BatterPlay
 
     public static void CrackEgg(GameHost game, SessionTayaki1 step)
     {
-        for (int i = 0; i < Egg.Cracks; i++)
+        for (int i = 0; i < 3; i++)
         {
             game.Pointer.Tap(step.egg!.eggAnim!.Node);
             game.Advance(1.4);
@@ -21,7 +21,7 @@ static class BatterPlay
     }
 
     /// <summary>The view moves over (1 s), the column comes in (2 s), and the bottle is poured into the egg bowl.</summary>
-    public static void Spice(GameHost game, SessionTayaki1 step, int order = SessionTayaki1.SpiceIdx)
+    public static void Spice(GameHost game, SessionTayaki1 step, int order = 2)
     {
         game.Advance(3.3);
         var bottle = step.sauceScroll!.ListItem.Single(i => i.Order == order);
@@ -77,7 +77,7 @@ public class SessionTayaki1Tests
         BatterPlay.CrackEgg(game, step);
         Assert.Single(stage.Events.Of<EventKey.OnCompleteHitEgg>());
         Assert.Same(step.eggBowl!.EggZone, step.egg.eggAnim!.Node.Parent);
-        Assert.Equal(SessionTayaki1.SpiceIdx, stage.Events.Of<EventKey.GetNextSauce>().Single().verifiedIdx);
+        Assert.Equal(2, stage.Events.Of<EventKey.GetNextSauce>().Single().verifiedIdx);
 
         BatterPlay.Spice(game, step);
         Assert.Single(stage.Events.Of<EventKey.OnPour>());
@@ -119,7 +119,7 @@ public class SessionTayaki1Tests
             game.Pointer.Tap(step.egg.eggAnim.Node);
             game.Advance(1.4);
         }
-        Assert.Equal(Egg.Cracks, step.egg.countHit);
+        Assert.Equal(3, step.egg.countHit);
         Assert.Single(stage.Events.Of<EventKey.OnCompleteHitEgg>());
 
         BatterPlay.Spice(game, step, order: 0);

@@ -35,7 +35,7 @@ static class MoldPlay
 
     public static void Batter(GameHost game, SessionTayaki2 step)
     {
-        for (int i = 0; i < SessionTayaki2.FilledMolds; i++)
+        for (int i = 0; i < 3; i++)
         {
             Bring(game, step.soupSpoon!.Node, step.soupSpoon.CompareTrans!, step.fishZones[i].Position);
             game.Advance(4);
@@ -45,7 +45,7 @@ static class MoldPlay
     public static void Fill(GameHost game, SessionTayaki2 step, int order = 0)
     {
         game.Advance(2.5);
-        for (int i = 0; i < SessionTayaki2.FilledMolds; i++) FillOne(game, step, i, order);
+        for (int i = 0; i < 3; i++) FillOne(game, step, i, order);
         game.Advance(4);
     }
 

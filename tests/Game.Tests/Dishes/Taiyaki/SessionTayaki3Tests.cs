@@ -91,7 +91,7 @@ public class SessionTayaki3Tests
         for (int i = 2; i > 0; i--) PlatingPlay.Serve(game, step, cakes[i], i);
         Assert.Empty(stage.Events.Of<EventKey.OnEndSession>());
         PlatingPlay.Serve(game, step, cakes[0], 0);
-        game.Advance(SessionTayaki3.EndDelay - 0.3);
+        game.Advance(1.5 - 0.3);
         Assert.Empty(stage.Events.Of<EventKey.OnEndSession>());
         game.Advance(3.5);
 
@@ -136,7 +136,7 @@ public class SessionTayaki3Tests
 
         PlatingPlay.ChoosePlate(game, step);
         PlatingPlay.Confirm(game, step);
-        game.Advance(SessionTayaki3.EndDelay + 3);
+        game.Advance(1.5 + 3);
 
         Assert.Same(step.plateMain, Assert.Single(stage.Events.Of<EventKey.OnEndSession>()).plate);
         Assert.Empty(game.CapturedLog.Errors);

@@ -35,7 +35,8 @@ sealed class Brother(GameHost game, CookingSauceSession step)
 
     public void PourSpice()
     {
-        PullOut(Bottle(CookingSauceSession.WantedSpice), step.hotpotWaterZone!.Position);
+        // The step always asks for the first bottle of the column.
+        PullOut(Bottle(0), step.hotpotWaterZone!.Position);
         game.RunUntil(() => step.countSession == 2, "the spice poured", 8);
         game.RunUntil(() => step.soupSpoon!.canDrag, "the ladle to be armed", 4);
     }
@@ -141,7 +142,7 @@ public class CookingSauceSessionTests
 
         player.PullOut(player.Bottle(1), pot);
         broth.Game.Advance(2);
-        player.PullOut(player.Bottle(CookingSauceSession.WantedSpice), pot + new Vector3(4f, 0f, 0f));
+        player.PullOut(player.Bottle(0), pot + new Vector3(4f, 0f, 0f));
         broth.Game.Advance(2);
         Assert.Equal(1, s.countSession);
         Assert.Empty(broth.Events.Of<EventKey.OnPour>());

@@ -118,7 +118,7 @@ public class DishDifferencesTests
             waiting.Order();
             var steps = Cook(waiting, PlateOf);
             Assert.Equal([steps[1].plate], steps[2].Received);
-            waiting.Game.Advance(TayakiMode.AutoDeliverSeconds - 0.2);   // Cook left it 0.1 s after the end
+            waiting.Game.Advance(3 - 0.2);   // Cook left it 0.1 s after the end
             Assert.Empty(waiting.deliveries);
             waiting.Game.Advance(0.2);
             Assert.Single(waiting.deliveries);
@@ -129,7 +129,7 @@ public class DishDifferencesTests
         tapped.Order();
         Cook(tapped, PlateOf);
         tapped.TapAnywhere();
-        tapped.Game.Advance(TayakiMode.AutoDeliverSeconds);
+        tapped.Game.Advance(3);
         Assert.Single(tapped.deliveries);
         Assert.Empty(tapped.Game.CapturedLog.Errors);
     }
@@ -206,7 +206,7 @@ public class DishDifferencesTests
         var dish = kitchen.Order().GetComponent<TayakiMode>()!;
         Cook(kitchen, (k, s) => k < 3 ? PlateOf(k, s) : new());
         kitchen.TapAnywhere();
-        kitchen.Game.Advance(TayakiMode.AutoDeliverSeconds + 0.5);
+        kitchen.Game.Advance(3 + 0.5);
         Assert.Empty(kitchen.deliveries);
         Assert.True(dish.backBtn!.Owner.ActiveSelf);
     }
