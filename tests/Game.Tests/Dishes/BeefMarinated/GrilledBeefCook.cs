@@ -224,7 +224,7 @@ sealed class GrilledBeefCook(GameHost game)
         Garnish(step);
     }
 
-    public void WaitOpen(VerticalScroll list) => Wait(() => !list.IsHide && !list.Node.Find("Block")!.Owner.ActiveSelf, list.Name + " to open");
+    public void WaitOpen(VerticalScroll list) => ChooseColumn.UntilOpen(Game, list, 12);
 
     /// <summary>Brings the item into the middle of its column when it is not there already: a drag along the column, as a player scrolls.</summary>
     public void BringToMiddle(VerticalScroll list, ScrollItemBase item)

@@ -47,8 +47,7 @@ public sealed class BeefsteakPlayer(GameHost game)
     public void UntilCoverGone() => game.RunUntil(() => !GUIManager.instance!.coverLoadingImg!.Owner.ActiveSelf, "the loading cover to go", 3);
 
     /// <summary>Waits until the column has swung in, spun its items by and opened for touch.</summary>
-    public void UntilOpen(VerticalScroll scroll) =>
-        game.RunUntil(() => !scroll.IsHide && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, scroll.Name + " to open", 5);
+    public void UntilOpen(VerticalScroll scroll) => ChooseColumn.UntilOpen(game, scroll, 5);
 
     /// <summary>Scrolls the column until item <paramref name="order"/> stands in its middle: a finger drawn along the column's edge, beside the pictures.</summary>
     public ScrollItemBase BringToMiddle(VerticalScroll scroll, int order)

@@ -20,7 +20,7 @@ public static class SaladHands
 
     /// <summary>Waits until the column has swung in and taken its hands off (the block gone).</summary>
     public static void UntilOpen(GameHost game, VerticalScroll scroll) =>
-        game.RunUntil(() => !scroll.IsHide && scroll.Node.Find("Block")?.Owner.ActiveSelf == false, scroll.Name + " to open", 5);
+        ChooseColumn.UntilOpen(game, scroll, 5);
 
     /// <summary>Scrolls the column with vertical drags until item <paramref name="order"/> stands near the middle of its window.</summary>
     public static ScrollItemBase Reveal(GameHost game, VerticalScroll scroll, int order)

@@ -141,7 +141,7 @@ sealed class NigiriPlayer(GameHost game, SessionSushi1 container)
     {
         var rolling = Rolling!;
         var scroll = rolling.verticalScroll!;
-        game.RunUntil(() => !scroll.IsHide && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, "the topping column to open", 6);
+        ChooseColumn.UntilOpen(game, scroll);
         var item = (ToppingScrollItem)scroll.ListItem[0];
         var middle = scroll.MaskTrans!.Node.Position + new Vector3(-1.5f, 0.3f, 0f);
         game.Pointer.Drag(middle, middle - new Vector3(0f, item.Node.Position.Y, 0f));

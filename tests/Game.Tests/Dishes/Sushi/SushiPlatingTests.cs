@@ -16,7 +16,7 @@ sealed class PlatingPlayer(GameHost game, ChoosePlateSession step)
     public void ChooseDesign(int order)
     {
         var scroll = step.plateScroll!;
-        game.RunUntil(() => !scroll.IsHide && scroll.ListItem.Count > 0 && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, "the design column to open", 5);
+        ChooseColumn.UntilOpen(game, scroll, 5);
         var item = scroll.ListItem[order];
         var middle = scroll.MaskTrans!.Node.Position + new Vector3(-1.5f, 0.3f, 0f);
         game.Pointer.Drag(middle, middle - new Vector3(0f, item.Node.Position.Y, 0f));
