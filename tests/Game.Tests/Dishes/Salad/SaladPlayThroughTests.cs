@@ -45,7 +45,8 @@ public class SaladPlayThroughTests
         });
 
         Assert.Same(bowl!.Owner, served.Owner);
-        Assert.Equal(["play_eu_salad", .. new[] { "1", "2", "3", "4", "5", "6", "done" }.Select(m => "play_eu_salad_" + m)], SentEvents.StartingWith("play_eu_salad"));
+        Assert.Equal(["play_eu_salad", "play_eu_salad_1", "play_eu_salad_2", "play_eu_salad_3", "play_eu_salad_4",
+            "play_eu_salad_5", "play_eu_salad_6", "play_eu_salad_done"], SentEvents.StartingWith("play_eu_salad"));
         Assert.Empty(game.CapturedLog.Errors);
     }
 }

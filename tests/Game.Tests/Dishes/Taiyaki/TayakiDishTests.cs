@@ -44,7 +44,7 @@ public class TayakiDishTests
     {
         using var road = FishCakeHall();
         var served = OrderAndCook(road).savePlate!;
-        Assert.Equal(3, served.Owner.GetComponentsInChildren<FishCakeDrag>().Count());
+        Assert.Equal(3, served.Owner.GetComponentsInChildren<FishCakeDrag>().Length);
 
         Assert.Same(served.Owner, road.DeliverByTap().Owner);
         road.FeedAndGetPaid();
