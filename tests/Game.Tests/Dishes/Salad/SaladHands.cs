@@ -1,10 +1,10 @@
-using CookingGame.Kitchen;
-using Lumo.UIExtend;
-using CookingGame.Shell;
 using System.Numerics;
+using CookingGame.Dishes.European;
+using CookingGame.Kitchen;
+using CookingGame.Shell;
+using Lumo.UIExtend;
 using Platform;
 using Platform.Hosting;
-using CookingGame.Dishes.European;
 
 namespace Game.Tests.Dishes.Salad;
 

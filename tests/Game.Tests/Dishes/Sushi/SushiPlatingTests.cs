@@ -2,10 +2,10 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
+using Game.Tests.Kitchen;
 using Platform;
 using Platform.Hosting;
 using Platform.UI;
-using Game.Tests.Kitchen;
 
 namespace Game.Tests.Dishes.Sushi;
 
