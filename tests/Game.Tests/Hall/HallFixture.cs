@@ -1,10 +1,8 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
 using Platform;
 using Platform.Content;
-using Platform.UI;
 
 namespace Game.Tests.Hall;
 

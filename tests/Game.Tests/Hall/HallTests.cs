@@ -2,7 +2,6 @@ using System.Numerics;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
-using Lumo.Common;
 using Platform;
 using Platform.UI;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo.Tutorial;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo;
 using Platform;
 using Platform.Hosting;
 using Platform.Sdk.Analytics;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Kitchen;
-using CookingGame.Shell;
 using Lumo.UIExtend;
 using Platform;
 using Platform.Hosting;

@@ -1,5 +1,4 @@
 using CookingGame.Dishes.European;
-using CookingGame.Shell;
 
 namespace Game.Tests.Dishes.BeefMarinated;
 

@@ -5,7 +5,6 @@ using Game.Tests.Kitchen;
 using Lumo;
 using Platform;
 using Platform.Hosting;
-using Platform.UI;
 
 namespace Game.Tests.Dishes.BeefMarinated;
 

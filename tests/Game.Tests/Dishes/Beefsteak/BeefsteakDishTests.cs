@@ -3,7 +3,6 @@ using CookingGame.Shell;
 using Lumo;
 using Platform;
 using Platform.Content;
-using Platform.UI;
 
 namespace Game.Tests.Dishes.Beefsteak;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
-using CookingGame.Kitchen;
-using CookingGame.Shell;
 using Platform;
 using Platform.Hosting;
 using Platform.UI;

@@ -3,7 +3,6 @@ using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
 using Lumo;
-using Platform;
 
 namespace Game.Tests.Dishes.Beefsteak;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using CookingGame.Dishes.European;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
 using Platform;

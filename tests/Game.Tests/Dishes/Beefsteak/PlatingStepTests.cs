@@ -1,9 +1,6 @@
 using System.Numerics;
-using CookingGame.Dishes.European;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
-using Platform;
 
 namespace Game.Tests.Dishes.Beefsteak;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
-using Platform.Hosting;
 
 namespace Game.Tests.Dishes.Salad;
 

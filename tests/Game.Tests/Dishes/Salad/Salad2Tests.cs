@@ -4,8 +4,6 @@ using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
 using Lumo;
-using Platform;
-using Platform.Hosting;
 
 namespace Game.Tests.Dishes.Salad;
 

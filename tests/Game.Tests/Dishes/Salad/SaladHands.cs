@@ -3,7 +3,6 @@ using CookingGame.Dishes.European;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo.UIExtend;
-using Platform;
 using Platform.Hosting;
 
 namespace Game.Tests.Dishes.Salad;

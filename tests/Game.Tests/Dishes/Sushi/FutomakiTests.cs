@@ -1,13 +1,9 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
-using Lumo.Observer;
 using Platform;
-using Platform.Content;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 
 namespace Game.Tests.Dishes.Sushi;
 

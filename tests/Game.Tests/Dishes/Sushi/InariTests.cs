@@ -1,12 +1,8 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
-using Lumo.Observer;
 using Lumo.UIExtend;
-using Platform;
-using Platform.Content;
 using Platform.Hosting;
 using Platform.Sdk.Analytics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;

@@ -3,10 +3,8 @@ using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen.Protocol;
-using Lumo.Observer;
 using Platform;
 using Platform.Content;
-using Platform.UI;
 
 namespace Game.Tests.Dishes.Sushi;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 

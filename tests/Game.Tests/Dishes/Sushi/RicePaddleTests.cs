@@ -3,7 +3,6 @@ using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
-using Lumo.Observer;
 using Platform;
 using Platform.Hosting;
 using Platform.UI;

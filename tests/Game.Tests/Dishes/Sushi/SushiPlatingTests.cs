@@ -5,7 +5,6 @@ using CookingGame.Shell;
 using Game.Tests.Kitchen;
 using Platform;
 using Platform.Hosting;
-using Platform.UI;
 
 namespace Game.Tests.Dishes.Sushi;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
-using Platform;
 using Platform.Hosting;
 
 namespace Game.Tests.Dishes.Taiyaki;

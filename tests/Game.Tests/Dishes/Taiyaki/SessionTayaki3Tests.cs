@@ -5,7 +5,6 @@ using CookingGame.Shell;
 using Platform;
 using Platform.Content;
 using Platform.Hosting;
-using Platform.UI;
 
 namespace Game.Tests.Dishes.Taiyaki;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
 using Platform;
-using Platform.Audio;
 using Platform.Hosting;
 
 namespace Game.Tests.Dishes.Udon;

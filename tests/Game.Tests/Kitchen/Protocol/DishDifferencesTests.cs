@@ -1,10 +1,8 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Dishes.Japanese;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
-using Platform;
 
 namespace Game.Tests.Kitchen.Protocol;
 

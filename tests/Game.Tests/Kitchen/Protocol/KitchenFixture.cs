@@ -6,7 +6,6 @@ using CookingGame.Shell;
 using Lumo;
 using Platform;
 using Platform.Content;
-using Platform.UI;
 
 namespace Game.Tests.Kitchen.Protocol;
 
