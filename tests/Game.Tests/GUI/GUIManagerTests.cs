@@ -3,7 +3,6 @@ using CookingGame.Shell;
 using Lumo;
 using Platform;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 using Platform.UI;
 
 namespace Game.Tests.GUI;
@@ -45,8 +44,6 @@ public class GUIManagerTests
         Gui.AssignMode(dish, area);
         return (game, hall, dish);
     }
-
-    static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
 
     [Fact]
     public void Start_up_sets_the_display_makes_the_balloons_and_the_hidden_unlock_dialog_and_opens_the_title()
@@ -95,7 +92,7 @@ public class GUIManagerTests
         game.Step();
         Assert.False(Alive.Is(dish));
         Assert.True(Alive.Is(hall));
-        Assert.Contains("Back_from_UdonNoodleMode_", Sent);
+        Assert.Contains("Back_from_UdonNoodleMode_", SentEvents.All);
 
         game.Advance(0.6);
         Bus.Dispatch(new EventKey.OnBackClick());
@@ -106,7 +103,7 @@ public class GUIManagerTests
 
         game.Advance(1.1);
         Bus.Dispatch(new EventKey.OnBackClick());
-        Assert.Contains("Back_from_Travel", Sent);
+        Assert.Contains("Back_from_Travel", SentEvents.All);
     }
 
     [Fact]
@@ -282,7 +279,7 @@ public class GUIManagerTests
 
         Assert.Same(settings, game.Find<SettingPanel>());
         Assert.Same(settings.Node, HUDSystem.Instance.Node.Children[^1]);
-        Assert.Contains("Mo_Popup_Cai_dat", Sent);
+        Assert.Contains("Mo_Popup_Cai_dat", SentEvents.All);
         Gui.OpenPanel(PanelType.Sticker);
     }
 

@@ -4,7 +4,6 @@ using Lumo;
 using Platform;
 using Platform.Content;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 using Platform.UI;
 
 namespace Game.Tests.Screens;
@@ -40,8 +39,6 @@ public class DialogTests
 {
     static ScriptedRewardedVideos Videos => (ScriptedRewardedVideos)GUIManager.RewardedVideos;
 
-    static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
-
     static (GameHost Game, LockedPlate Plate, AdsPanel Dialog) StartWithLockedPlate()
     {
         var game = ShellHost.StartMain();
@@ -71,7 +68,7 @@ public class DialogTests
         game.Pointer.Tap(dialog.confirmBtn.Node);
         Assert.False(dialog.Owner.ActiveSelf);
         Assert.True(Videos.IsShowing);
-        Assert.Contains(Sent, e => e.StartsWith("Xem_Quang_caoReward_", StringComparison.Ordinal));
+        Assert.Contains(SentEvents.All, e => e.StartsWith("Xem_Quang_caoReward_", StringComparison.Ordinal));
         Assert.False(plate.unlocked);
 
         Videos.Finish(rewarded: true);
@@ -113,7 +110,7 @@ public class DialogTests
         game.Step();
         game.Pointer.Tap(dialog.confirmBtn!.Node);
         var notice = game.Find<NoAdsPanel>()!;
-        Assert.Contains("Mo_Popup_No_AD", Sent);
+        Assert.Contains("Mo_Popup_No_AD", SentEvents.All);
         Assert.False(dialog.Owner.ActiveSelf);
         game.Advance(0.6);
         Assert.Equal(Vector3.One with { Z = 0f }, notice.Node.LocalScale, new Kitchen.Vector3Comparer());

@@ -3,14 +3,11 @@ using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 
 namespace Game.Tests.Screens;
 
 public class WorldWheelTests
 {
-    static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
-
     /// <summary>The game on its title, after the title's entrance.</summary>
     static (GameHost Game, IntroPanel Title) StartOnTitle()
     {
@@ -50,7 +47,7 @@ public class WorldWheelTests
         Assert.Equal(Vector3.One, title.logoImg.Node.LocalScale, new Kitchen.Vector3Comparer());
 
         game.Pointer.Tap(play);
-        Assert.Contains("Play_game", Sent);
+        Assert.Contains("Play_game", SentEvents.All);
         Assert.Contains("sfx_Click", game.Effects());
         Assert.NotNull(game.Find<TravelPanel>());
         Assert.False(title.Owner.ActiveSelf);
@@ -96,7 +93,7 @@ public class WorldWheelTests
         wheel.OnNextClick();
         game.Advance(1.1);
         game.Pointer.Tap(wheel.euBtn!.Node);
-        Assert.Contains("Open_europe", Sent);
+        Assert.Contains("Open_europe", SentEvents.All);
         Assert.True(wheel.backBtn!.Owner.ActiveSelf);
         Assert.False(wheel.euBtn.Interactable || wheel.japanBtn!.Interactable);
         game.Advance(1.5);

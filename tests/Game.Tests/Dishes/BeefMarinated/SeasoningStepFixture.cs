@@ -40,8 +40,6 @@ sealed class SeasoningStepFixture : StepStage
     public SilverPaper Foil => Step.fryTray!.GetComponentInChildren<SilverPaper>()!;
     public SceneNode FoilPart(string path) => GrilledBeefCook.FoilPart(Step, path);
 
-    public static string[] Milestones => GrilledBeefCook.Milestones;
-
     public void DropOnBeef(int bottle) => Game.Pointer.Drag(Bottle(bottle).Node, Beef.Node.Position);
 
     public void Season() => Cook.Season(Step);

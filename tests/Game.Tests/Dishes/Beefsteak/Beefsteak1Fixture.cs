@@ -12,9 +12,6 @@ public sealed class Beefsteak1Fixture() : StepStage<SessionBeefsteak1>
     public Tongs Tongs => Step.tongs!;
     public GrillCooking Grill => Step.grillCooking!;
 
-    /// <summary>The beefsteak's milestone events sent so far, in order.</summary>
-    public static string[] Milestones => SentEvents.StartingWith("play_eu_beefsteak_");
-
     public void UntilBottlesArmed() => Player.UntilBottlesArmed(Step);
 
     public void DropOnSteak(int bottle) => Game.Pointer.Drag(Bottle(bottle).Node, Steak.Node.Position);

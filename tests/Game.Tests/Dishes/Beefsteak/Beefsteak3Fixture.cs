@@ -8,6 +8,4 @@ namespace Game.Tests.Dishes.Beefsteak;
 public sealed class Beefsteak3Fixture(Action<DataStorage>? saved = null) : StepStage<SessionBeefsteak3>(saved: saved)
 {
     public BeefsteakPlayer Player => new(Game);
-
-    public static string[] Milestones => SentEvents.StartingWith("play_eu_beefsteak_");
 }

@@ -11,6 +11,9 @@ namespace Game.Tests.Dishes.Beefsteak;
 /// <summary>What a player does in the beefsteak's three steps, through the scripted pointer, wherever the step was made.</summary>
 public sealed class BeefsteakPlayer(GameHost game)
 {
+    /// <summary>The beefsteak's milestone events sent so far, in order.</summary>
+    public static string[] Milestones => SentEvents.StartingWith("play_eu_beefsteak_");
+
     /// <summary>Where the finger must be for the tongs' jaws to stand at <paramref name="jawsAt"/>.</summary>
     public static Vector3 FingerForJaws(Tongs tongs, Vector3 jawsAt) => ScriptedPointer.FingerFor(tongs.Node, tongs.PickupZone!.Position, jawsAt);
 

@@ -37,7 +37,7 @@ public class GrillStepTests
         Assert.Same(step.beefPlate, end.plate);
         Assert.True(end is { plates: null, tray: null, bowl: null, bowlNoodle: null });
         Assert.Same(s.Grill.Node, s.Steak.Node.Parent);
-        Assert.Equal(Enumerable.Range(1, 4).Select(i => "play_eu_beefsteak_" + i), Beefsteak1Fixture.Milestones);
+        Assert.Equal(Enumerable.Range(1, 4).Select(i => "play_eu_beefsteak_" + i), BeefsteakPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 }
@@ -68,7 +68,7 @@ public class GrillStepEdgeTests
         Assert.True(GUIManager.instance!.maskBg!.Owner.ActiveSelf);
         s.Game.Advance(1.9);
         Assert.Equal(0f, s.Steak.bubbleImg!.Node.LocalScale.X, 3);
-        Assert.Equal(["play_eu_beefsteak_1", "play_eu_beefsteak_2"], Beefsteak1Fixture.Milestones);
+        Assert.Equal(["play_eu_beefsteak_1", "play_eu_beefsteak_2"], BeefsteakPlayer.Milestones);
         s.Game.RunUntil(() => s.Grill.Owner.ActiveSelf, "the grill", 4);
         Assert.Empty(s.Game.CapturedLog.Errors);
     }
@@ -98,7 +98,7 @@ public class GrillStepEdgeTests
         // Dragged again, a little nearer, well above the grill but within reach in x and y: taken under the finger.
         s.DragJawsTo(grill + new Vector3(3.8f, 0.5f, 0f), release: false);
         Assert.False(s.Tongs.IsHasItem);
-        Assert.Contains("play_eu_beefsteak_4", Beefsteak1Fixture.Milestones);
+        Assert.Contains("play_eu_beefsteak_4", BeefsteakPlayer.Milestones);
         s.Game.Pointer.Up();
         s.Game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, "the steak on the grill", 2);
         Assert.Equal(grill, s.Steak.Node.Position with { Z = 0f }, new Vector3Comparer());
@@ -123,7 +123,7 @@ public class GrillStepEdgeTests
 
         s.Game.Pointer.Tap(knob.Node);
         Assert.Single(s.Events.Of<EventKey.OnTurnOnGas>());
-        Assert.Single(Beefsteak1Fixture.Milestones, m => m == "play_eu_beefsteak_3");
+        Assert.Single(BeefsteakPlayer.Milestones, m => m == "play_eu_beefsteak_3");
 
         s.Game.RunUntil(() => s.Tongs.canDrag, "the tongs to be armed", 4);
         s.DragJawsTo(s.Grill.Node.Position);

@@ -29,7 +29,7 @@ public class PlatingStepTests
         Assert.True(end is { plates: null, tray: null, bowl: null, bowlNoodle: null });
         // One milestone per fry set down.
         Assert.Equal(["play_eu_beefsteak_8", "play_eu_beefsteak_9", .. board.PotatoZones.Select(_ => "play_eu_beefsteak_10"), "play_eu_beefsteak_11"],
-            Beefsteak3Fixture.Milestones);
+            BeefsteakPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 }
@@ -68,7 +68,7 @@ public class PlatingStepEdgeTests
         // A drop short of the board changes nothing.
         s.Player.PickFromColumn(step.plateScroll!, 2, board.Node.Position + new Vector3(-6f, 0f, 0f));
         Assert.Equal(1, step.curPlateId);
-        Assert.DoesNotContain("play_eu_beefsteak_8", Beefsteak3Fixture.Milestones);
+        Assert.DoesNotContain("play_eu_beefsteak_8", BeefsteakPlayer.Milestones);
     }
 
     [Theory]
@@ -125,11 +125,11 @@ public class PlatingStepEdgeTests
         s.Game.Advance(3);
         Assert.Equal([false, false, false, true], step.emptyToppingIdxs);
         Assert.Empty(s.Events.Of<EventKey.OnEndSession>());
-        Assert.DoesNotContain("play_eu_beefsteak_11", Beefsteak3Fixture.Milestones);
+        Assert.DoesNotContain("play_eu_beefsteak_11", BeefsteakPlayer.Milestones);
 
         s.Player.PickFromColumn(scroll, 1, places[3].Node.Position);
         s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), "the step to end", 5);
-        Assert.Contains("play_eu_beefsteak_11", Beefsteak3Fixture.Milestones);
+        Assert.Contains("play_eu_beefsteak_11", BeefsteakPlayer.Milestones);
         Assert.Empty(s.Game.CapturedLog.Errors);
     }
 }

@@ -96,7 +96,7 @@ public class SessionTayaki1Tests
         Assert.True(step.flourBowl.milkStirredImg!.Owner.ActiveSelf);
         Assert.Equal(new EventKey.OnEndSession(), Assert.Single(stage.Events.Of<EventKey.OnEndSession>()));
         Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2", "play_jp_fishcake_2b", "play_jp_fishcake_3",
-            "play_jp_fishcake_4", "play_jp_fishcake_5", "play_jp_fishcake_6"], TayakiPlayer.Logged);
+            "play_jp_fishcake_4", "play_jp_fishcake_5", "play_jp_fishcake_6"], TayakiPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 
@@ -123,9 +123,9 @@ public class SessionTayaki1Tests
 
         BatterPlay.Spice(game, step, order: 0);
         Assert.Empty(stage.Events.Of<EventKey.OnPour>());
-        Assert.Equal(["play_jp_fishcake_1"], TayakiPlayer.Logged);
+        Assert.Equal(["play_jp_fishcake_1"], TayakiPlayer.Milestones);
         BatterPlay.Spice(game, step);
-        Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2"], TayakiPlayer.Logged);
+        Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2"], TayakiPlayer.Milestones);
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public class SessionTayaki1Tests
         float full = bar.curTime;
         new TayakiPlayer(game).Circle(step.stirrMachine!.Node, step.eggBowl!.Node.Position, 60);
         Assert.Equal(full, bar.curTime);
-        Assert.Single(TayakiPlayer.Logged, "play_jp_fishcake_2b");
+        Assert.Single(TayakiPlayer.Milestones, "play_jp_fishcake_2b");
     }
 
     [Fact]
@@ -170,10 +170,10 @@ public class SessionTayaki1Tests
         game.Pointer.Drag(step.eggBowl!.Node, away, frames: 30);
         game.Advance(1);
         Assert.Equal(away.X, step.eggBowl.Node.Position.X, 2);
-        Assert.DoesNotContain("play_jp_fishcake_4", TayakiPlayer.Logged);
+        Assert.DoesNotContain("play_jp_fishcake_4", TayakiPlayer.Milestones);
 
         game.Pointer.DragPath([ScriptedPointer.CentreOf(step.eggBowl.Node), batter + new Vector3(2f, 1f, 0f), batter + new Vector3(1.5f, 0.5f, 0f)], release: false);
-        Assert.Contains("play_jp_fishcake_4", TayakiPlayer.Logged);
+        Assert.Contains("play_jp_fishcake_4", TayakiPlayer.Milestones);
         game.Pointer.Up();
     }
 }

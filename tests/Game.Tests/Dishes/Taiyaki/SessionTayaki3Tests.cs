@@ -99,7 +99,7 @@ public class SessionTayaki3Tests
         var ended = Assert.Single(stage.Events.Of<EventKey.OnEndSession>());
         Assert.Same(step.plateMain, ended.plate);
         Assert.Null(ended.plates);
-        Assert.Equal(["play_jp_fishcake_11", "play_jp_fishcake_done"], TayakiPlayer.Logged);
+        Assert.Equal(["play_jp_fishcake_11", "play_jp_fishcake_done"], TayakiPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 

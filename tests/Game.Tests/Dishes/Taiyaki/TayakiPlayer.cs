@@ -11,7 +11,7 @@ sealed class TayakiPlayer(GameHost game)
     public ScriptedPointer Pointer => game.Pointer;
 
     /// <summary>The fish cakes' milestone events sent so far, in order.</summary>
-    public static string[] Logged => SentEvents.StartingWith("play_jp_fishcake_");
+    public static string[] Milestones => SentEvents.StartingWith("play_jp_fishcake_");
 
     /// <summary>Scrolls the column by dragging along it until <paramref name="item"/> stands in the middle of its window.</summary>
     public void Reach(ScrollInfinityBase scroll, ScrollItemBase item)
