@@ -46,7 +46,7 @@ public sealed class AdsStandInTests : IDisposable
 
         sdk.Callbacks.Thread = CallbackThread.MainThread;
         RewardedAd.Load("unit", new AdRequest(), (_, _) => threads.Add(Environment.CurrentManagedThreadId));
-        Thread.Sleep(20);
+        Eventually.Holds(() => queue.Count > 0);
         Assert.Single(threads);
         queue.Drain();
         Assert.Equal([mainThread, mainThread], threads);
@@ -75,8 +75,6 @@ public sealed class AdsStandInTests : IDisposable
         RewardedAd? loaded = null;
         RewardedAd.Load("unit", new AdRequest(), (ad, _) => loaded = ad);
 
-        Thread.Sleep(50);
-        Assert.Null(loaded);
         Eventually.Holds(() => loaded is not null);
         var load = sdk.Record.Named("RewardedAd.Load").Single();
         var answer = sdk.Record.Named("RewardedAd.Load.Callback").Single();

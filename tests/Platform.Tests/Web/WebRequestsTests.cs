@@ -245,7 +245,9 @@ public sealed class WebRequestsTests : IDisposable
         var justStarted = web.GetText(server.Url("/ok"));
         var hung = web.GetText(server.Url("/hang"));
         web.Dispose();
-        Thread.Sleep(200);
+        // The same request on a live instance, answered: the disposed one has had its time to answer too.
+        var markerQueue = new MainThreadQueue();
+        using (var live = new WebRequests(markerQueue, FastSettings)) PumpUntilDone(markerQueue, live.GetText(server.Url("/ok")));
 
         queue.Drain();
         Assert.Empty(log.Errors);
