@@ -107,7 +107,7 @@ public sealed class WebRequestsTests : IDisposable
     public void Is_done_changes_only_when_the_main_thread_queue_is_drained()
     {
         var request = web.GetText(server.Url("/ok"));
-        Eventually.Holds(() => queue.Count > 0);
+        Eventually.Holds(() => queue.Count > 0, "the result posted to the main thread");
         Thread.Sleep(20);
 
         Assert.False(request.IsDone);
@@ -169,7 +169,7 @@ public sealed class WebRequestsTests : IDisposable
         var request = web.GetBytes(server.Url("/slow"));
         Assert.Equal(0f, request.DownloadProgress);
 
-        Eventually.Holds(() => request.DownloadProgress > 0);
+        Eventually.Holds(() => request.DownloadProgress > 0, "download progress");
         Assert.Equal(0.5f, request.DownloadProgress);
         release.Release();
         PumpUntilDone(queue, request);
