@@ -150,7 +150,10 @@ public sealed class PromotionWidgetsTests : IDisposable
         slots[0].OnIconClick();
         var address = string.Format(ItemCrossPromo.PlayStoreUrl, names[0]);
         Assert.Equal(address, host.Opened.Single());
+        // The logged address stops before its query; the package name follows on its own line.
         var lines = host.Log.Lines.Select(l => l.Text).ToList();
-        Assert.Equal(lines.IndexOf(address) + 1, lines.IndexOf(names[0]));
+        int logged = lines.IndexOf("https://store.example.com/store/apps/details");
+        Assert.True(logged >= 0);
+        Assert.Equal(logged + 1, lines.IndexOf(names[0]));
     }
 }
