@@ -58,7 +58,7 @@ public sealed class TravelPanel : Panel
 
     protected override void OnStart()
     {
-        SetMask(true);
+        GUIManager.HoldMask(this, true);
         homeBtn?.onClick.AddListener(OnHomeClick);
         japanBtn?.OnClick.AddListener(OnJapanClick);
         euBtn?.OnClick.AddListener(OnEuClick);
@@ -67,7 +67,7 @@ public sealed class TravelPanel : Panel
         foreach (var character in jpCharacters) character.PlayWaveHand();
         foreach (var character in euCharacters) character.PlayWaveHand();
         StartAlternatingHint();
-        delayTween = Tween.Delay(1f, () => SetMask(false), ignoreTimeScale: true).LinkTo(this);
+        delayTween = Tween.Delay(1f, () => GUIManager.HoldMask(this, false), ignoreTimeScale: true).LinkTo(this);
         Bus.RegisterListener<EventKey.OnBackTravelPanel>(GetBackTravelPanel);
         Bus.RegisterListener<EventKey.OnOpenMenu>(GetOpenMenu);
         Bus.RegisterListener<EventKey.OnCloseMenu>(GetCloseMenu);
@@ -82,8 +82,6 @@ public sealed class TravelPanel : Panel
         scaleTween.Kill();
         delayTween.Kill();
     }
-
-    static void SetMask(bool on) => GUIManager.instance?.maskBg?.Owner.SetActive(on);
 
     static TweenHandle Pulse(Button button) => button.Node.TweenPunchScale(new Vector3(0.05f), 0.5f, vibrato: 5, elasticity: 0.5f);
 

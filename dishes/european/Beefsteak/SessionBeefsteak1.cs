@@ -147,7 +147,7 @@ public class SessionBeefsteak1 : Component
         else if (poured == SeasoningOrder.Asked)
         {
             FirebaseManager.instance?.Log("play_eu_beefsteak_2");
-            SetMask(true);
+            GUIManager.HoldMask(this, true);
             Later(LeaveDelay, LeaveSeasoning);
         }
     }
@@ -160,7 +160,7 @@ public class SessionBeefsteak1 : Component
         beefPlate?.MoveOut(PropMoveTime, isLeft: true, null);
         sauceTray!.MoveOut(PropMoveTime, isLeft: false, () =>
         {
-            SetMask(false);
+            GUIManager.HoldMask(this, false);
             TutorialManager.Instance.Stop();
             BehindCover(OnNextSession);
         });
@@ -269,8 +269,6 @@ public class SessionBeefsteak1 : Component
         delayTween.Kill();
         delayTween = Tween.Delay(seconds, call, ignoreTimeScale: true).LinkTo(this);
     }
-
-    static void SetMask(bool on) => GUIManager.instance?.maskBg?.Owner.SetActive(on);
 
     /// <summary>Runs <paramref name="change"/> once the picture cover is fully in.</summary>
     static void BehindCover(Action change)
