@@ -103,7 +103,7 @@ public sealed class GUIManager : Component
 
         CreateBalloons();
         InitPomseyAndFriends();
-        maskBg?.Owner.SetActive(false);
+        ShowMask();
         blackBg?.Owner.SetActive(false);
         if (coverLoadingImg is not null) coverLoadingImg.Alpha = 0f;
 
