@@ -162,10 +162,17 @@ public sealed class TravelPanel : Panel
 
     public void OnBackClick() => Bus.Dispatch(new EventKey.OnBackClick());
 
-    /// <summary>The hall is closing: the back button goes, the hall buttons open again and the facing side pulses.</summary>
+    /// <summary>
+    /// The hall is closing: the back button goes, the hall buttons open again and the facing side pulses. A book
+    /// still open goes with the hall and never says it closed, so the back button is freed here for the next hall.
+    /// </summary>
     void GetBackTravelPanel(EventKey.OnBackTravelPanel _)
     {
-        backBtn?.Owner.SetActive(false);
+        if (backBtn is not null)
+        {
+            backBtn.Interactable = true;
+            backBtn.Owner.SetActive(false);
+        }
         isHallOpen = false;
         SetHallButtons(true);
         GetTut();

@@ -123,9 +123,11 @@ public class ClosingTheHallTests
         Assert.False(gui.maskBg!.Owner.ActiveSelf);
         Assert.Empty(gui.listPanel);
 
-        game.Pointer.Tap(run.Wheel.japanBtn!.Node);
+        // The next hall opens, and its back closes it again.
+        run.OpenHallUntilArrived();
+        game.Pointer.Tap(run.Wheel.backBtn!.Node);
         game.Step();
-        Assert.NotNull(run.Hall);
+        Assert.Null(run.Hall);
         Assert.Empty(game.CapturedLog.Errors);
     }
 }
