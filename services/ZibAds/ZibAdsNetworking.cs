@@ -124,7 +124,10 @@ public static class ZibAdsNetworking
             mono!.StartRoutine(RequestServer(cmd, RequestMethob.POST, body, key, onComplete));
     }
 
-    /// <summary>Builds the device record; the lookup's answer only ever fills two short text fields, anything odd becomes "Unknow".</summary>
+    /// <summary>
+    /// Builds the device record after the geolocation lookup, whose answer only ever fills two short text fields;
+    /// anything odd becomes "Unknow".
+    /// </summary>
     static IEnumerator LookUpLocation()
     {
         var address = ZibAdsManager.Config?.IpLookupUrl ?? "";
