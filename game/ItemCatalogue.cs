@@ -2,9 +2,9 @@ using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
+using CookingGame.Shell;
 using Platform;
 using Platform.Content;
-using CookingGame.Shell;
 using Platform.Particles;
 
 namespace CookingGame;

@@ -4,9 +4,9 @@ namespace Game.Tests.Layering.Fixtures;
 
 public class Upper
 {
-    public static int Count;
+    public static readonly List<Upper> Touched = [];
 
-    public void Touch() => Count++;
+    public void Touch() => Touched.Add(this);
 
     [AttributeUsage(AttributeTargets.Method)]
     public sealed class MarkAttribute : Attribute;
@@ -37,7 +37,7 @@ public class ByCall
 
 public class ByStaticField
 {
-    public static int Run() => Upper.Count;
+    public static int Run() => Upper.Touched.Count;
 }
 
 public class ByGenericArgument
