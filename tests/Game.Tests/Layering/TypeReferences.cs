@@ -26,30 +26,27 @@ public sealed class TypeReferences : IDisposable
         .ToDictionary(op => op.Value);
 
     readonly PEReader pe;
-    readonly MetadataReader md;
+    readonly MetadataReader metadata;
     readonly OwnTypes provider = new();
 
     public TypeReferences(string assemblyPath)
     {
         pe = new PEReader(File.OpenRead(assemblyPath));
-        md = pe.GetMetadataReader();
+        metadata = pe.GetMetadataReader();
     }
 
     public void Dispose() => pe.Dispose();
 
     /// <summary>The namespace of a type, or of the top-level type it is nested in.</summary>
-    public string NamespaceOf(TypeDefinitionHandle handle) => md.GetString(md.GetTypeDefinition(TopLevel(handle)).Namespace);
-
-    /// <summary>Every type defined in the assembly, nested ones included.</summary>
-    public IEnumerable<TypeDefinitionHandle> Types => md.TypeDefinitions;
+    public string NamespaceOf(TypeDefinitionHandle handle) => metadata.GetString(metadata.GetTypeDefinition(TopLevel(handle)).Namespace);
 
     public string NameOf(TypeDefinitionHandle handle)
     {
-        var type = md.GetTypeDefinition(handle);
-        string name = md.GetString(type.Name);
+        var type = metadata.GetTypeDefinition(handle);
+        string name = metadata.GetString(type.Name);
         var declaring = type.GetDeclaringType();
         if (!declaring.IsNil) return NameOf(declaring) + "+" + name;
-        string ns = md.GetString(type.Namespace);
+        string ns = metadata.GetString(type.Namespace);
         return ns.Length == 0 ? name : ns + "." + name;
     }
 
@@ -65,7 +62,7 @@ public sealed class TypeReferences : IDisposable
         foreach (var handle in pdb.MethodDebugInformation)
         {
             var method = MetadataTokens.MethodDefinitionHandle(MetadataTokens.GetRowNumber(handle));
-            var type = TopLevel(md.GetMethodDefinition(method).GetDeclaringType());
+            var type = TopLevel(metadata.GetMethodDefinition(method).GetDeclaringType());
             foreach (var point in pdb.GetMethodDebugInformation(handle).GetSequencePoints())
                 files.Add((type, pdb.GetString(pdb.GetDocument(point.Document).Name).Replace('\\', '/')));
         }
@@ -76,7 +73,7 @@ public sealed class TypeReferences : IDisposable
     public IEnumerable<(TypeDefinitionHandle From, TypeDefinitionHandle To, TypeReference Reference)> All()
     {
         var seen = new HashSet<(TypeDefinitionHandle, TypeDefinitionHandle)>();
-        foreach (var handle in md.TypeDefinitions)
+        foreach (var handle in metadata.TypeDefinitions)
         {
             var from = TopLevel(handle);
             foreach (var (to, site) in UsesOf(handle))
@@ -89,45 +86,45 @@ public sealed class TypeReferences : IDisposable
 
     IEnumerable<(TypeDefinitionHandle To, string Site)> UsesOf(TypeDefinitionHandle handle)
     {
-        var type = md.GetTypeDefinition(handle);
+        var type = metadata.GetTypeDefinition(handle);
         string name = NameOf(handle);
         foreach (var to in Entity(type.BaseType)) yield return (to, $"base type of {name}");
         foreach (var implementation in type.GetInterfaceImplementations())
-            foreach (var to in Entity(md.GetInterfaceImplementation(implementation).Interface)) yield return (to, $"interface of {name}");
+            foreach (var to in Entity(metadata.GetInterfaceImplementation(implementation).Interface)) yield return (to, $"interface of {name}");
         foreach (var to in Constraints(type.GetGenericParameters())) yield return (to, $"generic constraint of {name}");
         foreach (var to in Attributes(type.GetCustomAttributes())) yield return (to, $"attribute of {name}");
 
         foreach (var fieldHandle in type.GetFields())
         {
-            var field = md.GetFieldDefinition(fieldHandle);
-            string site = $"field {name}.{md.GetString(field.Name)}";
+            var field = metadata.GetFieldDefinition(fieldHandle);
+            string site = $"field {name}.{metadata.GetString(field.Name)}";
             foreach (var to in field.DecodeSignature(provider, null)) yield return (to, site);
             foreach (var to in Attributes(field.GetCustomAttributes())) yield return (to, site);
         }
 
         foreach (var propertyHandle in type.GetProperties())
         {
-            var property = md.GetPropertyDefinition(propertyHandle);
-            string site = $"property {name}.{md.GetString(property.Name)}";
+            var property = metadata.GetPropertyDefinition(propertyHandle);
+            string site = $"property {name}.{metadata.GetString(property.Name)}";
             foreach (var to in Signature(property.DecodeSignature(provider, null))) yield return (to, site);
             foreach (var to in Attributes(property.GetCustomAttributes())) yield return (to, site);
         }
 
         foreach (var eventHandle in type.GetEvents())
         {
-            var declared = md.GetEventDefinition(eventHandle);
-            foreach (var to in Entity(declared.Type)) yield return (to, $"event {name}.{md.GetString(declared.Name)}");
+            var declared = metadata.GetEventDefinition(eventHandle);
+            foreach (var to in Entity(declared.Type)) yield return (to, $"event {name}.{metadata.GetString(declared.Name)}");
         }
 
         foreach (var methodHandle in type.GetMethods())
         {
-            var method = md.GetMethodDefinition(methodHandle);
-            string site = $"method {name}.{md.GetString(method.Name)}";
+            var method = metadata.GetMethodDefinition(methodHandle);
+            string site = $"method {name}.{metadata.GetString(method.Name)}";
             foreach (var to in Signature(method.DecodeSignature(provider, null))) yield return (to, site);
             foreach (var to in Constraints(method.GetGenericParameters())) yield return (to, site);
             foreach (var to in Attributes(method.GetCustomAttributes())) yield return (to, site);
             foreach (var parameter in method.GetParameters())
-                foreach (var to in Attributes(md.GetParameter(parameter).GetCustomAttributes())) yield return (to, site);
+                foreach (var to in Attributes(metadata.GetParameter(parameter).GetCustomAttributes())) yield return (to, site);
             if (method.RelativeVirtualAddress == 0) continue;
             foreach (var to in Body(pe.GetMethodBody(method.RelativeVirtualAddress))) yield return (to, $"body of {site}");
         }
@@ -136,7 +133,7 @@ public sealed class TypeReferences : IDisposable
     IEnumerable<TypeDefinitionHandle> Body(MethodBodyBlock body)
     {
         if (!body.LocalSignature.IsNil)
-            foreach (var local in md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(provider, null))
+            foreach (var local in metadata.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(provider, null))
                 foreach (var to in local) yield return to;
         foreach (var region in body.ExceptionRegions)
             foreach (var to in Entity(region.CatchType)) yield return to;
@@ -153,7 +150,7 @@ public sealed class TypeReferences : IDisposable
                     foreach (var to in Entity(MetadataTokens.EntityHandle(il.ReadInt32()))) yield return to;
                     break;
                 case OperandType.InlineSig:
-                    var signature = md.GetStandaloneSignature((StandaloneSignatureHandle)MetadataTokens.EntityHandle(il.ReadInt32()));
+                    var signature = metadata.GetStandaloneSignature((StandaloneSignatureHandle)MetadataTokens.EntityHandle(il.ReadInt32()));
                     foreach (var to in Signature(signature.DecodeMethodSignature(provider, null))) yield return to;
                     break;
                 case OperandType.InlineSwitch:
@@ -185,19 +182,19 @@ public sealed class TypeReferences : IDisposable
             case HandleKind.TypeDefinition:
                 return [(TypeDefinitionHandle)handle];
             case HandleKind.TypeSpecification:
-                return md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(provider, null);
+                return metadata.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(provider, null);
             case HandleKind.FieldDefinition:
-                return [md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType()];
+                return [metadata.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType()];
             case HandleKind.MethodDefinition:
-                return [md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()];
+                return [metadata.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()];
             case HandleKind.MemberReference:
-                var member = md.GetMemberReference((MemberReferenceHandle)handle);
+                var member = metadata.GetMemberReference((MemberReferenceHandle)handle);
                 var parent = Entity(member.Parent);
                 return member.GetKind() == MemberReferenceKind.Field
                     ? parent.Concat(member.DecodeFieldSignature(provider, null))
                     : parent.Concat(Signature(member.DecodeMethodSignature(provider, null)));
             case HandleKind.MethodSpecification:
-                var instantiation = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                var instantiation = metadata.GetMethodSpecification((MethodSpecificationHandle)handle);
                 return Entity(instantiation.Method).Concat(instantiation.DecodeSignature(provider, null).SelectMany(static t => t));
             default:
                 return [];
@@ -208,15 +205,15 @@ public sealed class TypeReferences : IDisposable
         signature.ReturnType.Concat(signature.ParameterTypes.SelectMany(static t => t));
 
     IEnumerable<TypeDefinitionHandle> Constraints(GenericParameterHandleCollection parameters) =>
-        parameters.SelectMany(p => md.GetGenericParameter(p).GetConstraints())
-            .SelectMany(c => Entity(md.GetGenericParameterConstraint(c).Type));
+        parameters.SelectMany(p => metadata.GetGenericParameter(p).GetConstraints())
+            .SelectMany(c => Entity(metadata.GetGenericParameterConstraint(c).Type));
 
     IEnumerable<TypeDefinitionHandle> Attributes(CustomAttributeHandleCollection attributes) =>
-        attributes.SelectMany(a => Entity(md.GetCustomAttribute(a).Constructor));
+        attributes.SelectMany(a => Entity(metadata.GetCustomAttribute(a).Constructor));
 
     TypeDefinitionHandle TopLevel(TypeDefinitionHandle handle)
     {
-        var declaring = md.GetTypeDefinition(handle).GetDeclaringType();
+        var declaring = metadata.GetTypeDefinition(handle).GetDeclaringType();
         return declaring.IsNil ? handle : TopLevel(declaring);
     }
 
