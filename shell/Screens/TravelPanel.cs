@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using Lumo;
 using Platform;
 using Platform.Particles;

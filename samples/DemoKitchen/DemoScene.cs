@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform;
 using Platform.Content;
+using Platform.Hosting;
 using Platform.Particles;
 using Platform.Pictures;
 using Platform.Skeletons;
@@ -27,6 +28,14 @@ public static class DemoScene
     const float ChefScale = 0.8f;
 
     public static void Register(ContentRegistry content) => content.RegisterScene(Name, Build);
+
+    /// <summary>A host that opens on the demo, with no other content.</summary>
+    public static HostOptions CreateOptions()
+    {
+        var content = new ContentRegistry();
+        Register(content);
+        return new HostOptions { Content = content, FirstScene = Name };
+    }
 
     static void Build(Scene scene)
     {
