@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CookingGame;
 using CookingGame.Shell;
 using Platform;
 using Platform.Pictures;
