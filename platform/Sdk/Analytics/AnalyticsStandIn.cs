@@ -26,6 +26,7 @@ public sealed class AnalyticsStandIn
         Record = new SdkRecorder(clock);
         this.timer = timer ?? WallClockTimer.Instance;
         JsonLinesFile = jsonLinesFile ?? Path.Combine(DataFolder.Path, FileName);
+        fileFailureLogged = jsonLinesFile is null && !DataFolder.IsUsable; // the host has named the folder's problem
     }
 
     public SdkRecorder Record { get; }

@@ -18,6 +18,8 @@ public sealed class PushStandIn
 
     readonly string tokenFile;
     readonly ISdkTimer timer;
+    /// <summary>True when the token file is in a data folder the host already reported as unusable.</summary>
+    readonly bool folderUnusable;
     readonly Lock gate = new();
     int callCount;
 
@@ -29,6 +31,7 @@ public sealed class PushStandIn
         Record = new SdkRecorder(clock);
         this.timer = timer ?? WallClockTimer.Instance;
         this.tokenFile = tokenFile ?? Path.Combine(DataFolder.Path, FileName);
+        folderUnusable = tokenFile is null && !DataFolder.IsUsable;
     }
 
     public SdkRecorder Record { get; }
@@ -78,7 +81,7 @@ public sealed class PushStandIn
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"The push token could not be kept in {FileName}: a new one will be made next run.");
+                if (!folderUnusable) Log.Warning($"The push token could not be kept in {FileName}: a new one will be made next run.");
             }
             return token;
         }
