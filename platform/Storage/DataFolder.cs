@@ -44,7 +44,8 @@ public static class DataFolder
         }
     }
 
-    public static bool IsUsable => Problem is null;
+    /// <summary>True when a host set a folder and it can be used.</summary>
+    public static bool IsUsable => IsSet && Problem is null;
 
     /// <summary>Where a game called <paramref name="folderName"/> keeps its data for this user.</summary>
     public static string DefaultPath(string folderName)

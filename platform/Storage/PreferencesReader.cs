@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Platform.Storage;
@@ -115,7 +116,9 @@ sealed class PreferencesReader
         var key = keyEnd <= end ? DecodeString(bytes.AsMemory(start..keyEnd)) : null;
         if (key is null || colon >= end || bytes[colon] != ':' || valueStart >= valueEnd)
         {
-            if (!cut) Problems.Add($"an entry of {where} was dropped: it is not a key and a value");
+            // A key that is no valid text is shown as written, broken bytes replaced.
+            var shown = key ?? (keyEnd <= end ? Encoding.UTF8.GetString(bytes, start + 1, keyEnd - start - 2) : null);
+            if (!cut) Problems.Add($"{(shown is null ? "an entry" : $"entry \"{shown}\"")} of {where} was dropped: it is not a key and a value");
             return;
         }
         member(key, valueStart..valueEnd, cut);

@@ -36,6 +36,7 @@ public class DamagedPreferencesTests
         { "a null string", File(strings: ",\"default_title_zib\":null"), true, "entry \"default_title_zib\" of section \"string\"" },
         { "a lone surrogate", File(strings: ",\"default_title_zib\":\"a\\ud800b\""), true, "entry \"default_title_zib\" of section \"string\"" },
         { "bytes that are not UTF-8", File(strings: ",\"default_title_zib\":\"a\u00A4b\""), true, "entry \"default_title_zib\" of section \"string\"" },
+        { "a key with a lone surrogate", File(strings: ",\"ti\\udc00tle\":\"x\""), true, "entry \"ti\\udc00tle\" of section \"string\"" },
         { "a section that is not an object", File().Replace("\"float\":{}", "\"float\":[1,2]"), true, "section \"float\" is not an object" },
         { "a null progress record", File().Replace(Progress, "\"Data\":null"), false, "entry \"Data\" of section \"string\"" },
         { "a file cut short after the progress", File()[..^2] + ",\"default_url_zib\":\"http", true, "the file is cut short" },
