@@ -26,7 +26,9 @@ public sealed class HostOptions
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "";
 
-    /// <summary>Headless frame length in seconds.</summary>
+    /// <summary>
+    /// Headless frame length in seconds. The usual steps (1/60, 1/30, 0.05 …) are whole clock ticks, so time never drifts.
+    /// </summary>
     public double FixedStep { get; init; } = 1.0 / 60.0;
 
     public int ScreenWidth { get; init; } = 1280;
