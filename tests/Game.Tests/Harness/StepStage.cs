@@ -11,7 +11,8 @@ namespace Game.Tests;
 /// </summary>
 public class StepStage : HeadlessPlay
 {
-    public StepStage(Action<DataStorage>? saved = null, Action<ContentRegistry>? content = null) : base(content, saved)
+    /// <param name="saved">Changes the saved record (unlocks, say) before any step is made.</param>
+    public StepStage(Action<DataStorage>? saved = null) : base(saved: saved)
     {
         var zone = new SceneObject("SpawnSessionZone", HUDSystem.Instance.Node);
         zone.Rect().SizeDelta = UiParts.FullScreen;
