@@ -20,6 +20,14 @@ public static class ShellHost
     public static GameHost StartMain(Action<ContentRegistry>? content = null, Action<Engine>? setup = null, string? dataFolder = null) =>
         Start(Const.MAIN_ROOM, registry => content?.Invoke(registry), setup, dataFolder);
 
+    /// <summary>The main scene after its first frame, when every manager has started.</summary>
+    public static GameHost Boot(Action<ContentRegistry>? content = null)
+    {
+        var game = StartMain(content);
+        game.Step();
+        return game;
+    }
+
     /// <summary>A scene with the game manager and the save manager only.</summary>
     public static GameHost StartData(Action<ContentRegistry>? content = null, Action<Engine>? setup = null, string? dataFolder = null) =>
         Start(DataScene, registry =>

@@ -35,8 +35,7 @@ public class GUIManagerTests
     /// <summary>The main scene after its first frame, with a hall and a dish registered as the open screens.</summary>
     static (GameHost Game, SceneObject Hall, SceneObject Dish) StartWithDish()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         var hall = new SceneObject("Hall JP(Clone)", HUDSystem.Instance.Node);
         Gui.AssignMode(hall, null);
         var dish = new SceneObject("UdonNoodleMode(Clone)", hall.Node);
@@ -269,8 +268,7 @@ public class GUIManagerTests
     [Fact]
     public void Setting_opened_twice_is_the_same_panel_drawn_on_top_again()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
 
         Gui.OpenPanel(PanelType.Setting);
         var settings = game.Find<SettingPanel>()!;
@@ -308,8 +306,7 @@ public class GUIManagerTests
     [Fact]
     public void A_scene_change_covers_the_screen_lets_the_caller_change_the_set_and_uncovers_it()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         var order = new List<string>();
         var cover = Gui.coverLoadingImg!;
 

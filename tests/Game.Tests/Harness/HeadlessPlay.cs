@@ -17,8 +17,7 @@ public abstract class HeadlessPlay : IDisposable
     /// <param name="saved">Changes the saved record (unlocks, say) right after start-up, as a returning player's would be.</param>
     protected HeadlessPlay(Action<ContentRegistry>? content = null, Action<DataStorage>? saved = null)
     {
-        Game = ShellHost.StartMain(content);
-        Game.Step();
+        Game = ShellHost.Boot(content);
         if (saved is not null) Game.ChangeSavedRecord(saved);
         Events = ShellHost.RecordEvents();
     }

@@ -14,8 +14,7 @@ public class HallAnimationTests
 
     static GameHost Start()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         return game;
     }
 

@@ -41,8 +41,7 @@ public class DialogTests
 
     static (GameHost Game, LockedPlate Plate, AdsPanel Dialog) StartWithLockedPlate()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         var plate = new SceneObject("Plate", HUDSystem.Instance.Node).AddComponent<LockedPlate>();
         var dialog = game.FindAll<AdsPanel>(includeInactive: true).Single();
         Assert.False(dialog.Owner.ActiveSelf);
@@ -127,8 +126,7 @@ public class DialogTests
     [InlineData(PanelType.Lose)]
     public void The_notices_nothing_opens_close_again_and_stay_on_the_stack(PanelType type)
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         PanelType? clicked = null;
         EventManager.OnClickPanel += t => clicked = t;
 
@@ -161,8 +159,7 @@ public class StepMapTests
 {
     static (GameHost Game, MapPanel Map) StartWithMap()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         var map = SceneObject.Instantiate(Resources.Load<SceneObject>(DialogTemplates.MapPath)!, HUDSystem.Instance.Node).GetComponent<MapPanel>()!;
         map.AssignItem(GameManager.instance!.ModeDataSO!.japanModeData[0].icons);
         return (game, map);

@@ -11,8 +11,7 @@ public class WorldWheelTests
     /// <summary>The game on its title, after the title's entrance.</summary>
     static (GameHost Game, IntroPanel Title) StartOnTitle()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         var title = game.Find<IntroPanel>()!;
         game.Advance(4.1);
         return (game, title);

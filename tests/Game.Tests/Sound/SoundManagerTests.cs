@@ -16,8 +16,7 @@ public class SoundManagerTests
     [Fact]
     public void Home_music_plays_on_the_looping_music_source_from_start_up()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
 
         Assert.Equal(new SoundPlay("Music", "music_home", 1f, Loop: true), LastOn(game, "Music"));
     }

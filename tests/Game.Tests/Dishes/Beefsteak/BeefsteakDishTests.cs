@@ -11,8 +11,7 @@ public class BeefsteakDishTests
     [Fact]
     public void The_potato_step_hands_nothing_on_and_its_dish_maps_on_to_the_plating()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         var events = ShellHost.RecordEvents();
         GameManager.instance!.curModeIdx = 1;
         var template = Resources.Load<SceneObject>(TemplateKit.ModePath<BeefsteakMode>())!;

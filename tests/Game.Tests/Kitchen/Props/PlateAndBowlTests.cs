@@ -12,8 +12,7 @@ public class PlateAndBowlTests
 
     static GameHost Start()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         return game;
     }
 
