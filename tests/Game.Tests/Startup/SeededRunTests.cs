@@ -11,24 +11,26 @@ public sealed class SeededRunTests
 {
     const int Frames = 3000;
 
-    [Fact]
-    public void A_seeded_run_of_random_taps_and_drags_repeats_frame_for_frame()
+    [Theory]
+    [InlineData(Const.MAIN_ROOM)]
+    [InlineData(FirstScene.Name)]
+    public void A_seeded_run_of_random_taps_and_drags_repeats_frame_for_frame(string firstScene)
     {
-        var first = Play(seed: 11);
-        var second = Play(seed: 11);
+        var first = Play(firstScene, seed: 11);
+        var second = Play(firstScene, seed: 11);
 
         int parted = Enumerable.Range(0, Math.Min(first.Length, second.Length)).FirstOrDefault(i => first[i] != second[i], -1);
         Assert.True(parted < 0 && first.Length == second.Length, $"the second run parted from the first by frame {first[Math.Max(parted, 0)].Frame}");
         Assert.True(first.DistinctBy(p => p.Hash).Count() > first.Length / 4, "the random player should have kept the game moving");
     }
 
-    /// <summary>The real game from its main scene, played by a random player; the scene's fingerprint after every move.</summary>
-    static (int Frame, ulong Hash)[] Play(int seed)
+    /// <summary>The real game from <paramref name="firstScene"/>, played by a random player; the scene's fingerprint after every move.</summary>
+    static (int Frame, ulong Hash)[] Play(string firstScene, int seed)
     {
         GUIManager.Interstitials = new FacadeInterstitials();
         var ads = new FacadeAds();
         (GUIManager.RewardedVideos, GUIManager.Banner) = (ads, ads);
-        using var game = GameHost.StartHeadless(new HostOptions { Content = GameContent.Create(), FirstScene = Const.MAIN_ROOM, Seed = seed });
+        using var game = GameHost.StartHeadless(new HostOptions { Content = GameContent.Create(), FirstScene = firstScene, Seed = seed });
         var player = new Random(seed);
         var prints = new List<(int, ulong)>();
         while (game.Engine.Time.FrameCount < Frames)
