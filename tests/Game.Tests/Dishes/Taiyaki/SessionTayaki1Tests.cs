@@ -24,20 +24,20 @@ static class BatterPlay
     {
         game.Advance(3.3);
         var bottle = step.sauceScroll!.ListItem.Single(i => i.Order == order);
-        new TayakiPlayer(game).Reach(step.sauceScroll, bottle);
+        new TaiyakiPlayer(game).Reach(step.sauceScroll, bottle);
         game.Pointer.Drag(bottle.Node, step.eggBowl!.Node.Position, frames: 30);
         game.Advance(4);
     }
 
     public static void Whisk(GameHost game, SessionTayaki1 step, CookingGame.Kitchen.Bowl bowl, int frames = 260)
     {
-        new TayakiPlayer(game).Circle(step.stirrMachine!.Node, bowl.Node.Position + new Vector3(0f, 0.9f, 0f), frames);
+        new TaiyakiPlayer(game).Circle(step.stirrMachine!.Node, bowl.Node.Position + new Vector3(0f, 0.9f, 0f), frames);
         game.Advance(1.8);
     }
 
     public static void Sift(GameHost game, SessionTayaki1 step, int frames = 260)
     {
-        new TayakiPlayer(game).Circle(step.flourMesh!.Node, step.flourBowl!.Node.Position + new Vector3(0f, 3.2f, 0f), frames, radius: 1.5f);
+        new TaiyakiPlayer(game).Circle(step.flourMesh!.Node, step.flourBowl!.Node.Position + new Vector3(0f, 3.2f, 0f), frames, radius: 1.5f);
         game.Advance(3);
     }
 
@@ -96,7 +96,7 @@ public class SessionTayaki1Tests
         Assert.True(step.flourBowl.milkStirredImg!.Owner.ActiveSelf);
         Assert.Equal(new EventKey.OnEndSession(), Assert.Single(stage.Events.Of<EventKey.OnEndSession>()));
         Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2", "play_jp_fishcake_2b", "play_jp_fishcake_3",
-            "play_jp_fishcake_4", "play_jp_fishcake_5", "play_jp_fishcake_6"], TayakiPlayer.Milestones);
+            "play_jp_fishcake_4", "play_jp_fishcake_5", "play_jp_fishcake_6"], TaiyakiPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 
@@ -123,9 +123,9 @@ public class SessionTayaki1Tests
 
         BatterPlay.Spice(game, step, order: 0);
         Assert.Empty(stage.Events.Of<EventKey.OnPour>());
-        Assert.Equal(["play_jp_fishcake_1"], TayakiPlayer.Milestones);
+        Assert.Equal(["play_jp_fishcake_1"], TaiyakiPlayer.Milestones);
         BatterPlay.Spice(game, step);
-        Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2"], TayakiPlayer.Milestones);
+        Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2"], TaiyakiPlayer.Milestones);
     }
 
     [Fact]
@@ -148,9 +148,9 @@ public class SessionTayaki1Tests
         BatterPlay.Whisk(game, step, step.eggBowl!, frames: 200);
         Assert.True(bar.IsComplete);
         float full = bar.curTime;
-        new TayakiPlayer(game).Circle(step.stirrMachine!.Node, step.eggBowl!.Node.Position, 60);
+        new TaiyakiPlayer(game).Circle(step.stirrMachine!.Node, step.eggBowl!.Node.Position, 60);
         Assert.Equal(full, bar.curTime);
-        Assert.Single(TayakiPlayer.Milestones, "play_jp_fishcake_2b");
+        Assert.Single(TaiyakiPlayer.Milestones, "play_jp_fishcake_2b");
     }
 
     [Fact]
@@ -170,10 +170,10 @@ public class SessionTayaki1Tests
         game.Pointer.Drag(step.eggBowl!.Node, away, frames: 30);
         game.Advance(1);
         Assert.Equal(away.X, step.eggBowl.Node.Position.X, 2);
-        Assert.DoesNotContain("play_jp_fishcake_4", TayakiPlayer.Milestones);
+        Assert.DoesNotContain("play_jp_fishcake_4", TaiyakiPlayer.Milestones);
 
         game.Pointer.DragPath([ScriptedPointer.CentreOf(step.eggBowl.Node), batter + new Vector3(2f, 1f, 0f), batter + new Vector3(1.5f, 0.5f, 0f)], release: false);
-        Assert.Contains("play_jp_fishcake_4", TayakiPlayer.Milestones);
+        Assert.Contains("play_jp_fishcake_4", TaiyakiPlayer.Milestones);
         game.Pointer.Up();
     }
 }

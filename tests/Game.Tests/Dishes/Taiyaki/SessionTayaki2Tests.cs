@@ -52,7 +52,7 @@ static class MoldPlay
     public static void FillOne(GameHost game, SessionTayaki2 step, int mold, int order = 0)
     {
         var item = (FishCakeToppingScrollItem)step.verticalScroll!.ListItem.Single(i => i.Order == order);
-        new TayakiPlayer(game).Reach(step.verticalScroll, item);
+        new TaiyakiPlayer(game).Reach(step.verticalScroll, item);
         var spoon = item.ToppingSpoon!;
         var offset = spoon.SpoonCompare!.Position - spoon.Node.Position;
         var from = ScriptedPointer.CentreOf(item.Node);
@@ -94,7 +94,7 @@ public class SessionTayaki2Tests
 
         MoldPlay.OilAll(game, step);
         Assert.All(step.fishCakeList, m => Assert.True(m.isOilling));
-        Assert.Equal(["play_jp_fishcake_7"], TayakiPlayer.Milestones);
+        Assert.Equal(["play_jp_fishcake_7"], TaiyakiPlayer.Milestones);
 
         MoldPlay.Batter(game, step);
         Assert.All(step.fishCakeList.Take(3), m => Assert.Equal(1f, m.firstFlourImg!.Node.LocalScale.X, 3));
@@ -113,7 +113,7 @@ public class SessionTayaki2Tests
         var ended = Assert.Single(stage.Events.Of<EventKey.OnEndSession>());
         Assert.Same(step.plate, ended.plate);
         for (int i = 0; i < 3; i++) Assert.Same(step.plate!.ChildTrans[i], step.fishCakeList[i + 3].Node.Parent);
-        Assert.Equal(["play_jp_fishcake_7", "play_jp_fishcake_8", "play_jp_fishcake_9", "play_jp_fishcake_10"], TayakiPlayer.Milestones);
+        Assert.Equal(["play_jp_fishcake_7", "play_jp_fishcake_8", "play_jp_fishcake_9", "play_jp_fishcake_10"], TaiyakiPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 

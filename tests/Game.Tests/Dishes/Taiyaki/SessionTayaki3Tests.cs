@@ -14,7 +14,7 @@ static class PlatingPlay
     public static void ChoosePlate(GameHost game, SessionTayaki3 step, int order = 0)
     {
         var item = step.plateScroll!.ListItem.Single(i => i.Order == order);
-        new TayakiPlayer(game).Reach(step.plateScroll, item);
+        new TaiyakiPlayer(game).Reach(step.plateScroll, item);
         game.Pointer.Drag(item.Node, step.blackZoneImg!.Node.Position, frames: 30);
         game.Advance(1);
     }
@@ -50,11 +50,11 @@ public class SessionTayaki3Tests
     /// <summary>A plate of three baked cakes, as step 2 hands it on.</summary>
     static Plate MoldPlate()
     {
-        var plate = ServingTemplates.Plate(HUDSystem.Instance.Node, "MoldPlate", TayakiMoldContent.PlateSlots);
+        var plate = ServingTemplates.Plate(HUDSystem.Instance.Node, "MoldPlate", TaiyakiMoldContent.PlateSlots);
         plate.Node.Position = new Vector3(9f, 0f, 0f);
         plate.Node.LocalScale = new Vector3(1.2f);
         plate.AssignItem();
-        var mold = Resources.Load<FishCake>(TayakiMoldContent.FishCakePath)!;
+        var mold = Resources.Load<FishCake>(TaiyakiMoldContent.FishCakePath)!;
         foreach (var slot in plate.ChildTrans) SceneObject.Instantiate(mold, slot).Node.LocalPosition = Vector3.Zero;
         return plate;
     }
@@ -99,7 +99,7 @@ public class SessionTayaki3Tests
         var ended = Assert.Single(stage.Events.Of<EventKey.OnEndSession>());
         Assert.Same(step.plateMain, ended.plate);
         Assert.Null(ended.plates);
-        Assert.Equal(["play_jp_fishcake_11", "play_jp_fishcake_done"], TayakiPlayer.Milestones);
+        Assert.Equal(["play_jp_fishcake_11", "play_jp_fishcake_done"], TaiyakiPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 

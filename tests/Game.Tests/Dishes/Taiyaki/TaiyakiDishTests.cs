@@ -7,7 +7,7 @@ namespace Game.Tests.Dishes.Taiyaki;
 /// The Japanese hall with fish cakes as its only dish, so that every customer asks for them: the game is played from
 /// the title to the customer's payment.
 /// </summary>
-public class TayakiDishTests
+public class TaiyakiDishTests
 {
     /// <summary>The fish cakes' place in the Japanese hall's menu.</summary>
     const int FishCakes = 2;

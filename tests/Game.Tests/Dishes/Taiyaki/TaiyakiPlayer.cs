@@ -6,7 +6,7 @@ using Platform.Hosting;
 namespace Game.Tests.Dishes.Taiyaki;
 
 /// <summary>What a player does in the fish-cake steps, wherever the step was made.</summary>
-sealed class TayakiPlayer(GameHost game)
+sealed class TaiyakiPlayer(GameHost game)
 {
     public ScriptedPointer Pointer => game.Pointer;
 
