@@ -142,16 +142,15 @@ public class SessionFutomaki : Panel
         }
         Log("play_jp_sushi_futomaki_1");
         bowl?.MoveOut(SlideSeconds, isLeft: false, null);
-        spoonRice?.MoveOut(SlideSeconds, isLeft: false, () =>
-        {
-            for (int i = 0; i < plates.Count; i++) AssignPlate(i);
-            BringPlate(0, null);
-        });
+        spoonRice?.MoveOut(SlideSeconds, isLeft: false, () => BringPlate(0, null));
     }
 
     // ---- topping bars -----------------------------------------------------------------------------
 
-    /// <summary>Plate <paramref name="idx"/>'s bars go onto the sheet's topping marks 2 idx and 2 idx + 1.</summary>
+    /// <summary>
+    /// Plate <paramref name="idx"/>'s bars go onto the sheet's topping marks 2 idx and 2 idx + 1. Armed once the
+    /// plate is in, each bar takes its place there as the home a miss sends it back to.
+    /// </summary>
     void AssignPlate(int idx)
     {
         var plate = plates[idx];
@@ -171,20 +170,14 @@ public class SessionFutomaki : Panel
         }
     }
 
-    /// <summary>Every bar on the plate starts from where it lies once the plate is in, so a miss sends it back there.</summary>
-    static void AssignStartPos(SceneNode plateTrans)
-    {
-        foreach (var bar in plateTrans.Owner.GetComponentsInChildren<ToppingBar>()) bar.InitStartInfo();
-    }
-
     void BringPlate(int idx, Action? OnIn)
     {
         var plate = plates[idx];
         plate.MoveInBack(() =>
         {
+            AssignPlate(idx);
             if (GUIManager.instance?.center is { } centre) TutorialManager.Instance.StartPointer(plate.Node, centre.Node, Gesture.Hold, true);
             OnIn?.Invoke();
-            AssignStartPos(plate.CapacityZone ?? plate.Node);
         });
     }
 

@@ -97,7 +97,10 @@ public static class FutomakiContent
         {
             var bar = UiParts.Picture(tray.capacityZone!.GetChild(k), "Bar", TrayBars[index][k], 0f, 0f);
             bar.Node.LocalEulerAngles = new Vector3(0f, 0f, BarTilt[k]);
-            bar.Owner.AddComponent<ToppingBar>().itemImg = bar;
+            var topping = bar.Owner.AddComponent<ToppingBar>();
+            topping.itemImg = bar;
+            // Taken only once the step has armed it, with its tray in place.
+            topping.canDrag = false;
         }
         return tray;
     }
