@@ -76,6 +76,11 @@ public class SessionTayaki1Tests
         BatterPlay.CrackEgg(game, step);
         Assert.Single(stage.Events.Of<EventKey.OnCompleteHitEgg>());
         Assert.Same(step.eggBowl!.EggZone, step.egg.eggAnim!.Node.Parent);
+        // Only the yolk stays, in the bowl: the broken shell leaves nothing hanging above it.
+        var egg = step.egg.eggAnim.SkeletonAnim!.Skeleton.Pose!;
+        foreach (string part in (string[])["egg", "top", "bottom"])
+            Assert.True(egg.GetAttachment(part) is null || egg.GetSlotColor(part).A == 0f, $"the egg's {part} still shows");
+        Assert.NotNull(egg.GetAttachment("yolk"));
         Assert.Equal(2, stage.Events.Of<EventKey.GetNextSauce>().Single().verifiedIdx);
 
         BatterPlay.Spice(game, step);
