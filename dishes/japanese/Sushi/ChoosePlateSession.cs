@@ -207,9 +207,20 @@ public class ChoosePlateSession : Panel, IPlatesStep
             plate.Node.TweenMoveY(mark.Position.Y, PlateMoveSeconds).LinkTo(plate);
             plate.MoveInBack(mark, () => OnSubDishPlateIn(plate));
         }
-        if (ItemPlates.Count > 0 && GUIManager.instance?.center is { } centre)
-            TutorialManager.Instance.StartPointer(ItemPlates[0].Node, centre.Node, Gesture.Hold, true);
     }
+
+    /// <summary>The hand shows a piece not served yet the way to the filling plate's first free slot.</summary>
+    void HintNextPiece()
+    {
+        foreach (var piece in itemDrags)
+        {
+            if (IsServed(piece.Node)) continue;
+            DropHint.ToFirstFree(piece);
+            return;
+        }
+    }
+
+    bool IsServed(SceneNode piece) => plateMain?.CurObjects.Contains(piece) == true || plateMain2?.CurObjects.Contains(piece) == true;
 
     void OnSubDishPlateIn(Plate plate)
     {
@@ -220,6 +231,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
             ArmOnFirstPlate(drag, PieceDropDistance);
             if (!itemDrags.Contains(drag)) itemDrags.Add(drag);
         }
+        HintNextPiece();
     }
 
     void ArmOnFirstPlate(ItemDrag piece, float distance)
@@ -241,10 +253,15 @@ public class ChoosePlateSession : Panel, IPlatesStep
     /// <summary>The slot is taken for every piece; the plate counts the piece as its next one.</summary>
     void TakeSlot(ItemDrag piece, int slot)
     {
+        TutorialManager.Instance.Stop();
         foreach (var drag in itemDrags) drag.FillToEmptyPos(slot);
         if (FillingPlate is not { } plate) return;
         bool first = plate == plateMain;
-        plate.AddItem(piece.Node, () => piece.Node.SiblingIndex = slot, () =>
+        plate.AddItem(piece.Node, () =>
+        {
+            piece.Node.SiblingIndex = slot;
+            HintNextPiece();
+        }, () =>
         {
             piece.Node.SiblingIndex = slot;
             if (first) OnFirstPlateFull();
@@ -275,6 +292,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
                 piece.SetEmptyPos();
             }
             GUIManager.HoldMask(this, false);
+            HintNextPiece();
         });
     }
 

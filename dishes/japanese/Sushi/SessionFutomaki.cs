@@ -114,9 +114,10 @@ public class SessionFutomaki : Panel
         }
         paddle.OnShoveling(riceBowl.RiceImgs[portion], scoop.Position, () =>
         {
-            if (GUIManager.instance?.center is { } centre) TutorialManager.Instance.StartPointer(paddle.Node, centre.Node, Gesture.Hold, true);
             paddle.Node.SetParent(Node, keepWorld: true);
-            if (paddle.RiceBoneImg is { } load) paddle.AssignItem(riceTrans, Node, DropDistance, load.Node, emptyIdxs);
+            if (paddle.RiceBoneImg is not { } load) return;
+            paddle.AssignItem(riceTrans, Node, DropDistance, load.Node, emptyIdxs);
+            DropHint.ToFirstFree(paddle);
         });
     }
 
@@ -176,18 +177,35 @@ public class SessionFutomaki : Panel
         plate.MoveInBack(() =>
         {
             AssignPlate(idx);
-            if (GUIManager.instance?.center is { } centre) TutorialManager.Instance.StartPointer(plate.Node, centre.Node, Gesture.Hold, true);
+            if (plate.Owner.GetComponentInChildren<ToppingBar>() is { } first) DropHint.ToFirstFree(first);
             OnIn?.Invoke();
         });
     }
 
+    /// <summary>The other bar of the plate whose bar has just taken mark <paramref name="taken"/> is shown the mark left.</summary>
+    void HintSecondBar(ToppingBar laid, int taken)
+    {
+        foreach (var bar in plates[laid.Id].Owner.GetComponentsInChildren<ToppingBar>())
+        {
+            if (bar == laid) continue;
+            // The bar hears of the taken mark on its own too, but maybe only after this step.
+            bar.FillToEmptyPos(taken);
+            DropHint.ToFirstFree(bar);
+        }
+    }
+
     void GetDragToppingSuccess(EventKey.DragSuccess e)
     {
-        if (e.toppingBar is null) return;
+        if (e.toppingBar is not { } laid) return;
         TutorialManager.Instance.Stop();
         int t = ++countTopping;
         int all = 2 * plates.Count;
-        if (t % 2 != 0 || t > all) return;
+        if (t > all) return;
+        if (t % 2 != 0)
+        {
+            HintSecondBar(laid, e.id);
+            return;
+        }
         GUIManager.HoldMask(this, true);
         var done = plates[t / 2 - 1];
         if (t == all)

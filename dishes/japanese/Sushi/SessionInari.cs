@@ -193,8 +193,9 @@ public class SessionInari : Panel
         }
         riceBowl.MoveInBack(() => paddle.MoveInBack(() => paddle.OnShoveling(riceBowl.RiceImgs[countPourRice], scoop.Position, () =>
         {
-            if (GUIManager.instance?.center is { } centre) TutorialManager.Instance.StartPointer(paddle.Node, centre.Node, Gesture.Hold, true);
-            if (paddle.RiceBoneImg is { } load) paddle.AssignItem(curRiceTrans, Node, DropDistance, load.Node, emptyIdxs);
+            if (paddle.RiceBoneImg is not { } load) return;
+            paddle.AssignItem(curRiceTrans, Node, DropDistance, load.Node, emptyIdxs);
+            DropHint.ToFirstFree(paddle);
         })));
     }
 
