@@ -2,6 +2,7 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
 using Platform.Hosting;
+using Platform.UI;
 
 namespace Game.Tests.Dishes.Taiyaki;
 
@@ -88,6 +89,10 @@ public class SessionTayaki1Tests
         BatterPlay.Whisk(game, step, step.eggBowl);
         Assert.True(step.eggBowl.eggStirredImg!.Owner.ActiveSelf);
         Assert.Equal(1, step.countSession);
+        // The sifting's spotlight is on the sieve, the prop to shake, not on the bowl below it.
+        game.RunUntil(() => step.flourMesh!.canDrag, "the sieve over the batter bowl", 3);
+        var spotlight = GUIManager.instance!.highlightImg!.Node.Position;
+        Assert.True(step.flourMesh!.Rect().ContainsWorld(new Vector2(spotlight.X, spotlight.Y)), $"the spotlight at {spotlight} misses the sieve");
 
         BatterPlay.Sift(game, step);
         Assert.True(step.flourMesh!.IsComplete);
