@@ -4,6 +4,8 @@ using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Hosting;
+using Platform.UI;
+using Game.Tests.Dishes.Sushi;
 
 namespace Game.Tests.Dishes.Taiyaki;
 
@@ -107,6 +109,8 @@ public class SessionTayaki2Tests
 
         MoldPlay.Batter(game, step);
         Assert.All(step.fishCakeList.Take(3), m => Assert.Equal(1f, m.secondFlourImg!.Node.LocalScale.X, 3));
+        // The fillings' spoons left before the batter went over them.
+        Assert.All(step.fishCakeList.Take(3), m => Assert.True(m.ToppingZone!.Owner.GetComponentInChildren<ToppingSpoon>(includeInactive: true)!.IsOutBack));
         Assert.True(step.grilledMachineAnim!.Owner.ActiveSelf);
 
         MoldPlay.Bake(game, step);
@@ -115,6 +119,48 @@ public class SessionTayaki2Tests
         for (int i = 0; i < 3; i++) Assert.Same(step.plate!.ChildTrans[i], step.fishCakeList[i + 3].Node.Parent);
         Assert.Equal(["play_jp_fishcake_7", "play_jp_fishcake_8", "play_jp_fishcake_9", "play_jp_fishcake_10"], TaiyakiPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
+    }
+
+    [Fact]
+    public void Each_hint_leads_to_a_mold_still_to_do_and_the_grill_s_tap_hint_points_at_the_grill()
+    {
+        using var stage = new StepStage<SessionTayaki2>();
+        var step = stage.Step;
+        var game = stage.Game;
+        game.Advance(2.5);
+        var brush = step.broom!;
+        for (int i = 0; i < 2; i++)
+        {
+            MoldPlay.Bring(game, brush.Node, brush.HeadBroom!, step.fishZones[i].Position);
+            game.Advance(3);
+        }
+        HintHand.Reaches(game, step.fishZones[2], "the first mold not oiled yet");
+        for (int i = 2; i < step.fishZones.Count; i++)
+        {
+            MoldPlay.Bring(game, brush.Node, brush.HeadBroom!, step.fishZones[i].Position);
+            game.Advance(3);
+        }
+        game.Advance(5);
+
+        var ladle = step.soupSpoon!;
+        MoldPlay.Bring(game, ladle.Node, ladle.CompareTrans!, step.fishZones[0].Position);
+        game.Advance(4);
+        HintHand.Reaches(game, step.fishZones[1], "the next mold for batter");
+        for (int i = 1; i < SessionTayaki2.FilledMolds; i++)
+        {
+            MoldPlay.Bring(game, ladle.Node, ladle.CompareTrans!, step.fishZones[i].Position);
+            game.Advance(4);
+        }
+
+        game.Advance(2.5);
+        MoldPlay.FillOne(game, step, 0);
+        HintHand.Reaches(game, step.fishCakeList[1].ToppingZone!, "the next mold for a filling");
+        for (int i = 1; i < SessionTayaki2.FilledMolds; i++) MoldPlay.FillOne(game, step, i);
+        game.Advance(4);
+        MoldPlay.Batter(game, step);
+
+        var hand = HintHand.Shown(game);
+        Assert.True(step.grilledMachineAnim!.Rect().ContainsWorld(new Vector2(hand.X, hand.Y)), $"the tap hint at {hand} is off the grill");
     }
 
     [Fact]
