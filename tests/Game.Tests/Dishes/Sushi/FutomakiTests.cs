@@ -161,6 +161,25 @@ public class FutomakiTests
     }
 
     [Fact]
+    public void The_hand_shows_the_way_to_each_rice_mark_and_each_bar_mark_still_free_in_turn()
+    {
+        using var f = new SushiStage<SessionFutomaki>();
+        var player = new FutomakiPlayer(f.Game, f.Step);
+        f.Game.RunUntil(() => player.Paddle.canDrag, "the paddle loaded", 6);
+        for (int m = 0; m < FutomakiContent.RiceMarks; m++)
+        {
+            HintHand.Reaches(f.Game, f.Step.riceTrans[m], $"rice mark {m}");
+            player.Spread(m);
+        }
+
+        var bars = player.Bars(0);
+        f.Game.RunUntil(() => bars[0].canDrag, "the first tray's bars to be armed", 4);
+        HintHand.Reaches(f.Game, player.BarMark(0), "the first tray's first mark");
+        player.LayBar(bars[0], player.BarMark(0).Position);
+        HintHand.Reaches(f.Game, player.BarMark(1), "the mark left for the tray's other bar");
+    }
+
+    [Fact]
     public void A_chop_tried_while_the_last_slice_comes_off_by_itself_cuts_nothing_and_every_slice_lands_once()
     {
         using var f = new SushiStage<SessionFutomaki>();

@@ -107,11 +107,14 @@ public class SushiPlatingTests
         Assert.Equal(8, f.Step.itemDrags.Count);
 
         var pieces = f.Pieces;
+        f.Game.RunUntil(() => f.Step.itemDrags.All(d => d.canDrag), "the sub-dish plates to be armed", 4);
+        HintHand.Reaches(f.Game, f.Main.ChildTrans[0], "the serving plate's first slot");
         // Out of order: the first piece goes to the last slot and stays there; the plate counts it as its first.
         f.Player.Place(pieces[0], f.Main.ChildTrans[2].Position);
         Assert.Equal(f.Main.ChildTrans[2].Position, pieces[0].Position, new Vector3Comparer());
         Assert.Same(f.Main.Node, pieces[0].Parent);
         Assert.Equal(1, f.Main.countItem);
+        HintHand.Reaches(f.Game, f.Main.ChildTrans[0], "the first slot still free");
         // A taken slot is refused to every other piece: let go near it and out of reach of the free ones, it jumps back.
         var home = pieces[1].Position;
         f.Player.Place(pieces[1], f.Main.ChildTrans[2].Position + new Vector3(2.5f, 0f, 0f));
