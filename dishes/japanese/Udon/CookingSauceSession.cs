@@ -280,8 +280,8 @@ public class CookingSauceSession : Component, INoodleBowlStep
             if (ladle is null || rest is null) return;
             ladle.MoveInBack(() => ladle.MoveInHotpot(rest.Position, rest, () =>
             {
-                if (GUIManager.instance is { } gui && sauceTrans is not null)
-                    gui.GetTutDrag(ladle.Node, sauceTrans.Position, ladle.LimitZones, true, false);
+                // The spotlight is on the ladle at rest in the pot, where the stirring happens.
+                GUIManager.instance?.GetTutDrag(ladle.Node, ladle.Node.Position, ladle.LimitZones, true, false);
                 ArmLadle(ladle, rest, RestDropDistance);
                 stirringTutObj?.SetActive(true);
                 loadingBar?.MoveInBack(null);
