@@ -3,6 +3,7 @@ using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
 using Platform.Hosting;
 using Platform.UI;
+using Game.Tests.Dishes.Sushi;
 
 namespace Game.Tests.Dishes.Taiyaki;
 
@@ -71,6 +72,8 @@ public class SessionTayaki1Tests
         using var stage = new StepStage<SessionTayaki1>();
         var step = stage.Step;
         var game = stage.Game;
+        // The step moves the view as its dish would.
+        GUIManager.instance!.curBackMove = stage.SpawnZone.Owner;
 
         BatterPlay.WaitForEgg(game);
         Assert.Equal(0f, step.egg!.Node.Position.X, 2);
@@ -84,6 +87,11 @@ public class SessionTayaki1Tests
         Assert.NotNull(egg.GetAttachment("yolk"));
         Assert.Equal(2, stage.Events.Of<EventKey.GetNextSauce>().Single().verifiedIdx);
 
+        // The bubble asking for the spice stands clear of the spice column, which shows whole.
+        game.Advance(3.3);
+        var column = Sight.Bounds(step.sauceScroll!.Node.Find("Frame")!);
+        Assert.False(Sight.Overlap(Sight.Bounds(step.eggBowl.bubbleImg!.Node), column), "the spice bubble hides behind the column");
+        Assert.True(Sight.Inside(column, Sight.Screen), $"the column {column} is cut by the screen's edge");
         BatterPlay.Spice(game, step);
         Assert.Single(stage.Events.Of<EventKey.OnPour>());
         BatterPlay.Whisk(game, step, step.eggBowl);
