@@ -1,17 +1,18 @@
 using CookingGame.Kitchen;
 using Lumo.Tutorial;
+using Lumo.UIExtend;
 using Platform;
 
 namespace CookingGame.Dishes.Japanese;
 
 /// <summary>
-/// The hand's hint for a prop armed on a list of places: it shows the drag from the prop (or from where the prop
-/// is taken, such as its column) to the first place still free, so a child following it never aims at a place
-/// already done.
+/// Where the hand's hints start and end, so that a child following one takes something that can be taken and
+/// drops it where it is still wanted: a prop armed on a list of places is shown the first place still free, and a
+/// hint out of a choose column starts on an item that can be pulled out now.
 /// </summary>
 static class DropHint
 {
-    /// <summary>Starts the hint; with every place taken there is nothing to show and none starts.</summary>
+    /// <summary>Shows the drag from the prop (or from <paramref name="from"/>) to its first free place; with every place taken none starts.</summary>
     public static void ToFirstFree(ItemDrag prop, SceneNode? from = null)
     {
         if (FirstFree(prop.listEndTrans, prop.listEmpty) is { } place)
@@ -25,4 +26,30 @@ static class DropHint
             if (free[i]) return places[i];
         return null;
     }
+
+    /// <summary>Shows the drag from the column's item <paramref name="takes"/> picks (an unlocked one unless given) to <paramref name="to"/>.</summary>
+    public static void FromColumn(VerticalScroll scroll, SceneNode to, Gesture gesture = Gesture.Hold, Func<ScrollItemBase, bool>? takes = null) =>
+        TutorialManager.Instance.StartPointer(ColumnItem(scroll, takes), to, gesture, true);
+
+    /// <summary>
+    /// Of the column's items that <paramref name="takes"/> picks (the unlocked ones unless given), the one nearest the
+    /// column's middle: the one best in sight. The column's middle when it has none.
+    /// </summary>
+    public static SceneNode ColumnItem(VerticalScroll scroll, Func<ScrollItemBase, bool>? takes = null)
+    {
+        var middle = scroll.MaskTrans?.Node ?? scroll.Node;
+        SceneNode? best = null;
+        float nearest = float.MaxValue;
+        foreach (var item in scroll.ListItem)
+        {
+            if (!(takes?.Invoke(item) ?? IsFree(item))) continue;
+            float off = MathF.Abs(item.Node.Position.Y - middle.Position.Y);
+            if (off >= nearest) continue;
+            nearest = off;
+            best = item.Node;
+        }
+        return best ?? middle;
+    }
+
+    static bool IsFree(ScrollItemBase item) => item.GetComponent<ChooseLock>() is not { IsLocked: true };
 }

@@ -121,11 +121,13 @@ public class ChoosePlateSession : Panel, IPlatesStep
 
     void SpawnScroll()
     {
-        if (plateScroll?.MaskTrans is not { } mask || blackZoneImg is null) return;
-        plateScroll.Spawn(ScrollSpawnSeconds, null);
-        foreach (var item in plateScroll.ListItem)
+        if (plateScroll is not { } scroll || blackZoneImg is null) return;
+        foreach (var item in scroll.ListItem)
             if (item is PlateScrollItem plate) plate.AssignItem(blackZoneImg.Node, plate.Node);
-        if (plateMain is not null) TutorialManager.Instance.StartPointer(mask.Node, plateMain.Node, Gesture.Hold, true);
+        scroll.Spawn(ScrollSpawnSeconds, () =>
+        {
+            if (plateMain is not null) DropHint.FromColumn(scroll, plateMain.Node);
+        });
     }
 
     // ---- the design -------------------------------------------------------------------------------

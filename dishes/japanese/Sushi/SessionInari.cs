@@ -19,8 +19,6 @@ namespace CookingGame.Dishes.Japanese;
 public class SessionInari : Panel
 {
     public const int ToppingKinds = 8;
-    /// <summary>The scroll item the first hint taps.</summary>
-    const int HintedItem = 3;
     const float SpawnSeconds = 2f, ConfirmDelay = 1f, PlateBackSeconds = 0.5f, FallSpeed = 100f, PictureSpacing = 5f;
     const float SlideSeconds = 0.5f, BoardShift = 2f, DropDistance = 3f;
     const float PocketDelay = 0.01f, PocketScale = 0.65f, PocketGrowSeconds = 0.5f, DancePower = 0.05f, LeaveDelay = 0.5f;
@@ -100,8 +98,7 @@ public class SessionInari : Panel
         scroll.Setup(ToppingKinds, this);
         scroll.Spawn(SpawnSeconds, () =>
         {
-            if (scroll.MaskTrans is { } mask && mask.Node.ChildCount > HintedItem)
-                TutorialManager.Instance.StartPointer(mask.Node.GetChild(HintedItem), Gesture.Click, true);
+            TutorialManager.Instance.StartPointer(DropHint.ColumnItem(scroll), Gesture.Click, true);
         });
     }
 

@@ -179,8 +179,8 @@ public class SessionRollSushi : Panel
         for (int i = 0; i < seaweeds.Count; i++)
             seaweeds[i].Node.TweenMove(addToppingTrans[i].Position, ToPlaceSeconds).LinkTo(this);
         if (verticalScroll is null) return;
-        verticalScroll.Spawn(ScrollSwingSeconds, null);
-        TutorialManager.Instance.StartPointer(verticalScroll.MaskTrans?.Node ?? verticalScroll.Node, seaweeds[0].Node, Gesture.Hold, true);
+        var scroll = verticalScroll;
+        scroll.Spawn(ScrollSwingSeconds, () => DropHint.FromColumn(scroll, seaweeds[0].Node));
     }
 
     /// <summary>Every item's spoon aims at the rolls, each keeping its own record of the rolls it has topped.</summary>

@@ -141,7 +141,7 @@ public class SessionTayaki1 : Component
             eggBowl.OpenBubble();
             sauceScroll.Spawn(SpawnSeconds, () =>
             {
-                if (sauceScroll.MaskTrans is { } mask) Hand.StartPointer(mask.Node, eggBowl.Node, Gesture.PointAt, true);
+                DropHint.FromColumn(sauceScroll, eggBowl.Node, Gesture.PointAt, static b => b.Order == SpiceIdx);
             });
         });
     }

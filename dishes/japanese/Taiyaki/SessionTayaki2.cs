@@ -273,8 +273,7 @@ public class SessionTayaki2 : Component
     /// <summary>The hand shows the way from the column to the first mold still without a filling.</summary>
     void HintFilling()
     {
-        if (verticalScroll?.MaskTrans is { } mask && DropHint.FirstFree(fillingPlaces, emptyIdx) is { } place)
-            Hand.StartPointer(mask.Node, place, Gesture.Hold, true);
+        if (verticalScroll is { } scroll && DropHint.FirstFree(fillingPlaces, emptyIdx) is { } place) DropHint.FromColumn(scroll, place);
     }
 
     void GetDragSuccess(EventKey.DragSuccess e)

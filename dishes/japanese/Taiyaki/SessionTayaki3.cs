@@ -99,8 +99,7 @@ public class SessionTayaki3 : Component, IPlateStep
         if (plateScroll is not { } scroll || blackZoneImg is null || plateMain is null) return;
         foreach (var item in scroll.ListItem)
             if (item is TayakiaPlateScrollItem plateItem) plateItem.AssignItem(blackZoneImg.Node, plateItem.Node);
-        if (scroll.MaskTrans is { } mask) Hand.StartPointer(mask.Node, plateMain.Node, Gesture.Hold, true);
-        scroll.Spawn(SpawnSeconds, null);
+        scroll.Spawn(SpawnSeconds, () => DropHint.FromColumn(scroll, plateMain.Node));
     }
 
     void OnBeginDragPlate(EventKey.OnBeginDragPlate _) => FadeZone(1f);

@@ -241,8 +241,7 @@ public class CookingSauceSession : Component, INoodleBowlStep
             GameManager.instance?.ScaleImage(spice, box.X, box.Y);
         }
         Bus.Dispatch(new EventKey.GetNextSauce { verifiedIdx = WantedSpice });
-        if (scroll.MaskTrans?.Node is { ChildCount: > 0 } mask && sauceTrans is not null)
-            TutorialManager.Instance.StartPointer(mask.GetChild(0), sauceTrans, Gesture.Hold, true);
+        if (hotpotWaterZone is not null) DropHint.FromColumn(scroll, hotpotWaterZone, takes: static b => b.Order == WantedSpice);
         if (iconBubbleImg is not { } bubble) return;
         bubble.Node.LocalScale = Vector3.Zero;
         delayIconTween.Kill();
