@@ -19,7 +19,7 @@ public sealed class DishOnScreen
     /// <summary>The step's number, from 1, the find-the-ingredients kitchen not counted; 0 for that kitchen.</summary>
     public int StepNumber { get; init; }
 
-    public string Where => Step is null ? $"{Dish}, between steps" : StepNumber == 0 ? $"{Dish} ingredients" : $"{Dish} step {StepNumber} ({Step.Name})";
+    public string Where => Step is null ? $"{Dish}, between steps" : StepNumber == 0 ? $"{Dish} ingredients" : $"{Dish} step {StepNumber} ({NameOf(Step.Node)})";
 
     /// <summary>The dish on screen now; none in the hall, on the title or on the wheel.</summary>
     public static DishOnScreen? Read(GUIManager gui)
@@ -28,7 +28,7 @@ public sealed class DishOnScreen
         if (screens.Count < 2 || !Alive.Is(gui.curBackMove)) return null;
         var screen = screens[^1];
         var area = gui.curBackMove!.Node;
-        if (!Alive.Is(screen) || !area.IsChildOf(screen.Node) || NameOf(screen) is not { } dish) return null;
+        if (!Alive.Is(screen) || !area.IsChildOf(screen.Node) || DishNameOf(screen) is not { } dish) return null;
 
         SceneObject? step = null;
         int number = 0;
@@ -47,7 +47,7 @@ public sealed class DishOnScreen
         (typeof(UdonNoodleMode), "Udon"), (typeof(SushiMode), "Sushi"), (typeof(TayakiMode), "Fish cakes"),
     ];
 
-    static string? NameOf(SceneObject screen)
+    static string? DishNameOf(SceneObject screen)
     {
         foreach (var component in screen.Components)
             foreach (var (controller, name) in Dishes)
@@ -60,8 +60,11 @@ public sealed class DishOnScreen
     {
         var top = Step is not null && obj.Node.IsChildOf(Step.Node) ? Step.Node : obj.Node.IsChildOf(Screen.Node) ? Screen.Node : null;
         var names = new List<string>();
-        for (var n = obj.Node; n is not null && n != top; n = n.Parent) names.Add(n.Owner.Name);
+        for (var n = obj.Node; n is not null && n != top; n = n.Parent) names.Add(NameOf(n));
         names.Reverse();
-        return names.Count == 0 ? obj.Name : string.Join('/', names);
+        return names.Count == 0 ? NameOf(obj.Node) : string.Join('/', names);
     }
+
+    /// <summary>An object's name as its template gives it, without the mark a copy gets.</summary>
+    static string NameOf(SceneNode node) => node.Owner.Name.Replace("(Clone)", "", StringComparison.Ordinal);
 }
