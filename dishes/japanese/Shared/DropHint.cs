@@ -27,28 +27,16 @@ static class DropHint
         return null;
     }
 
-    /// <summary>Shows the drag from the column's item <paramref name="takes"/> picks (an unlocked one unless given) to <paramref name="to"/>.</summary>
-    public static void FromColumn(VerticalScroll scroll, SceneNode to, Gesture gesture = Gesture.Hold, Func<ScrollItemBase, bool>? takes = null) =>
-        TutorialManager.Instance.StartPointer(ColumnItem(scroll, takes), to, gesture, true);
-
     /// <summary>
-    /// Of the column's items that <paramref name="takes"/> picks (the unlocked ones unless given), the one nearest the
-    /// column's middle: the one best in sight. The column's middle when it has none.
+    /// Shows the drag from the column's item that <paramref name="takes"/> picks (an unlocked one unless given) to
+    /// <paramref name="to"/>, or a tap on it when <paramref name="to"/> is none. The hand starts from the column's
+    /// <see cref="ColumnHintAnchor"/>, which keeps to such an item however the column is scrolled.
     /// </summary>
-    public static SceneNode ColumnItem(VerticalScroll scroll, Func<ScrollItemBase, bool>? takes = null)
+    public static void FromColumn(VerticalScroll scroll, SceneNode? to, Gesture gesture = Gesture.Hold, Func<ScrollItemBase, bool>? takes = null)
     {
-        var middle = scroll.MaskTrans?.Node ?? scroll.Node;
-        SceneNode? best = null;
-        float nearest = float.MaxValue;
-        foreach (var item in scroll.ListItem)
-        {
-            if (!(takes?.Invoke(item) ?? IsFree(item))) continue;
-            float off = MathF.Abs(item.Node.Position.Y - middle.Position.Y);
-            if (off >= nearest) continue;
-            nearest = off;
-            best = item.Node;
-        }
-        return best ?? middle;
+        var start = ColumnHintAnchor.On(scroll, takes ?? IsFree);
+        if (to is null) TutorialManager.Instance.StartPointer(start, gesture, true);
+        else TutorialManager.Instance.StartPointer(start, to, gesture, true);
     }
 
     static bool IsFree(ScrollItemBase item) => item.GetComponent<ChooseLock>() is not { IsLocked: true };

@@ -96,10 +96,7 @@ public class SessionInari : Panel
         }
         if (verticalScroll is not { } scroll) return;
         scroll.Setup(ToppingKinds, this);
-        scroll.Spawn(SpawnSeconds, () =>
-        {
-            TutorialManager.Instance.StartPointer(DropHint.ColumnItem(scroll), Gesture.Click, true);
-        });
+        scroll.Spawn(SpawnSeconds, () => DropHint.FromColumn(scroll, null, Gesture.Click));
     }
 
     static float AboveScreenY => GUIManager.instance?.outsideUp?.Node.Position.Y ?? 0f;
@@ -250,14 +247,28 @@ public class SessionInari : Panel
             topping.InitStartInfo();
             topping.AssignItem(blackImgTrans, null, DropDistance, topping.Node, emptyIdxs);
         }
-        if (plate is not null && boardImg is not null) TutorialManager.Instance.StartPointer(plate.Node, boardImg.Node, Gesture.Hold, true);
+        HintNextTopping(null);
+    }
+
+    /// <summary>The hand shows a topping still on the plate the way to the first free pocket.</summary>
+    void HintNextTopping(FishTopping? seated)
+    {
+        foreach (var picture in items)
+        {
+            if (picture.GetComponent<FishTopping>() is not { canDrag: true } topping || topping == seated) continue;
+            DropHint.ToFirstFree(topping);
+            return;
+        }
     }
 
     // ---- toppings and plating ---------------------------------------------------------------------
 
     void OnDragSuccess(EventKey.DragSuccess e)
     {
-        if (e.fishTopping is not null && e.id >= 0 && e.id < emptyIdxs.Count) emptyIdxs[e.id] = false;
+        if (e.fishTopping is not { } seated || e.id < 0 || e.id >= emptyIdxs.Count) return;
+        emptyIdxs[e.id] = false;
+        TutorialManager.Instance.Stop();
+        HintNextTopping(seated);
     }
 
     void GetCompleteTie(EventKey.OnCompleteTieFutomaki _)

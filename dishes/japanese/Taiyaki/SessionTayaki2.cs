@@ -266,8 +266,7 @@ public class SessionTayaki2 : Component
         foreach (var item in scroll.ListItem)
             if (item is FishCakeToppingScrollItem { ToppingSpoon: { } spoon } && fishZones.Count > 0)
                 spoon.AssignItem(fillingPlaces, fishZones[0], DropDistance, spoon.SpoonCompare ?? spoon.Node, emptyIdx);
-        HintFilling();
-        scroll.Spawn(SpawnSeconds, null);
+        scroll.Spawn(SpawnSeconds, HintFilling);
     }
 
     /// <summary>The hand shows the way from the column to the first mold still without a filling.</summary>

@@ -36,6 +36,7 @@ public class SessionTayaki3 : Component, IPlateStep
     bool isChosen;
     bool isConfirmed;
     int landed;
+    readonly List<FishCakeDrag> cakes = [];
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -141,11 +142,11 @@ public class SessionTayaki3 : Component, IPlateStep
             delayTween = Tween.Delay(EndDelay, EndStep).LinkTo(this);
             return;
         }
-        molds.MoveInBack(places[0].Node, () =>
+        molds.MoveInBack(places[0].Node, () => molds.Dance(MoldPlateDance, () =>
         {
-            molds.Dance(MoldPlateDance, ArmCakes);
-            Hand.StartPointer(molds.Node, dish.Node, Gesture.Hold, true);
-        });
+            ArmCakes();
+            HintNextCake();
+        }));
     }
 
     // ---- moving the cakes -------------------------------------------------------------------------
@@ -160,6 +161,18 @@ public class SessionTayaki3 : Component, IPlateStep
             var cake = prop.Owner.AddComponent<FishCakeDrag>();
             cake.InitStartInfo();
             cake.AssignItem(dish.ChildTrans, dish.Node, CakeDropDistance, cake.Node, emptyIdxs);
+            cakes.Add(cake);
+        }
+    }
+
+    /// <summary>The hand shows a cake still on the mold plate the way to the serving plate's first free slot.</summary>
+    void HintNextCake()
+    {
+        foreach (var cake in cakes)
+        {
+            if (!cake.canDrag) continue;
+            DropHint.ToFirstFree(cake);
+            return;
         }
     }
 
@@ -175,6 +188,7 @@ public class SessionTayaki3 : Component, IPlateStep
         int idx = cake.IdxVerified;
         var slot = dish.ChildTrans[idx];
         cake.Node.SetParent(slot, keepWorld: true);
+        Hand.Stop();
         cake.JumpToEndPos(false, null, () =>
         {
             emptyIdxs[idx] = false;
@@ -183,6 +197,7 @@ public class SessionTayaki3 : Component, IPlateStep
             dish.Dance(PlateDance, null);
             if (++landed == emptyIdxs.Count) AllServed();
         });
+        HintNextCake();
     }
 
     void AllServed()

@@ -225,12 +225,18 @@ public class CookingSauceSession : Component, INoodleBowlStep
             if (hotpotWaterZone is not null)
                 foreach (var item in scroll.ListItem)
                     if (item is SauceBottleItem bottle) bottle.AssignEndTrans(hotpotWaterZone, pourRanges, sauceTrans);
-            scroll.Spawn(ScrollSpawnSeconds, null);
-            ShowWantedSpice(scroll);
+            scroll.Spawn(ScrollSpawnSeconds, () => HintWantedSpice(scroll));
+            ShowWantedSpice();
         });
     }
 
-    void ShowWantedSpice(VerticalScroll scroll)
+    /// <summary>Once the column stands still, the hand shows the asked-for bottle the way into the pot.</summary>
+    void HintWantedSpice(VerticalScroll scroll)
+    {
+        if (countSession == 1 && hotpotWaterZone is not null) DropHint.FromColumn(scroll, hotpotWaterZone, takes: static b => b.Order == WantedSpice);
+    }
+
+    void ShowWantedSpice()
     {
         if (iconBubbleImg is not null && iconBubbleImg.Node.ChildCount > 0
             && iconBubbleImg.Node.GetChild(0).Owner.GetComponent<Image>() is { } spice
@@ -241,7 +247,6 @@ public class CookingSauceSession : Component, INoodleBowlStep
             GameManager.instance?.ScaleImage(spice, box.X, box.Y);
         }
         Bus.Dispatch(new EventKey.GetNextSauce { verifiedIdx = WantedSpice });
-        if (hotpotWaterZone is not null) DropHint.FromColumn(scroll, hotpotWaterZone, takes: static b => b.Order == WantedSpice);
         if (iconBubbleImg is not { } bubble) return;
         bubble.Node.LocalScale = Vector3.Zero;
         delayIconTween.Kill();
