@@ -8,9 +8,10 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// The game in a Raylib window: 1280 x 720, resizable, the 16:9 canvas letterboxed inside it. Each frame reads
-/// the mouse and keys (or a <see cref="WindowScript"/>), runs the engine's frame between BeginDrawing and
-/// EndDrawing, and follows the game's target frame rate (vsync stays off). Focus loss and minimising pause the
-/// game's handlers; closing the window runs its quit handlers. Audio belongs to the audio module.
+/// the mouse's next press or release (see <see cref="PressReleaseQueue"/>) and the keys, or a
+/// <see cref="WindowScript"/>, runs the engine's frame between BeginDrawing and EndDrawing, and follows the
+/// game's target frame rate (vsync stays off). Focus loss and minimising pause the game's handlers; closing the
+/// window runs its quit handlers. Audio belongs to the audio module.
 /// <code>
 /// using var host = WindowHost.Open(options);
 /// host.Run();
@@ -31,6 +32,7 @@ public sealed class WindowHost : IDisposable
     ];
 
     readonly RaylibRenderer renderer = new();
+    readonly PressReleaseQueue presses = new();
     readonly WindowScript? script;
     readonly bool overridesDataFolder;
     readonly FileLogSink logFile;
@@ -62,6 +64,8 @@ public sealed class WindowHost : IDisposable
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Engine = options.StartEngine(renderer, CurrentViewport());
+        if (script is not { DrivesPointer: true } && !MouseButtonHook.Install(presses))
+            Log.Info("Mouse buttons are read once a frame here: a click shorter than a frame may be missed.");
         lastFrameTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -93,7 +97,7 @@ public sealed class WindowHost : IDisposable
         ReportPause();
         Engine.Screen.SetViewport(CurrentViewport());
         script?.RunActions(FrameCount, Engine);
-        var input = script?.Snapshot(FrameCount, Engine) ?? ReadInput();
+        var input = ReadInput();
         long now = Stopwatch.GetTimestamp();
         // A scripted run steps game time by a fixed 1/60 s, so what its screenshot shows never depends on the machine's speed.
         double delta = script is not null ? WindowScript.FixedStep : Stopwatch.GetElapsedTime(lastFrameTimestamp, now).TotalSeconds;
@@ -127,14 +131,23 @@ public sealed class WindowHost : IDisposable
         Engine.NotifyPause(paused);
     }
 
+    /// <summary>The pointer through the queue of presses and releases (see <see cref="PressReleaseQueue"/>), and every key pressed since the last frame.</summary>
     InputSnapshot ReadInput()
     {
-        var screen = Engine.Screen.FromWindow(Raylib.GetMousePosition());
+        var (pointer, down) = script is { DrivesPointer: true }
+            ? script.MovePointer(FrameCount, Engine, presses)
+            : (Raylib.GetMousePosition(), (bool)Raylib.IsMouseButtonDown(MouseButton.Left));
+        return presses.Next(Engine.Screen, pointer, down, ReadKeys());
+    }
+
+    /// <summary>From raylib's queue of key presses, which, unlike the key state, keeps a key pressed and let go within one frame.</summary>
+    static ulong ReadKeys()
+    {
         ulong keys = 0;
-        foreach (var (key, raylibKey) in KeyMap)
-            if (Raylib.IsKeyPressed(raylibKey)) keys |= InputSnapshot.KeyBit(key);
-        return new InputSnapshot(screen, Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), keys);
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+            foreach (var (key, raylibKey) in KeyMap)
+                if (raylibKey == pressed) keys |= InputSnapshot.KeyBit(key);
+        return keys;
     }
 
     /// <summary>Reads back the finished frame before it is presented.</summary>
@@ -162,6 +175,7 @@ public sealed class WindowHost : IDisposable
         NotifyQuitOnce();
         Engine.Dispose();
         renderer.Dispose();
+        MouseButtonHook.Remove();
         Raylib.CloseWindow();
         Log.RemoveSink(logFile);
         logFile.Dispose();
