@@ -37,6 +37,7 @@ public sealed class WindowHost : IDisposable
     readonly bool overridesDataFolder;
     readonly FileLogSink logFile;
     long lastFrameTimestamp;
+    string? screenshotPath;
     int appliedFrameRate = int.MinValue;
     bool paused;
     bool closing;
@@ -85,6 +86,9 @@ public sealed class WindowHost : IDisposable
         while (RunFrame()) { }
     }
 
+    /// <summary>Saves the next frame, as drawn, to a PNG file (for tools that run the frames themselves).</summary>
+    public void ScreenshotNextFrame(string path) => screenshotPath = Path.GetFullPath(path);
+
     /// <summary>Runs one frame; false once the window is closing.</summary>
     public bool RunFrame()
     {
@@ -103,9 +107,11 @@ public sealed class WindowHost : IDisposable
         double delta = script is not null ? WindowScript.FixedStep : Stopwatch.GetElapsedTime(lastFrameTimestamp, now).TotalSeconds;
         lastFrameTimestamp = now;
 
+        if (script is not null && script.ScreenshotFrame == FrameCount) screenshotPath = script.ScreenshotPath;
         Raylib.BeginDrawing();
         Engine.RunFrame(delta, input);
-        if (script is not null && script.ScreenshotFrame == FrameCount) SaveScreenshot(script.ScreenshotPath!);
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        screenshotPath = null;
         Raylib.EndDrawing();
 
         if (script is not null && FrameCount >= script.LastFrame) closing = true;

@@ -13,13 +13,15 @@ namespace Platform.Sdk.Ads;
 /// </summary>
 public sealed class TestAdCard(float rewardSeconds = 5f) : IAdPresenter
 {
+    /// <summary>The names of the card's root and of its close button, for tools that close the card.</summary>
+    public const string RootName = "Test ad", CloseName = "Close";
     const string ClosePicture = "test_ad_close";
     /// <summary>As large as the game's own round close buttons.</summary>
     const float CloseSize = 170f;
 
     public void Show(AdFormat kind, Action onClosed, Action onRewarded)
     {
-        var root = SceneObject.Create("Test ad");
+        var root = SceneObject.Create(RootName);
         Engine.Current.Scenes.Keep(root);
         var canvas = root.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.Overlay;
@@ -44,7 +46,7 @@ public sealed class TestAdCard(float rewardSeconds = 5f) : IAdPresenter
     /// <summary>The game's round close button, large enough for a child's finger, on the card's top right corner.</summary>
     static Button CloseButton(SceneNode card)
     {
-        var image = new SceneObject("Close", card).AddComponent<Image>();
+        var image = new SceneObject(CloseName, card).AddComponent<Image>();
         var picture = PictureLibrary.Shared.Get(ClosePicture);
         image.Picture = picture ?? WhitePicture;
         // Without its picture the button still shows, as a red square, and still closes the ad.
