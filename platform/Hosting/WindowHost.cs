@@ -46,10 +46,12 @@ public sealed class WindowHost : IDisposable
     WindowHost(HostOptions options, WindowScript? script)
     {
         this.script = script;
-        // Raylib crashes inside InitWindow when there is no display at all, so that case is caught first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // Raylib crashes inside InitWindow when there is no display at all, or one it cannot open, so those cases are caught first.
+        bool hasX11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (OperatingSystem.IsLinux() && !hasX11 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("The game window cannot open: there is no display (DISPLAY is not set).");
+        if (OperatingSystem.IsLinux() && hasX11 && X11Display.Problem() is { } problem)
+            throw new WindowUnavailableException($"The game window cannot open: {problem}.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
