@@ -60,18 +60,6 @@ public class PressReleaseQueueTests
         Assert.True(seen[^1].PointerHeld);
     }
 
-    /// <summary>Records the pointer events and the touch phase it sees.</summary>
-    sealed class Probe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
-    {
-        public readonly List<string> Events = [];
-        public void OnPointerDown(PointerEventData data) => Events.Add("down");
-        public void OnPointerUp(PointerEventData data) => Events.Add("up");
-        public void OnPointerClick(PointerEventData data) => Events.Add("click");
-        public void OnBeginDrag(PointerEventData data) => Events.Add("begin");
-        public void OnDrag(PointerEventData data) => Events.Add("drag");
-        public void OnEndDrag(PointerEventData data) => Events.Add("end");
-    }
-
     [Theory]
     [InlineData(0f, new[] { "down", "Began", "up", "click", "Ended" })]
     [InlineData(1.5f, new[] { "down", "Began", "begin", "drag", "up", "end", "Ended" })]
@@ -82,7 +70,7 @@ public class PressReleaseQueueTests
         canvas.AddComponent<Canvas>();
         var box = new SceneObject("box", canvas.Node);
         box.AddComponent<Image>().Rect.SizeDelta = new Vector2(400, 400);
-        var probe = box.AddComponent<Probe>();
+        var probe = box.AddComponent<PointerTests.Probe>();
         game.Step();
 
         var engine = game.Engine;
