@@ -6,8 +6,8 @@ namespace Platform.Hosting;
 /// <summary>
 /// A scripted run of the real window, for the smoke test: pointer actions at given frames (in place of the
 /// mouse, through the same queue of presses and releases), a screenshot after a given frame, then the window
-/// closes. A script without pointer actions leaves the pointer to the mouse (or to input sent through the display). Frames count from 0 and each is 1/60 s of
-/// game time, whatever the machine's speed.
+/// closes. A script without pointer actions leaves the pointer to the mouse, or to input sent through the
+/// display. Frames count from 0 and each is 1/60 s of game time, whatever the machine's speed.
 /// <code>new WindowScript().Tap(90, engine => buttonCentre).Screenshot(240, "shot.png")</code>
 /// </summary>
 public sealed class WindowScript
