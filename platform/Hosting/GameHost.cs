@@ -1,11 +1,16 @@
 using Platform.Rendering;
-using Platform.Storage;
+using Platform.Sdk;
+using Platform.Sdk.Ads;
+using Platform.Sdk.Analytics;
+using Platform.Sdk.Push;
 
 namespace Platform.Hosting;
 
 /// <summary>
-/// The real game without a window: null renderer, fixed time steps, a scripted pointer, a temporary data folder
-/// and a captured log. Tests boot the game, tap and drag, advance time and read the scene.
+/// The real game without a window: null renderer, fixed time steps counted in whole clock ticks, a scripted
+/// pointer, a temporary data folder, a captured log, and SDK stand-ins that answer on the host's ticks (see
+/// <see cref="HeadlessStandIns"/>), so that a run with a fixed seed and the same input repeats frame for frame.
+/// Tests boot the game, tap and drag, advance time and read the scene.
 /// <code>
 /// using var game = GameHost.StartHeadless(options);
 /// game.Advance(2);
@@ -20,12 +25,12 @@ public sealed class GameHost : IDisposable
     GameHost(HostOptions options)
     {
         Options = options;
-        DataFolderPath = options.DataFolder ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cooking-game-test-" + Guid.NewGuid().ToString("N"));
+        DataFolderPath = options.DataFolder ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "headless-run-" + Guid.NewGuid().ToString("N"));
         ownsDataFolder = options.DataFolder is null;
-        Storage.DataFolder.Override(DataFolderPath);
+        Storage.DataFolder.Set(DataFolderPath);
         Log.AddSink(CapturedLog);
         Pointer = new ScriptedPointer(this);
-        Engine = options.StartEngine(new NullRenderer(), new Viewport(0, 0, options.ScreenWidth, options.ScreenHeight));
+        Engine = options.StartEngine(new NullRenderer(), new Viewport(0, 0, options.ScreenWidth, options.ScreenHeight), HeadlessStandIns.Install);
     }
 
     public static GameHost StartHeadless(HostOptions options) => new(options);
@@ -35,6 +40,11 @@ public sealed class GameHost : IDisposable
     public ScriptedPointer Pointer { get; }
     public CapturedLog CapturedLog { get; } = new();
     public string DataFolderPath { get; }
+
+    /// <summary>The SDK stand-ins this run talks to (the host's own, unless the set-up hook replaced them).</summary>
+    public AdsStandIn Ads => AdsSdk.StandIn;
+    public AnalyticsStandIn Analytics => AnalyticsSdk.StandIn;
+    public PushStandIn Push => PushSdk.StandIn;
 
     /// <summary>Scaled-time seconds since start.</summary>
     public double Time => Engine.Time.Time;
@@ -106,7 +116,8 @@ public sealed class GameHost : IDisposable
         Engine.NotifyQuit();
         Engine.Dispose();
         Log.RemoveSink(CapturedLog);
-        Storage.DataFolder.Override(null);
+        HeadlessStandIns.Remove();
+        Storage.DataFolder.Set(null);
         if (ownsDataFolder)
         {
             try { Directory.Delete(DataFolderPath, recursive: true); }

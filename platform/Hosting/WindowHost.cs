@@ -21,7 +21,6 @@ public sealed class WindowHost : IDisposable
 {
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
-    public const string Title = "Cooking Game";
 
     static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
     [
@@ -34,8 +33,7 @@ public sealed class WindowHost : IDisposable
     readonly RaylibRenderer renderer = new();
     readonly PressReleaseQueue presses = new();
     readonly WindowScript? script;
-    readonly bool overridesDataFolder;
-    readonly FileLogSink logFile;
+    readonly FileLogSink? logFile;
     long lastFrameTimestamp;
     string? screenshotPath;
     int appliedFrameRate = int.MinValue;
@@ -46,6 +44,8 @@ public sealed class WindowHost : IDisposable
     WindowHost(HostOptions options, WindowScript? script)
     {
         this.script = script;
+        var dataFolder = options.DataFolder ?? DataFolder.DefaultPath(options.DataFolderName
+            ?? throw new ArgumentException("The window needs the game's data folder: set HostOptions.DataFolderName or DataFolder.", nameof(options)));
         // Raylib crashes inside InitWindow when there is no display at all, or one it cannot open, so those cases are caught first.
         bool hasX11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (OperatingSystem.IsLinux() && !hasX11 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -54,13 +54,15 @@ public sealed class WindowHost : IDisposable
             throw new WindowUnavailableException($"The game window cannot open: {problem}.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.InitWindow(StartWidth, StartHeight, options.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: the display or its OpenGL driver refused it.");
-        overridesDataFolder = options.DataFolder is not null;
-        if (overridesDataFolder) DataFolder.Override(options.DataFolder);
-        logFile = new FileLogSink(DataFolder.Path);
-        Log.AddSink(logFile);
+        DataFolder.Set(dataFolder);
+        if (DataFolder.IsUsable)
+        {
+            logFile = new FileLogSink(dataFolder);
+            Log.AddSink(logFile);
+        }
         // Ads asked for in the window show as test cards the player closes with the mouse.
         Sdk.Ads.AdsSdk.StandIn.Presenter = new Sdk.Ads.TestAdCard();
         Raylib.SetWindowMinSize(320, 180);
@@ -185,9 +187,12 @@ public sealed class WindowHost : IDisposable
         renderer.Dispose();
         MouseButtonHook.Remove();
         Raylib.CloseWindow();
-        Log.RemoveSink(logFile);
-        logFile.Dispose();
-        if (overridesDataFolder) DataFolder.Override(null);
+        if (logFile is not null)
+        {
+            Log.RemoveSink(logFile);
+            logFile.Dispose();
+        }
+        DataFolder.Set(null);
     }
 }
 

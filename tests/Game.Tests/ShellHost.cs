@@ -1,3 +1,4 @@
+using CookingGame;
 using CookingGame.Shell;
 using Lumo;
 using Lumo.Content;
@@ -35,7 +36,7 @@ public static class ShellHost
     {
         var registry = new ContentRegistry();
         FrameworkContent.Register(registry);
-        ShellContent.Register(registry);
+        GameContent.RegisterOwn(registry);
         content(registry);
         GUIManager.Interstitials = new NoInterstitials();
         GUIManager.RewardedVideos = new ScriptedRewardedVideos();

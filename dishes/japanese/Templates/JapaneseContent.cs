@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Content;

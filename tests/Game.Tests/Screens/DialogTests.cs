@@ -155,7 +155,7 @@ public class DialogTests
         Assert.False(notice.Owner.ActiveSelf);
         Assert.True(HUDSystem.Instance.Activing(notice));
         Assert.Equal(type == PanelType.Lose ? PanelType.Lose : null, clicked);
-        if (notice is LosePanel shown) Assert.Equal(CookingGame.Kitchen.CharacterAnimation.AnimState.Dizzy, shown.pomseyAnim!.animState);
+        if (notice is LosePanel shown) Assert.Equal(CharacterAnimation.AnimState.Dizzy, shown.pomseyAnim!.animState);
         Assert.Empty(game.CapturedLog.Errors);
     }
 }

@@ -127,6 +127,7 @@ public sealed class WebRequestsTests : IDisposable
             web.GetText($"http://127.0.0.1:{ClosedPort()}/api/?access_token={token}"),
             web.GetText(server.Url($"/hang?access_token={token}")),
             web.GetText($"http://elsewhere.test/api/?access_token={token}"),
+            web.GetText($"http://player:{token}@elsewhere.test/api/"),
         };
         PumpUntilDone(queue, requests);
 

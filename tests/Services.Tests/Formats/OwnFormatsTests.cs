@@ -91,6 +91,26 @@ public sealed class OwnFormatsTests : IDisposable
         Assert.True(ad.Owner.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_an_own_ad_that_opens_nothing_counts_no_click(bool interstitial)
+    {
+        var served = Manager.GetAdAsset()!;
+        var unusable = new ZibAdsManager.AdAsset(served.Icon!, served.Banner!, served.FullPathVideoClip, "Broken", "javascript:alert(1)");
+        AdsFormatBase ad = interstitial ? Manager.InterAds! : Manager.VideoRewardAds!;
+        if (ad is InterstitialsAdsFormat inter) inter.Show(unusable, null);
+        else ((VideoRewardAdsFormat)ad).Show(unusable, null);
+        host.Until(() => server.CommandsReceived.Contains("ad-count") && server.CommandsReceived.Contains("ad-impression"));
+
+        ad.Callback_OpenStore();
+        host.Settle(0.2);
+        Assert.Empty(host.Opened);
+        Assert.Equal(0, ClickCount);
+        Assert.DoesNotContain("ad-click", server.CommandsReceived);
+        Assert.DoesNotContain(host.EventNames, n => n is "inter_click" or "rv_click");
+    }
+
     [Fact]
     public void A_server_address_that_is_not_https_is_never_opened()
     {

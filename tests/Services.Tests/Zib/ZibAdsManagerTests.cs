@@ -17,7 +17,7 @@ public sealed class ZibAdsManagerTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    ServicesHost Run(TokenOutcome token = TokenOutcome.Token, bool blocked = false)
+    ServicesHost Run(TokenOutcome token = TokenOutcome.Token, bool blocked = false, double tokenDelay = 0)
     {
         var host = ServicesHost.Start(new ServicesSetup
         {
@@ -27,6 +27,7 @@ public sealed class ZibAdsManagerTests : IDisposable
             ZibBlocked = blocked,
             Admob = c => (c.useInterstitialAd, c.useRewardVideoAd) = (false, false),
         });
+        host.Push.DelaySeconds = tokenDelay;
         AdsManager.Instance.Preload();
         return host;
     }
@@ -134,20 +135,56 @@ public sealed class ZibAdsManagerTests : IDisposable
         host.Until(() => server.CommandsReceived.Contains("ad-get"));
     }
 
-    [Fact]
-    public void A_show_of_the_cached_default_before_the_device_record_exists_loses_no_post()
+    [Theory]
+    [InlineData(TokenOutcome.Token, ServicesHost.PushToken)]
+    [InlineData(TokenOutcome.NeverComplete, "")]
+    public void A_show_of_the_cached_default_before_the_push_token_loses_no_post_and_each_carries_the_token(TokenOutcome token, string sent)
     {
         using (var first = Run()) first.Until(() => CacheItems.Length == 5);
-        var before = server.Log.Count;
         server.GeoDelaySeconds = 0.3;
 
-        // No push token in this run: the show itself starts the information request, and its impression and
-        // count posts come while the device record is still being built.
-        using var host = Run(token: TokenOutcome.NeverComplete);
+        // The show itself starts the information request; its impression and count posts come while the client
+        // still waits for the push token (or, when none comes, for the end of that wait) and the device record.
+        using var host = Run(token, tokenDelay: 0.3);
+        Assert.False(Lumo.FirebaseLib.FCM.FirebaseMessageManager.Instance.IsTokenReady);
         Assert.True(Manager.ShowInterstitial(null));
         host.Until(() => Manager.HasAdsFromServer);
-        var commands = server.CommandsReceived.Skip(2).ToArray();
-        Assert.Equal(["ad-count", "ad-get", "ad-impression", "token"], commands.Order());
+        var requests = server.CommandRequests.Skip(2).ToArray();
+        Assert.Equal(["ad-count", "ad-get", "ad-impression", "token"], requests.Select(r => r.Path.Split('/')[3]).Order());
+        Assert.All(requests, r => Assert.Equal(sent, r.BodyValue("fb_token")));
+    }
+
+    [Theory]
+    [InlineData("javascript:alert({0})", false)]
+    [InlineData("http://store.example.com/app{0}", false)]
+    [InlineData("not an address {0}", false)]
+    [InlineData("market://details?id=app{0}", true)]
+    public void A_promotion_is_complete_only_when_the_game_would_open_its_install_address(string installUrl, bool opens)
+    {
+        server.InstallUrl = installUrl;
+        using (var host = Run())
+        {
+            host.Until(() => Manager.IsInforAdsAble);
+            host.Until(() => Manager.HasAdsFromServer || host.Log.Contains("Promotion refused"));
+            host.Settle(0.2);
+            Assert.Equal(opens, Manager.HasAdsFromServer);
+            Assert.Equal(opens ? 5 : 0, CacheItems.Length);
+            Assert.Equal(opens, server.Log.Any(r => r.Path.StartsWith("/assets/", StringComparison.Ordinal)));
+        }
+        if (opens) return;
+
+        // A default cached by an older version with such an address is refused as well.
+        server.InstallUrl = "https://store.example.com/store/apps/details?id=app{0}";
+        using (var caching = Run())
+        {
+            caching.Until(() => CacheItems.Length == 5);
+            caching.Engine.Prefs.SetString(ConstValue.DefaultUrlGameKey, string.Format(installUrl, 0));
+            caching.Engine.Prefs.Save();
+        }
+        server.FailCommand("token", Fault.Drop);
+        using var next = Run();
+        Assert.False(Manager.IsDefaultAssetsAble);
+        Assert.Contains("<color=green>Ads log [zib_ads]:</color> Load default asset fail: Url install", next.Log.Lines.Select(l => l.Text));
     }
 
     [Fact]

@@ -1,11 +1,10 @@
 using System.Numerics;
-using CookingGame.Shell;
 using Helper;
 using Platform;
 using Platform.Skeletons;
 using Platform.Tweens;
 
-namespace CookingGame.Kitchen;
+namespace CookingGame.Shell;
 
 /// <summary>The gift box: it rests closed or open, opens to reveal what it holds, and swallows an object and closes.</summary>
 public class GiftAnimation : Component

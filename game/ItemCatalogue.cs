@@ -2,11 +2,12 @@ using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
+using CookingGame.Shell;
 using Platform;
 using Platform.Content;
 using Platform.Particles;
 
-namespace CookingGame.Shell;
+namespace CookingGame;
 
 /// <summary>
 /// The item catalogue "Data/ItemsData". Every group opens with free items, so a whole order can be cooked
@@ -107,7 +108,7 @@ public static class ItemCatalogue
             toppings.itemImages.Add(ArtPictures.Get(picture));
             toppings.prices.Add(prices[i]);
             toppings.itemInBowlPositions.Add(inBowl[i]);
-            if (Resources.Load<ToppingRamen>(JapaneseContent.ToppingRamenPath(picture)) is { } prop) toppings.toppingRamens.Add(prop);
+            if (Resources.Load<ToppingRamen>(JapaneseContent.ToppingRamenPath(picture)) is { } prop) toppings.toppingRamens.Add(prop.Owner);
             else Log.Error($"Catalogue: no noodle topping prop registered for \"{picture}\".");
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform;
 using Platform.Content;
+using Platform.Hosting;
 using Platform.Particles;
 using Platform.Pictures;
 using Platform.Skeletons;
@@ -27,6 +28,14 @@ public static class DemoScene
     const float ChefScale = 0.8f;
 
     public static void Register(ContentRegistry content) => content.RegisterScene(Name, Build);
+
+    /// <summary>A host that opens on the demo, with no other content, in the caller's data folder and window title.</summary>
+    public static HostOptions CreateOptions(string dataFolderName, string title)
+    {
+        var content = new ContentRegistry();
+        Register(content);
+        return new HostOptions { Content = content, FirstScene = Name, DataFolderName = dataFolderName, Title = title };
+    }
 
     static void Build(Scene scene)
     {

@@ -1,8 +1,9 @@
 using CookingGame.Dishes.European;
 using CookingGame.Dishes.Japanese;
+using CookingGame.Shell;
 using Platform.Content;
 
-namespace CookingGame.Shell;
+namespace CookingGame;
 
 /// <summary>The dish catalogue "Data/ModeData": each dish's step-map pictures and cooking steps, in the halls' menu order.</summary>
 public static class DishCatalogue

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Shell;
 using Helper;
 using Lumo;
 using Platform;
@@ -8,7 +7,7 @@ using Platform.Randomness;
 using Platform.Skeletons;
 using Platform.Tweens;
 
-namespace CookingGame.Kitchen;
+namespace CookingGame.Shell;
 
 /// <summary>
 /// A coin a customer pays, and the coin counter's icon. A paid coin drops onto the table and, once landed, flies
@@ -85,7 +84,7 @@ public class CoinAnimation : Component, IPointerClickHandler
         canClick = true;
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (canClick) Bus.Dispatch(new EventKey.OnClickAnim { coinAnimation = this });
     }

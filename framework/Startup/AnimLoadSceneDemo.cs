@@ -3,7 +3,7 @@ using Platform.UI;
 
 namespace Lumo.Common;
 
-/// <summary>Sample loading animation: a panel showing the scene's name that fades out a second after the load.</summary>
+/// <summary>The loader's default animation: a panel showing the scene's name that fades out a second after the load.</summary>
 public sealed class AnimLoadSceneDemo : AnimLoadSceneBase
 {
     /// <summary>The panel, on this animation's own object, so showing the panel shows the animation.</summary>

@@ -3,7 +3,7 @@ using Platform;
 using Platform.Skeletons;
 using Platform.Tweens;
 
-namespace CookingGame.Kitchen;
+namespace CookingGame.Shell;
 
 /// <summary>
 /// The menu book's skeleton. Opening, leafing and closing call back a little before their animation ends and then

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Shell;
 using Helper;
 using Platform;
 using Platform.Pictures;
@@ -7,7 +6,7 @@ using Platform.Skeletons;
 using Platform.Tweens;
 using Platform.UI;
 
-namespace CookingGame.Kitchen;
+namespace CookingGame.Shell;
 
 /// <summary>
 /// Skeleton controller of every character: customers, the hero and friends on the title and the world wheel.
