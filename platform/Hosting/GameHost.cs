@@ -62,17 +62,20 @@ public sealed class GameHost : IDisposable
         Step(Math.Max(frames, 0));
     }
 
-    /// <summary>Steps until the condition holds; false when the timeout (real seconds) runs out first.</summary>
-    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 10)
+    /// <summary>
+    /// Steps until the condition holds, for at most <paramref name="timeoutSeconds"/> of fixed steps; when they run
+    /// out a <see cref="TimeoutException"/> names <paramref name="what"/> was awaited and for how long.
+    /// </summary>
+    /// <param name="what">What the condition means, as the failure should say it: "the customer sits down".</param>
+    public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 10)
     {
-        double elapsed = 0;
-        while (!condition())
+        int limit = (int)Math.Ceiling(timeoutSeconds / Options.FixedStep - 1e-9);
+        for (int frames = 0; !condition(); frames++)
         {
-            if (elapsed >= timeoutSeconds) return false;
+            if (frames >= limit)
+                throw new TimeoutException($"Waited {frames * Options.FixedStep:0.##} s ({frames} frames) in vain for {what}.");
             Step();
-            elapsed += Options.FixedStep;
         }
-        return true;
     }
 
     /// <summary>The first active component of T in the loaded scenes.</summary>

@@ -34,7 +34,7 @@ public static class JapaneseContent
         ChooseRamenBowlContent.Register(registry);
         NigiriContent.Register(registry);
         SauceBottleContent.Register(registry);
-        TayakiContent.Register(registry);
+        TaiyakiContent.Register(registry);
         foreach (var picture in RamenToppings)
             registry.Register(ToppingRamenPath(picture), () => ToppingRamenProp(picture));
         foreach (var (name, type) in Spices)

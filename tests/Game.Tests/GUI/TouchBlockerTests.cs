@@ -16,8 +16,7 @@ public class TouchBlockerTests
     [Fact]
     public void The_blocker_shows_while_any_holder_keeps_it_up_and_a_destroyed_holder_lets_go_by_the_next_frame()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         var root = new SceneObject("Owners", HUDSystem.Instance.Node);
         var (first, second) = (HolderIn(root, "First"), HolderIn(root, "Second"));
 
@@ -38,8 +37,7 @@ public class TouchBlockerTests
     [Fact]
     public void Closing_a_screen_lets_go_of_its_holders_and_drops_its_cover_with_the_callbacks_but_keeps_the_others()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         var hall = new SceneObject("Hall", HUDSystem.Instance.Node);
         Gui.AssignMode(hall, null);
         var dish = new SceneObject("Dish", HUDSystem.Instance.Node);

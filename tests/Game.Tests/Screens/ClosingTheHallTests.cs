@@ -43,8 +43,8 @@ public class ClosingTheHallTests
             Game.Pointer.Tap(Wheel.japanBtn!.Node);
             Game.Step();
             var hall = Hall!;
-            Assert.True(Game.RunUntil(() => hall.CurrentCustomers.Count > 0
-                && hall.CurrentCustomers[0].CharacterAnimation!.animState == CharacterAnimation.AnimState.WaveHand, 6));
+            Game.RunUntil(() => hall.CurrentCustomers.Count > 0
+                && hall.CurrentCustomers[0].CharacterAnimation!.animState == CharacterAnimation.AnimState.WaveHand, "a customer to wait for their order", 6);
             return hall;
         }
 

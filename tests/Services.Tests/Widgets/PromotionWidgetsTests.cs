@@ -80,7 +80,7 @@ public sealed class PromotionWidgetsTests : IDisposable
         row.ItemIcons[2].OnClickIcon();
         Assert.Equal(["https://example.com/game2"], host.Opened);
         Assert.Contains("icons_click", host.EventNames);
-        host.Settle(0.1);
+        host.RoundTrip(server);
         Assert.DoesNotContain("ad-click", server.CommandsReceived);
         Assert.Equal(0, host.Engine.Prefs.GetInt(ConstValue.ClickZibAdCountKey));
     }
@@ -91,7 +91,7 @@ public sealed class PromotionWidgetsTests : IDisposable
         Start(online: true);
         var row = Row(defaults: 2);
         Assert.Equal(2, row.ItemIcons.Count);
-        host.Until(() => Manager.IsAdsAssetsAble);
+        host.Until(() => Manager.IsAdsAssetsAble, "the promotions' pictures");
         Assert.Empty(row.ItemIcons);
         host.Game.Advance(0.12);
         Assert.Equal(3, row.ItemIcons.Count);
@@ -102,7 +102,7 @@ public sealed class PromotionWidgetsTests : IDisposable
     public void A_row_closed_before_its_delayed_build_makes_nothing()
     {
         Start(online: true);
-        host.Until(() => Manager.IsAdsAssetsAble);
+        host.Until(() => Manager.IsAdsAssetsAble, "the promotions' pictures");
         var row = Row(defaults: 2);
         row.Owner.Node.Parent!.Owner.Destroy();
         host.Game.Advance(0.3);
@@ -121,13 +121,13 @@ public sealed class PromotionWidgetsTests : IDisposable
         Assert.Equal("https://example.com/our-page", host.Opened.Single());
         Assert.False(Lumo.FirebaseLib.FCM.FirebaseMessageManager.Instance.IsTokenReady);
 
-        host.Until(() => Manager.IsAdsAssetsAble);
+        host.Until(() => Manager.IsAdsAssetsAble, "the promotions' pictures");
         Assert.Same(Manager.ListAdAssets[0]!.Banner, banner.icon!.Picture);
         banner.OnClickIcon();
         Assert.Equal("https://store.example.com/store/apps/details?id=app0", host.Opened[1]);
         Assert.Contains("native_click", host.EventNames);
         // The click made before the push token waited for it and went with it.
-        host.Until(() => server.CommandsReceived.Count(c => c == "ad-click") == 2);
+        host.Until(() => server.CommandsReceived.Count(c => c == "ad-click") == 2, "both clicks at the server");
         Assert.All(server.CommandRequests, r => Assert.Equal(ServicesHost.PushToken, r.BodyValue("fb_token")));
         Assert.Equal(0, host.Engine.Prefs.GetInt(ConstValue.ClickZibAdCountKey));
     }
@@ -143,7 +143,7 @@ public sealed class PromotionWidgetsTests : IDisposable
         row.ItemIcons.Single().OnClickIcon();
         // Past the wait for the push token, a click that had been posted would have gone.
         host.Game.Advance(ZibAdsNetworking.TokenWaitSeconds + 1);
-        host.Settle(0.2);
+        host.RoundTrip(server);
 
         Assert.Empty(host.Opened);
         Assert.DoesNotContain("ad-click", server.CommandsReceived);

@@ -49,7 +49,7 @@ public sealed class ZibAdsManagerTests : IDisposable
             Manager.UpdateAdsAssets += () => updates++;
             foreach (var piece in new[] { "Icon", "Banner", "Video", "Title", "Url install" })
                 Assert.Contains("<color=green>Ads log [zib_ads]:</color> Load default asset fail: " + piece, first.Log.Lines.Select(l => l.Text));
-            first.Until(() => Manager.HasAdsFromServer);
+            first.Until(() => Manager.HasAdsFromServer, "the server's promotions to be ready");
             Assert.Equal(["token", "ad-get"], server.CommandsReceived);
             Assert.Contains(first.Log.Lines, l => l.Text.EndsWith("Will Request after 0s, retry=0, name=icon", StringComparison.Ordinal));
             Assert.Equal(5, CacheItems.Length);
@@ -73,17 +73,17 @@ public sealed class ZibAdsManagerTests : IDisposable
         const string icon = "/assets/icon0.png";
         server.FailAsset(icon, 3);
         using var host = Run();
-        host.Until(() => server.AttemptsOf(icon) == 1);
+        host.Until(() => server.AttemptsOf(icon) == 1, "the first icon request");
         foreach (var (wait, attempts) in new[] { (2.0, 2), (5.0, 3), (10.0, 4) })
         {
-            host.Until(() => host.Log.Contains("Download fail: icon"));
+            host.Until(() => host.Log.Contains("Download fail: icon"), "the icon's download to fail");
             host.Log.Clear();
             host.Game.Advance(wait - 0.2);
             Assert.Equal(attempts - 1, server.AttemptsOf(icon));
             host.Game.Advance(0.3);
-            host.Until(() => server.AttemptsOf(icon) == attempts);
+            host.Until(() => server.AttemptsOf(icon) == attempts, "the icon's next attempt");
         }
-        host.Until(() => Manager.HasAdsFromServer);
+        host.Until(() => Manager.HasAdsFromServer, "the server's promotions to be ready");
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class ZibAdsManagerTests : IDisposable
         using var host = Run();
         int updates = 0;
         Manager.UpdateAdsAssets += () => updates++;
-        host.Until(() => Manager.ListAdAssets.Count == 2 && Manager.ListAdAssets.All(a => a is { Able: true }));
+        host.Until(() => Manager.ListAdAssets.Count == 2 && Manager.ListAdAssets.All(a => a is { Able: true }), "both promotions to be complete");
         Assert.Equal(1, updates);
         Assert.Equal("Promoted game 1", host.Engine.Prefs.GetString(ConstValue.DefaultTitleKey));
         var titles = Enumerable.Range(0, 40).Select(_ => Manager.GetAdAsset()!.NameGame).ToHashSet();
@@ -106,8 +106,8 @@ public sealed class ZibAdsManagerTests : IDisposable
     {
         server.PromotionCount = 0;
         using var host = Run();
-        host.Until(() => Manager.IsInforAdsAble);
-        host.Settle(0.2);
+        host.Until(() => Manager.IsInforAdsAble, "the promotion list");
+        host.RoundTrip(server);
         Assert.False(Manager.HasAdsFromServer);
         Assert.DoesNotContain(server.Log, r => r.Path.StartsWith("/assets/", StringComparison.Ordinal));
     }
@@ -120,7 +120,7 @@ public sealed class ZibAdsManagerTests : IDisposable
         Assert.False(Manager.ShowRewardVideo(() => heard.Add("success"), () => heard.Add("closed")));
         Assert.False(Manager.ShowInterstitial(shown => heard.Add("inter " + shown)));
         Assert.Equal(["success", "inter False"], heard);
-        host.Settle(0.1);
+        host.RoundTrip(server);
         Assert.Empty(server.Log);
     }
 
@@ -132,7 +132,7 @@ public sealed class ZibAdsManagerTests : IDisposable
         Assert.False(Manager.ShowRewardVideo(null, () => closed = true));
         Assert.True(closed);
         Assert.Contains("<color=green>Ads log [RewardVideo]:</color> Show failed: ad not ready. Invoke onClosed callback.", host.Log.Lines.Select(l => l.Text));
-        host.Until(() => server.CommandsReceived.Contains("ad-get"));
+        host.Until(() => server.CommandsReceived.Contains("ad-get"), "the promotion request at the server");
     }
 
     [Theory]
@@ -140,7 +140,7 @@ public sealed class ZibAdsManagerTests : IDisposable
     [InlineData(TokenOutcome.NeverComplete, "")]
     public void A_show_of_the_cached_default_before_the_push_token_loses_no_post_and_each_carries_the_token(TokenOutcome token, string sent)
     {
-        using (var first = Run()) first.Until(() => CacheItems.Length == 5);
+        using (var first = Run()) first.Until(() => CacheItems.Length == 5, "the five cached pictures");
         server.GeoDelaySeconds = 0.3;
 
         // The show itself starts the information request; its impression and count posts come while the client
@@ -148,7 +148,7 @@ public sealed class ZibAdsManagerTests : IDisposable
         using var host = Run(token, tokenDelay: 0.3);
         Assert.False(Lumo.FirebaseLib.FCM.FirebaseMessageManager.Instance.IsTokenReady);
         Assert.True(Manager.ShowInterstitial(null));
-        host.Until(() => Manager.HasAdsFromServer);
+        host.Until(() => Manager.HasAdsFromServer, "the server's promotions to be ready");
         var requests = server.CommandRequests.Skip(2).ToArray();
         Assert.Equal(["ad-count", "ad-get", "ad-impression", "token"], requests.Select(r => r.Path.Split('/')[3]).Order());
         Assert.All(requests, r => Assert.Equal(sent, r.BodyValue("fb_token")));
@@ -164,9 +164,9 @@ public sealed class ZibAdsManagerTests : IDisposable
         server.InstallUrl = installUrl;
         using (var host = Run())
         {
-            host.Until(() => Manager.IsInforAdsAble);
-            host.Until(() => Manager.HasAdsFromServer || host.Log.Contains("Promotion refused"));
-            host.Settle(0.2);
+            host.Until(() => Manager.IsInforAdsAble, "the promotion list");
+            host.Until(() => Manager.HasAdsFromServer || host.Log.Contains("Promotion refused"), "the promotions or their refusal");
+            host.RoundTrip(server);
             Assert.Equal(opens, Manager.HasAdsFromServer);
             Assert.Equal(opens ? 5 : 0, CacheItems.Length);
             Assert.Equal(opens, server.Log.Any(r => r.Path.StartsWith("/assets/", StringComparison.Ordinal)));
@@ -177,7 +177,7 @@ public sealed class ZibAdsManagerTests : IDisposable
         server.InstallUrl = "https://store.example.com/store/apps/details?id=app{0}";
         using (var caching = Run())
         {
-            caching.Until(() => CacheItems.Length == 5);
+            caching.Until(() => CacheItems.Length == 5, "the five cached pictures");
             caching.Engine.Prefs.SetString(ConstValue.DefaultUrlGameKey, string.Format(installUrl, 0));
             caching.Engine.Prefs.Save();
         }
@@ -190,14 +190,14 @@ public sealed class ZibAdsManagerTests : IDisposable
     [Fact]
     public void A_cache_update_that_fails_midway_keeps_the_old_default_whole()
     {
-        using (var first = Run()) first.Until(() => CacheItems.Length == 5);
+        using (var first = Run()) first.Until(() => CacheItems.Length == 5, "the five cached pictures");
         var oldIcon = File.ReadAllBytes(Path.Combine(folder, ConstValue.DefaultIconPath));
 
         server.InstallUrl = "https://store.example.com/store/apps/details?id=other{0}";
         Directory.CreateDirectory(Path.Combine(folder, ConstValue.DefaultBannerPath + ".new"));
         using (var second = Run())
         {
-            second.Until(() => Manager.HasAdsFromServer);
+            second.Until(() => Manager.HasAdsFromServer, "the server's promotions to be ready");
             Assert.Contains(second.Log.Errors, e => e.Contains("Override default assets failed", StringComparison.Ordinal));
             Assert.False(Directory.Exists(Path.Combine(folder, ConstValue.DefaultIconPath + ".new")));
         }
@@ -212,7 +212,7 @@ public sealed class ZibAdsManagerTests : IDisposable
     [Fact]
     public void A_corrupt_cached_picture_counts_as_missing()
     {
-        using (var first = Run()) first.Until(() => CacheItems.Length == 5);
+        using (var first = Run()) first.Until(() => CacheItems.Length == 5, "the five cached pictures");
         File.WriteAllBytes(Path.Combine(folder, ConstValue.DefaultIconPath), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
         server.FailCommand("token", Fault.Drop);
         using var host = Run();
@@ -225,8 +225,8 @@ public sealed class ZibAdsManagerTests : IDisposable
     {
         server.VideoUrl = "file:///etc/passwd";
         using var host = Run();
-        host.Until(() => host.Log.Contains("Download refused: video clip"));
-        host.Settle(0.2);
+        host.Until(() => host.Log.Contains("Download refused: video clip"), "the refusal of the video's address");
+        host.RoundTrip(server);
         Assert.False(Manager.HasAdsFromServer);
         Assert.False(DataFiles.Exists(ConstValue.GetVideoClipShortPath(0)));
     }

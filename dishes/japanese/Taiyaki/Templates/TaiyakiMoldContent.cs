@@ -14,7 +14,7 @@ namespace CookingGame.Dishes.Japanese;
 /// are filled, the right half gives the baked cakes), the oil bowl and brush, the batter bowl and ladle and the
 /// filling column on the right, the grill that closes over the machine, and the plate below. Canvas units.
 /// </summary>
-public static class TayakiMoldContent
+public static class TaiyakiMoldContent
 {
     public const string FishCakePath = "Taiyaki/FishCake";
     static readonly Vector2 MachineAt = new(-330f, -40f), BowlAt = new(560f, -330f), BrushAt = new(560f, 80f);

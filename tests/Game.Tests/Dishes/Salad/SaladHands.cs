@@ -2,48 +2,14 @@ using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo.Observer;
 using Lumo.UIExtend;
-using Platform;
-using Platform.Content;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
-using Platform.UI;
 
 namespace Game.Tests.Dishes.Salad;
 
-/// <summary>
-/// One salad step made from its template under a full-screen spawn zone, as its dish would place it;
-/// <paramref name="handOver"/> runs after it is made and before its first frame, where the dish hands over.
-/// </summary>
-public sealed class SaladStepFixture<TStep> : IDisposable where TStep : Component
+/// <summary>A player's hands on the salad's choose columns and confirm button.</summary>
+public static class SaladHands
 {
-    public GameHost Game { get; }
-    public TStep Step { get; }
-    public EventRecorder Events { get; }
-
-    /// <param name="saved">Changes the saved record (unlocks, say) before the step is made.</param>
-    public SaladStepFixture(Action<TStep>? handOver = null, Action<DataStorage>? saved = null)
-    {
-        Game = ShellHost.StartMain();
-        Game.Step();
-        if (saved is not null)
-        {
-            saved(DataMainManager.instance!.LocalDataStorage);
-            DataMainManager.instance.SaveItem(DataMainManager.StorageKey.Data);
-        }
-        Events = ShellHost.RecordEvents();
-        var spawn = new SceneObject("SpawnSessionZone", HUDSystem.Instance.Node);
-        spawn.Rect().SizeDelta = UiParts.FullScreen;
-        Step = SceneObject.Instantiate(Resources.Load<SceneObject>(TemplateKit.StepPath<TStep>())!, spawn.Node).GetComponent<TStep>()!;
-        handOver?.Invoke(Step);
-        Game.Step();
-    }
-
-    public static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
-
-    public int Ends => Events.Of<EventKey.OnEndSession>().Count();
-
     /// <summary>Every choose item of the salad unlocked.</summary>
     public static void UnlockAll(DataStorage record)
     {
@@ -51,15 +17,9 @@ public sealed class SaladStepFixture<TStep> : IDisposable where TStep : Componen
             for (int i = 0; i < flags.Count; i++) flags[i] = true;
     }
 
-    public void Dispose() => Game.Dispose();
-}
-
-/// <summary>A player's hands on the salad's choose columns and confirm button.</summary>
-public static class SaladHands
-{
     /// <summary>Waits until the column has swung in and taken its hands off (the block gone).</summary>
     public static void UntilOpen(GameHost game, VerticalScroll scroll) =>
-        Assert.True(game.RunUntil(() => !scroll.IsHide && scroll.Node.Find("Block")?.Owner.ActiveSelf == false, 5), $"{scroll.Name} did not open");
+        ChooseColumn.UntilOpen(game, scroll, 5);
 
     /// <summary>Scrolls the column with vertical drags until item <paramref name="order"/> stands near the middle of its window.</summary>
     public static ScrollItemBase Reveal(GameHost game, VerticalScroll scroll, int order)
@@ -86,7 +46,7 @@ public static class SaladHands
 
     public static void Confirm(GameHost game, ConfirmBtn confirm)
     {
-        Assert.True(game.RunUntil(() => confirm.IsShow && MathF.Abs(confirm.Node.LocalEulerAngles.Z) < 1f, 5), "the confirm button did not settle in view");
+        game.RunUntil(() => confirm.IsShow && MathF.Abs(confirm.Node.LocalEulerAngles.Z) < 1f, "the confirm button to settle in view", 5);
         game.Pointer.Tap(confirm.btnZone!.Node);
     }
 
@@ -99,11 +59,11 @@ public static class SaladHands
         {
             for (int tap = 0; tap < 2; tap++)
             {
-                Assert.True(game.RunUntil(() => shrimp.canClick, 4), $"{shrimp.Name} did not take tap {tap + 1}");
+                game.RunUntil(() => shrimp.canClick, $"{shrimp.Name} to take tap {tap + 1}", 4);
                 game.Pointer.Tap(shrimp.itemImg!.Node);
             }
-            Assert.True(game.RunUntil(() => shrimp.Node.Parent?.Parent?.Parent == plate.Node, 4), $"{shrimp.Name} never reached the plate");
-            Assert.True(game.RunUntil(() => plate.Node.Position.X > 9.6f, 3), "the plate did not leave");
+            game.RunUntil(() => shrimp.Node.Parent?.Parent?.Parent == plate.Node, shrimp.Name + " on the plate", 4);
+            game.RunUntil(() => plate.Node.Position.X > 9.6f, "the plate to leave", 3);
             carried.Add(plate.GetComponentsInChildren<Shrimp>().Length);
         }
         return carried;
@@ -116,7 +76,7 @@ public static class SaladHands
         var salmon = step.salmon!;
         for (int cut = 0; cut < salmon.paths.Count; cut++)
         {
-            Assert.True(game.RunUntil(() => salmon.canClick, 4), $"the salmon did not take cut {cut + 1}");
+            game.RunUntil(() => salmon.canClick, $"the salmon to take cut {cut + 1}", 4);
             turned.Add(MathF.Abs(step.knife!.Node.EulerAngles.Z - 90f) < 0.5f);
             game.Pointer.Tap(salmon.Node.Position);
         }
@@ -141,7 +101,7 @@ public static class SaladHands
     public static void ServeProtein(GameHost game, SessionSalad3 step)
     {
         var plate = step.salmonPlate!;
-        Assert.True(game.RunUntil(() => plate.canDrag, 4), "the protein plate was not armed");
+        game.RunUntil(() => plate.canDrag, "the protein plate to be armed", 4);
         game.Pointer.Drag(plate.Node, step.mainPlate!.Node.Position, frames: 20);
     }
 
@@ -149,7 +109,7 @@ public static class SaladHands
     public static void Dress(GameHost game, SessionSalad3 step)
     {
         var ladle = step.soupSpoon!;
-        Assert.True(game.RunUntil(() => ladle.canDrag && ladle.endTrans == step.mainPlate!.Node, 6), "the ladle did not scoop");
+        game.RunUntil(() => ladle.canDrag && ladle.endTrans == step.mainPlate!.Node, "the ladle to scoop", 6);
         var bowl = step.mainPlate!.Node.Position;
         game.Pointer.Drag(ladle.Node, ScriptedPointer.FingerFor(ladle.Node, ladle.CompareTrans!.Position, bowl), frames: 20);
     }

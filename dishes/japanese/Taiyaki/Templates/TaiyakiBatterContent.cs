@@ -14,7 +14,7 @@ namespace CookingGame.Dishes.Japanese;
 /// right, and the batter bowl, sieve, milk bottle and whisk waiting for their turn. Places are canvas units from
 /// the screen's centre; the bowls' marks are relative to the bowl.
 /// </summary>
-public static class TayakiBatterContent
+public static class TaiyakiBatterContent
 {
     static readonly Vector2 BowlAt = new(0f, -270f), EggAt = new(0f, 60f), ScrollAt = new(620f, 40f);
     static readonly Vector2 BarAt = new(0f, 430f), WhiskAt = new(0f, -170f), MilkAt = new(650f, 0f), SieveAt = new(0f, 30f);

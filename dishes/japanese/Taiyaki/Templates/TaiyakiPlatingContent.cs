@@ -11,7 +11,7 @@ namespace CookingGame.Dishes.Japanese;
 /// The template of fish cake step 3: the dark drop zone with the serving plate on it in the middle, the plate column
 /// on the right and the confirm button hanging above; the mold plate comes in on the left. Canvas units.
 /// </summary>
-public static class TayakiPlatingContent
+public static class TaiyakiPlatingContent
 {
     static readonly Vector2 PlateAt = new(80f, -80f), ScrollAt = new(650f, 40f), ConfirmPivot = new(80f, 700f);
     /// <summary>The serving plate's three places, as on the mold plate: the cakes lie fanned out.</summary>
