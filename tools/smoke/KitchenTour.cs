@@ -13,7 +13,7 @@ namespace CookingGame.Smoke;
 
 /// <summary>
 /// Every step of every dish in the real window, for whoever draws the kitchen. Each dish is ordered in its hall and
-/// run by its own controller; the European dishes' find-the-ingredients kitchen and each cooking step are shot
+/// run by its own controller; the beef dishes' find-the-ingredients kitchen and each cooking step are shot
 /// once they have settled, then ended as if the player had finished them, handing on the plate, tray or bowl they
 /// hold, so the controller goes on to the next step as in play. The test ad that may come before a third step is
 /// shot once and closed with a tap. Sushi makes two of its three kinds, so it is ordered again for the one left.
@@ -27,6 +27,8 @@ public sealed class KitchenTour
     const int StepWithinFrames = 30 * 60;
     /// <summary>Sushi shows two of its three kinds an order, so two orders cover them.</summary>
     const int MaxOrders = 2;
+    /// <summary>Where the find-the-ingredients kitchen counts among a dish's shots, apart from its step templates.</summary>
+    const int IngredientsShot = -1;
 
     sealed record Dish(string Name, bool IsEU, int Number);
 
@@ -86,40 +88,49 @@ public sealed class KitchenTour
         var templates = Templates(dish);
         if (templates.Count == 0 || !RunUntil(host, () => Read() is not null)) return Fail($"{dish.Name}: the dish did not open");
 
-        if (dish.IsEU && shot.Count == 0)
-        {
-            if (!RunUntil(host, () => Scenes.FindFirst<ChooseItemEUFood>() is not null))
-                return Fail($"{dish.Name}: the find-the-ingredients kitchen never showed");
-            Shoot(host, $"{dish.Name}-0-ingredients");
-            Bus.Dispatch(new EventKey.OnCompleteFindProcessItem { chooseItemEuFood = Scenes.FindFirst<ChooseItemEUFood>() });
-        }
         if (Scenes.FindFirst<SushiMode>() is { } sushi) DrawUnshotFirst(sushi, shot, templates.Count);
 
         SceneObject? previous = null;
         while (true)
         {
-            if (!AwaitStep(host, script, previous)) return Fail($"{dish.Name}: the step after {previous?.Name ?? "the order"} never showed");
+            if (!AwaitStep(host, script, previous, dish, shot)) return Fail($"{dish.Name}: the step after {previous?.Name ?? "the order"} never showed");
             var state = Read()!.Value;
             if (shot.Add(state.Template)) Shoot(host, $"{dish.Name}-{state.Finished + 1}-{templates[state.Template]}");
-            if (state.Finished == DishProtocol.StepCount - 1 || shot.Count == templates.Count) return shot.Count < templates.Count;
+            bool allShot = Enumerable.Range(0, templates.Count).All(shot.Contains);
+            if (state.Finished == DishProtocol.StepCount - 1 || allShot) return !allShot;
             Finish(state.Step!);
             previous = state.Step;
         }
     }
 
-    /// <summary>Runs until the dish makes a step other than <paramref name="previous"/>, closing with a tap any test ad that comes first.</summary>
-    bool AwaitStep(WindowHost host, WindowScript script, SceneObject? previous)
+    /// <summary>
+    /// Runs until the dish makes a step other than <paramref name="previous"/>. On the way it shoots and completes
+    /// the find-the-ingredients kitchen (the beef dishes open with it) and closes with a tap any test ad.
+    /// </summary>
+    bool AwaitStep(WindowHost host, WindowScript script, SceneObject? previous, Dish dish, HashSet<int> shot)
     {
-        while (RunUntil(host, () => Read()?.Step is { } step && step != previous || TestAdClose() is not null))
+        while (RunUntil(host, () => Read()?.Step is { } step && step != previous || Ingredients() is not null || TestAdClose() is not null))
         {
-            if (TestAdClose() is not { } close) return true;
-            if (!adShot) Shoot(host, "test-ad");
-            adShot = true;
-            script.Tap(host.FrameCount, _ => ScriptedPointer.CentreOf(close.Node));
-            if (!RunUntil(host, () => TestAdClose() is null)) return false;
+            if (Ingredients() is { } ingredients)
+            {
+                if (shot.Add(IngredientsShot)) Shoot(host, $"{dish.Name}-0-ingredients");
+                Bus.Dispatch(new EventKey.OnCompleteFindProcessItem { chooseItemEuFood = ingredients });
+                if (!RunUntil(host, () => Ingredients() is null)) return false;
+            }
+            else if (TestAdClose() is { } close)
+            {
+                if (!adShot) Shoot(host, "test-ad");
+                adShot = true;
+                script.Tap(host.FrameCount, _ => ScriptedPointer.CentreOf(close.Node));
+                if (!RunUntil(host, () => TestAdClose() is null)) return false;
+            }
+            else return true;
         }
         return false;
     }
+
+    /// <summary>The find-the-ingredients kitchen, until the cover that follows it hides it.</summary>
+    static ChooseItemEUFood? Ingredients() => Scenes.FindFirst<ChooseItemEUFood>();
 
     bool Fail(string problem)
     {
