@@ -50,11 +50,10 @@ public sealed class WindowHost : IDisposable
         bool hasX11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (OperatingSystem.IsLinux() && !hasX11 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("The game window cannot open: there is no display (DISPLAY is not set).");
-        if (OperatingSystem.IsLinux() && hasX11 && X11Display.Problem() is { } problem)
-            throw new WindowUnavailableException($"The game window cannot open: {problem}.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, options.Title);
+        using (OperatingSystem.IsLinux() && hasX11 ? X11Display.Open() : null)
+            Raylib.InitWindow(StartWidth, StartHeight, options.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: the display or its OpenGL driver refused it.");
         DataFolder.Set(dataFolder);

@@ -64,11 +64,19 @@ public sealed class KitchenTour
         }
         var tour = new KitchenTour(Path.GetFullPath(args[2]), (int)Math.Round(settle / WindowScript.FixedStep));
         Directory.CreateDirectory(tour.folder);
-        foreach (var dish in dishes)
+        try
         {
-            var shot = new HashSet<int>();
-            for (int order = 0; order < MaxOrders; order++)
-                if (!tour.Order(dish, shot)) break;
+            foreach (var dish in dishes)
+            {
+                var shot = new HashSet<int>();
+                for (int order = 0; order < MaxOrders; order++)
+                    if (!tour.Order(dish, shot)) break;
+            }
+        }
+        catch (WindowUnavailableException e)
+        {
+            // The shots taken so far still go on the sheet.
+            tour.Fail(e.Message);
         }
         string sheet = Path.Combine(tour.folder, "contact-sheet.png");
         ContactSheet.Save(tour.shots, sheet);
