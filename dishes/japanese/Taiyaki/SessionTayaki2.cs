@@ -155,10 +155,11 @@ public class SessionTayaki2 : Component
         }
     }
 
+    /// <summary>An oily brush let go is tested against the molds; a full ladle let go away from them goes back over its bowl.</summary>
     void GetEndDragItem(EventKey.OnEndDragItem e)
     {
-        if (e.broom is not { IsDipped: true } brush || brush != broom) return;
-        brush.OnCompare(() => Oil(brush), null);
+        if (e.broom is { IsDipped: true } brush && brush == broom) brush.OnCompare(() => Oil(brush), null);
+        else if (e.soupSpoon is { IsHasSoup: true } ladle && ladle == soupSpoon) ladle.JumpToStartPos(null);
     }
 
     void Oil(Broom brush)

@@ -190,7 +190,7 @@ public class SessionTayaki2Tests
     }
 
     [Fact]
-    public void The_ladle_pours_into_a_free_left_mold_as_soon_as_it_comes_near_and_never_into_the_right_half()
+    public void The_ladle_pours_into_a_free_left_mold_as_soon_as_it_comes_near_and_let_go_anywhere_else_goes_back_over_its_bowl()
     {
         using var stage = new StepStage<SessionTayaki2>();
         var step = stage.Step;
@@ -198,9 +198,12 @@ public class SessionTayaki2Tests
         MoldPlay.OilAll(game, step);
         var ladle = step.soupSpoon!;
 
+        var overBowl = ladle.Node.Position;
         MoldPlay.Bring(game, ladle.Node, ladle.CompareTrans!, step.fishZones[3].Position);
         game.Advance(1);
         Assert.True(ladle.IsHasSoup);
+        // Let go away from the free molds, it does not stay lying there but goes back over its bowl.
+        Assert.Equal(overBowl, ladle.Node.Position, new Game.Tests.Kitchen.Vector3Comparer());
 
         MoldPlay.Bring(game, ladle.Node, ladle.CompareTrans!, step.fishZones[0].Position, release: false);
         Assert.False(ladle.IsHasSoup);
