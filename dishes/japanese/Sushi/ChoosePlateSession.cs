@@ -20,6 +20,8 @@ public class ChoosePlateSession : Panel, IPlatesStep
     public const int PlateDesigns = 5;
     const float ScrollSetupDelay = 0.3f, ScrollSpawnDelay = 0.2f, ScrollSpawnSeconds = 2f;
     const float FadeSeconds = 0.5f, PopSeconds = 0.3f;
+    /// <summary>The drop zone shows faintly until the design is confirmed, so the hand's drag ends on something.</summary>
+    const float ZoneWaitingAlpha = 0.5f;
     const float PlatesInDelay = 1f, PlateMoveSeconds = 0.5f, PieceDropDistance = 3f, HandOverDropDistance = 2f;
     const float FullPlateWait = 1f, PlateOutSeconds = 0.5f, ClosingWait = 1.5f, DancePower = 0.05f;
 
@@ -105,7 +107,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
     protected override void OnStart()
     {
         Log("play_jp_sushi_last_session");
-        if (blackZoneImg is not null) blackZoneImg.Alpha = 0f;
+        if (blackZoneImg is not null) blackZoneImg.Alpha = ZoneWaitingAlpha;
         if (plateMain is not null) plateMain.Node.LocalScale = Vector3.Zero;
         var game = GameManager.instance;
         game?.GetDataSO(DataSOType.Items);
@@ -134,7 +136,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
 
     void OnBeginDragPlate(EventKey.OnBeginDragPlate _) => FadeDropZone(1f);
 
-    void OnEndDragPlate(EventKey.OnEndDragPlate _) => FadeDropZone(0f);
+    void OnEndDragPlate(EventKey.OnEndDragPlate _) => FadeDropZone(ZoneWaitingAlpha);
 
     void FadeDropZone(float alpha)
     {
@@ -167,6 +169,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
         if (countSession != 1 || curPlateItem?.CapacityZone is not { } layout || plateMain is null) return;
         confirmBtn?.Hide();
         plateScroll?.Hide(null);
+        FadeDropZone(0f);
         countSession = 2;
         TutorialManager.Instance.Stop();
         Log("play_jp_sushi_last_session_1");

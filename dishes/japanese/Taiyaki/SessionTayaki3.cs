@@ -19,6 +19,8 @@ public class SessionTayaki3 : Component, IPlateStep
     public const float CakeDropDistance = 3f, EndDelay = 1.5f;
     const float SetupDelay = 0.3f, ArmDelay = 0.2f, SpawnSeconds = 2f, FadeSeconds = 0.5f, GrowSeconds = 0.3f;
     const float OutSeconds = 0.5f, HandOnDelay = 0.5f, MoldPlateDance = 0.1f, PlateDance = 0.05f;
+    /// <summary>The drop zone shows faintly until the plate is confirmed, so the hand's drag ends on something.</summary>
+    const float ZoneWaitingAlpha = 0.5f;
     static readonly Vector3 ChosenScale = new(1.5f);
 
     public VerticalScroll? plateScroll;
@@ -79,7 +81,7 @@ public class SessionTayaki3 : Component, IPlateStep
 
     protected override void OnStart()
     {
-        if (blackZoneImg is not null) blackZoneImg.Alpha = 0f;
+        if (blackZoneImg is not null) blackZoneImg.Alpha = ZoneWaitingAlpha;
         if (plateMain is not null) plateMain.Node.LocalScale = Vector3.Zero;
         GameManager.instance?.GetDataSO(DataSOType.Items);
         data = GameManager.instance?.ItemDataSO;
@@ -105,7 +107,7 @@ public class SessionTayaki3 : Component, IPlateStep
 
     void OnBeginDragPlate(EventKey.OnBeginDragPlate _) => FadeZone(1f);
 
-    void OnEndDragPlate(EventKey.OnEndDragPlate _) => FadeZone(0f);
+    void OnEndDragPlate(EventKey.OnEndDragPlate _) => FadeZone(ZoneWaitingAlpha);
 
     void FadeZone(float alpha)
     {
@@ -133,6 +135,7 @@ public class SessionTayaki3 : Component, IPlateStep
         FirebaseManager.instance?.Log("play_jp_fishcake_11");
         if (confirmBtn is { IsShow: true } confirm) confirm.Hide();
         plateScroll?.Hide(null);
+        FadeZone(0f);
         scalePlateTween.Kill();
         dish.Node.LocalScale = ChosenScale;
         dish.AssignItem();

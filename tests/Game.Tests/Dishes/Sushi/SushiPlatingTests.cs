@@ -94,12 +94,15 @@ public class SushiPlatingTests
     public void A_player_picks_a_design_confirms_and_fills_both_serving_plates_which_the_step_hands_on_first_plate_first()
     {
         using var f = new PlatingStep();
+        // The zone the design goes on shows while it waits, so that the hand's drag ends on something.
+        Assert.True(f.Step.blackZoneImg!.Alpha > 0.3f);
         f.Player.ChooseDesign(1);
         Assert.Equal(1, f.Step.curPlateId);
         Assert.True(f.Step.confirmBtn!.IsShow);
         Assert.Equal(Vector3.One, f.Main.Node.LocalScale);
 
         f.Player.Confirm();
+        Assert.Equal(0f, f.Step.blackZoneImg.Alpha, 2);
         var second = f.Step.plateMain2!;
         Assert.Equal(3, f.Main.ChildTrans.Count);
         Assert.Equal(f.Main.itemImg!.Picture, second.itemImg!.Picture);
