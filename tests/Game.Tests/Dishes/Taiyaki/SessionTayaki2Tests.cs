@@ -24,24 +24,30 @@ static class MoldPlay
         game.Pointer.DragPath(path, release: release);
     }
 
+    /// <summary>Brings the oily brush's bristles onto mold <paramref name="mold"/> and waits for the sweep and the next dip.</summary>
+    public static void Oil(GameHost game, SessionTayaki2 step, int mold)
+    {
+        Bring(game, step.broom!.Node, step.broom.HeadBroom!, step.fishZones[mold].Position);
+        game.Advance(3);
+    }
+
     public static void OilAll(GameHost game, SessionTayaki2 step)
     {
         game.Advance(2.5);
-        foreach (var zone in step.fishZones)
-        {
-            Bring(game, step.broom!.Node, step.broom.HeadBroom!, zone.Position);
-            game.Advance(3);
-        }
+        for (int mold = 0; mold < step.fishZones.Count; mold++) Oil(game, step, mold);
         game.Advance(5);
+    }
+
+    /// <summary>Brings the full ladle's bowl onto mold <paramref name="mold"/> and waits for the pour and the next scoop.</summary>
+    public static void PourBatter(GameHost game, SessionTayaki2 step, int mold)
+    {
+        Bring(game, step.soupSpoon!.Node, step.soupSpoon.CompareTrans!, step.fishZones[mold].Position);
+        game.Advance(4);
     }
 
     public static void Batter(GameHost game, SessionTayaki2 step)
     {
-        for (int i = 0; i < 3; i++)
-        {
-            Bring(game, step.soupSpoon!.Node, step.soupSpoon.CompareTrans!, step.fishZones[i].Position);
-            game.Advance(4);
-        }
+        for (int mold = 0; mold < SessionTayaki2.FilledMolds; mold++) PourBatter(game, step, mold);
     }
 
     public static void Fill(GameHost game, SessionTayaki2 step, int order = 0)
@@ -128,29 +134,15 @@ public class SessionTayaki2Tests
         var step = stage.Step;
         var game = stage.Game;
         game.Advance(2.5);
-        var brush = step.broom!;
-        for (int i = 0; i < 2; i++)
-        {
-            MoldPlay.Bring(game, brush.Node, brush.HeadBroom!, step.fishZones[i].Position);
-            game.Advance(3);
-        }
+        MoldPlay.Oil(game, step, 0);
+        MoldPlay.Oil(game, step, 1);
         HintHand.Reaches(game, step.fishZones[2], "the first mold not oiled yet");
-        for (int i = 2; i < step.fishZones.Count; i++)
-        {
-            MoldPlay.Bring(game, brush.Node, brush.HeadBroom!, step.fishZones[i].Position);
-            game.Advance(3);
-        }
+        for (int mold = 2; mold < step.fishZones.Count; mold++) MoldPlay.Oil(game, step, mold);
         game.Advance(5);
 
-        var ladle = step.soupSpoon!;
-        MoldPlay.Bring(game, ladle.Node, ladle.CompareTrans!, step.fishZones[0].Position);
-        game.Advance(4);
+        MoldPlay.PourBatter(game, step, 0);
         HintHand.Reaches(game, step.fishZones[1], "the next mold for batter");
-        for (int i = 1; i < SessionTayaki2.FilledMolds; i++)
-        {
-            MoldPlay.Bring(game, ladle.Node, ladle.CompareTrans!, step.fishZones[i].Position);
-            game.Advance(4);
-        }
+        for (int mold = 1; mold < SessionTayaki2.FilledMolds; mold++) MoldPlay.PourBatter(game, step, mold);
 
         game.Advance(2.5);
         MoldPlay.FillOne(game, step, 0);
