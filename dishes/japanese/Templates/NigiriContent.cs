@@ -31,7 +31,7 @@ public static class NigiriContent
     static readonly Vector2 BowlAt = new(650f, -180f), PaddleAt = new(650f, 250f), PourAt = new(-100f, -120f);
     /// <summary>Where the rolls wait on the board, below the piece being filled, until all three are rolled.</summary>
     static readonly Vector2[] WaitingPlaces = [new(-380f, -420f), new(-130f, -420f), new(120f, -420f)];
-    static readonly Vector2[] ToppingPlaces = [new(-520f, -60f), new(-170f, -60f), new(180f, -60f)];
+    static readonly Vector2[] ToppingPlaces = [new(-350f, -60f), new(-50f, -60f), new(250f, -60f)];
     static readonly Vector2 ScrollAt = new(680f, 0f), PlateAt = new(-170f, -300f);
     static readonly Vector2[] PlateSlots = [new(-260f, 40f), new(0f, 40f), new(260f, 40f)];
     /// <summary>Where a roll shows its topping: sitting in the top of the roll.</summary>
