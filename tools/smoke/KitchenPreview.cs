@@ -10,16 +10,17 @@ namespace CookingGame.Smoke;
 /// <summary>
 /// A look at the kitchen in the real window, for whoever draws it: plays into a hall, then orders a dish by its
 /// number (as the menu book does) or places one template (a step, a prop) where the hall's dishes go, and saves a
-/// screenshot some seconds later.
-/// Usage: Smoke --kitchen eu|jp &lt;dish number | template path&gt; &lt;seconds&gt; &lt;screenshot.png&gt;
+/// screenshot some seconds later; with "--audit" the layout audit watches the run and lists what it found.
+/// Usage: Smoke --kitchen eu|jp &lt;dish number | template path&gt; &lt;seconds&gt; &lt;screenshot.png&gt; [--audit]
 /// </summary>
 public static class KitchenPreview
 {
     public static int Run(string[] args)
     {
+        bool audit = WindowAudit.Take(ref args);
         if (args.Length != 5 || args[1] is not ("eu" or "jp") || !double.TryParse(args[3], out double seconds) || seconds < 0)
         {
-            Console.Error.WriteLine("usage: Smoke --kitchen eu|jp <dish number | template path> <seconds> <screenshot.png>");
+            Console.Error.WriteLine("usage: Smoke --kitchen eu|jp <dish number | template path> <seconds> <screenshot.png> [--audit]");
             return 2;
         }
         var script = new WindowScript();
@@ -28,8 +29,10 @@ public static class KitchenPreview
         script.Do(hall, _ => Place(what));
         script.Screenshot(hall + (int)Math.Round(seconds / WindowScript.FixedStep), Path.GetFullPath(args[4]));
         using var host = WindowHost.Open(GameStart.CreateOptions(), script);
+        var found = WindowAudit.Attach(audit, host.Engine);
         host.Run();
         Console.WriteLine($"smoke: kitchen screenshot at {script.ScreenshotPath}");
+        WindowAudit.Print(found);
         return 0;
     }
 
