@@ -33,7 +33,7 @@ public sealed class HintCheck : ILayoutCheck
     double hintGiven;
     double stillSince;
     /// <summary>The fault of the standing hint as the last frame ended, which a press in this frame reports.</summary>
-    string? faultBeforePress;
+    (string Hint, string Text)? faultBeforePress;
 
     public void Check(DishOnScreen dish, StepScan scan, LayoutAudit audit)
     {
@@ -49,7 +49,7 @@ public sealed class HintCheck : ILayoutCheck
     {
         var input = Engine.Current.Input;
         double now = Time.UnscaledTime;
-        if (input.GetButtonDown() && faultBeforePress is { } fault) audit.Report(dish.Where, "hint", fault);
+        if (input.GetButtonDown() && faultBeforePress is { } fault) audit.Report(dish.Where, fault.Hint, fault.Text);
         faultBeforePress = null;
         if (input.GetButton()) stillSince = now;
 
@@ -62,8 +62,10 @@ public sealed class HintCheck : ILayoutCheck
 
         var (found, state) = hint.IsDrag ? DragFault(dish, hint) : PointFault(dish, hint);
         if (found is null) return;
-        if (due) audit.Suspect(dish, "hint", found, Frames, state);
-        if (!held) faultBeforePress = found;
+        // One finding a hint: a hint that follows a moving prop may be wrong in a new place every frame.
+        string subject = "hint " + hint.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (due) audit.Suspect(dish, subject, found, Frames, state);
+        if (!held) faultBeforePress = (subject, found);
     }
 
     static (string? Fault, string State) PointFault(DishOnScreen dish, TutorialHint hint)
