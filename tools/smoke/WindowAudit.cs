@@ -29,10 +29,12 @@ static class WindowAudit
         return audit;
     }
 
-    public static void Print(LayoutAudit? audit)
+    /// <summary>Lists what the audits of a run found (a tour runs one window, and one audit, an order).</summary>
+    public static void Print(IReadOnlyCollection<LayoutAudit> audits)
     {
-        if (audit is null) return;
-        Console.WriteLine($"layout audit: {audit.Findings.Count} finding(s)");
-        foreach (var finding in audit.Findings) Console.WriteLine("  " + finding);
+        if (audits.Count == 0) return;
+        var findings = audits.SelectMany(a => a.Findings).ToList();
+        Console.WriteLine($"layout audit: {findings.Count} finding(s)");
+        foreach (var finding in findings) Console.WriteLine("  " + finding);
     }
 }
