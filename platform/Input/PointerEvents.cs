@@ -97,8 +97,8 @@ public sealed class PointerEvents
         data.DragTarget = dragTarget;
     }
 
-    /// <summary>The nearest object from <paramref name="hit"/> upwards with an enabled handler of this kind.</summary>
-    static SceneObject? HandlerAbove(SceneObject? hit, PointerEventKind kind)
+    /// <summary>The nearest object from <paramref name="hit"/> upwards with an enabled handler of this kind: where the routing sends that kind of event.</summary>
+    public static SceneObject? HandlerAbove(SceneObject? hit, PointerEventKind kind)
     {
         for (var node = hit?.Node; node is not null; node = node.Parent)
         {

@@ -71,38 +71,40 @@ public sealed class HintCheck : ILayoutCheck
     static (string? Fault, string State) PointFault(DishOnScreen dish, TutorialHint hint)
     {
         string state = Box.Place(hint.Start);
-        string what = $"{hint.Gesture} hint at {state}";
-        var hit = HitAt(hint.Start);
-        var taker = hit is null ? null : hint.Gesture == Gesture.Click ? PointerTakers.TapTaker(hit) : PointerTakers.AnyTaker(hit);
-        if (hit is null || taker is null || !PointerTakers.IsLive(taker))
-            return ($"{what} points at {Describe(dish, hit)}, which takes no touch{Missed(dish, hint.StartObject)}", state);
-        if (PointerTakers.LockAbove(hit) is { } locked)
-            return ($"{what} points at the locked {dish.PathOf(locked.Owner)}", state);
-        if (hint.StartObject is { } followed && IsProp(followed) && !Related(hit.Node, followed))
-            return ($"{what} follows {dish.PathOf(followed.Owner)}, but a touch there reaches {dish.PathOf(hit)}", state);
-        return (null, state);
+        string? fault = StartFault(dish, hint, $"{hint.Gesture} hint at {state} points at", "takes no touch", out _);
+        return (fault, state);
     }
 
     (string? Fault, string State) DragFault(DishOnScreen dish, TutorialHint hint)
     {
         string state = Box.Place(hint.Start) + Box.Place(hint.End);
         string what = $"drag hint from {Box.Place(hint.Start)} to {Box.Place(hint.End)}";
-        var hit = HitAt(hint.Start);
-        var taker = hit is null ? null : PointerTakers.DragTaker(hit);
-        if (hit is null || taker is null || !PointerTakers.IsLive(taker))
-            return ($"{what} starts on {Describe(dish, hit)}, which cannot be dragged{Missed(dish, hint.StartObject)}", state);
-        if (PointerTakers.LockAbove(hit) is { } locked)
-            return ($"{what} starts on the locked {dish.PathOf(locked.Owner)}", state);
-        if (hint.StartObject is { } given && IsProp(given) && !Related(hit.Node, given))
-            return ($"{what} starts on {dish.PathOf(hit)}, outside {dish.PathOf(given.Owner)}{Missed(dish, given)}", state);
-        if (DropTargetsOf(taker) is not { } drag) return (null, state);
+        if (StartFault(dish, hint, what + " starts on", "cannot be dragged", out var taker) is { } fault) return (fault, state);
+        if (DropTargetsOf(taker!) is not { } drag) return (null, state);
         targets.Clear();
         drag.AddDropTargets(targets);
         var end = new Vector2(hint.End.X, hint.End.Y);
         foreach (var target in targets)
             if (Lands(target, end, drag.DropReach)) return (null, state);
         string open = targets.Count == 0 ? "none is open" : string.Join(", ", targets.Select(t => $"{dish.PathOf(t.Owner)} at {Box.Place(t.Position)}"));
-        return ($"{what} ends away from every drop target of {dish.PathOf(taker)} (reach {Box.Length(drag.DropReach)}): {open}", state);
+        return ($"{what} ends away from every drop target of {dish.PathOf(taker!)} (reach {Box.Length(drag.DropReach)}): {open}", state);
+    }
+
+    /// <summary>
+    /// What is wrong where the hint starts: nothing there would take the hint's touch (a tap, or for a drag hint a
+    /// drag), it is a locked item, or it lies outside the prop the hint was given. <paramref name="taker"/> is what the
+    /// touch reaches.
+    /// </summary>
+    static string? StartFault(DishOnScreen dish, TutorialHint hint, string what, string refused, out SceneObject? taker)
+    {
+        var hit = HitAt(hint.Start);
+        taker = hit is null ? null : hint.IsDrag ? PointerTakers.DragTaker(hit) : hint.Gesture == Gesture.Click ? PointerTakers.TapTaker(hit) : PointerTakers.AnyTaker(hit);
+        if (hit is null || taker is null || !PointerTakers.IsLive(taker))
+            return $"{what} {Describe(dish, hit)}, which {refused}{Missed(dish, hint.StartObject)}";
+        if (PointerTakers.LockAbove(hit) is { } locked) return $"{what} the locked {dish.PathOf(locked.Owner)}";
+        if (hint.StartObject is { } given && IsProp(given) && !Related(hit.Node, given))
+            return $"{what} {dish.PathOf(hit)}, outside {dish.PathOf(given.Owner)}{Missed(dish, given)}";
+        return null;
     }
 
     /// <summary>A drop ending at <paramref name="end"/> reaches the target: on its picture, or within the drop test's reach of its centre.</summary>
