@@ -29,6 +29,7 @@ public sealed class HintCheck : ILayoutCheck
     const float SpotlightClosed = 1.05f;
 
     readonly List<SceneNode> targets = [];
+    TutorialManager? tutorial;
     int hintNumber = -1;
     double hintGiven;
     double stillSince;
@@ -37,7 +38,8 @@ public sealed class HintCheck : ILayoutCheck
 
     public void Check(DishOnScreen dish, StepScan scan, LayoutAudit audit)
     {
-        var tutorial = Engine.Current.Scenes.FindFirst<TutorialManager>();
+        // Found once: the overlay lives as long as the game (looking for it walks the whole scene).
+        if (!Alive.Is(tutorial)) tutorial = Engine.Current.Scenes.FindFirst<TutorialManager>();
         var gui = GUIManager.instance!;
         CheckHint(dish, tutorial, gui, audit);
         CheckSpotlight(dish, gui, audit);

@@ -23,6 +23,7 @@ public sealed class LayoutAudit : IFrameStage
 
     readonly bool failing;
     readonly StepScan scan = new();
+    readonly LeftoverCheck leftovers = new();
     readonly ILayoutCheck[] checks;
     readonly List<string> findings = [];
     readonly HashSet<string> reported = [];
@@ -34,21 +35,18 @@ public sealed class LayoutAudit : IFrameStage
     public LayoutAudit(bool failing)
     {
         this.failing = failing;
-        Leftovers = new LeftoverCheck();
-        checks = [new HintCheck(), new ReachCheck(), new SurfaceCheck(), new ToppingCheck(), Leftovers];
+        checks = [new HintCheck(), new ReachCheck(), new SurfaceCheck(), new ToppingCheck(), leftovers];
     }
 
     /// <summary>Everything found so far, in the order found.</summary>
     public IReadOnlyList<string> Findings => findings;
-
-    LeftoverCheck Leftovers { get; }
 
     public void RunStage(Engine engine)
     {
         seen.Clear();
         if (GUIManager.instance is { } gui && DishOnScreen.Read(gui) is { } dish)
         {
-            Leftovers.Listen();
+            leftovers.Listen();
             scan.Read(dish);
             foreach (var check in checks) check.Check(dish, scan, this);
         }
