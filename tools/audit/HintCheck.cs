@@ -62,10 +62,11 @@ public sealed class HintCheck : ILayoutCheck
         bool due = tutorial.IsPointerShown || now - Math.Max(hintGiven, stillSince) >= tutorial.Setting.DelayStartTime;
         if (held && !tutorial.IsPointerShown || !due && now - hintGiven < StandsBeforePress) return;
 
-        var (found, state) = hint.IsDrag ? DragFault(dish, hint) : PointFault(dish, hint);
-        if (found is null) return;
         // One finding a hint: a hint that follows a moving prop may be wrong in a new place every frame.
         string subject = "hint " + hint.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (audit.Knows(dish, subject)) return;
+        var (found, state) = hint.IsDrag ? DragFault(dish, hint) : PointFault(dish, hint);
+        if (found is null) return;
         if (due) audit.Suspect(dish, subject, found, Frames, state);
         if (!held) faultBeforePress = (subject, found);
     }

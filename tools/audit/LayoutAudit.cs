@@ -68,6 +68,9 @@ public sealed class LayoutAudit : IFrameStage
         if (count >= frames) Report(dish.Where, subject, text);
     }
 
+    /// <summary>Whether a fault about <paramref name="subject"/> in the dish's running step is reported already: a check may skip it.</summary>
+    public bool Knows(DishOnScreen dish, string subject) => reported.Contains(dish.Where + "|" + subject);
+
     /// <summary>Reports a fault at once (once per place and subject).</summary>
     public void Report(string where, string subject, string text)
     {

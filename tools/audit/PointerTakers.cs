@@ -39,16 +39,4 @@ public static class PointerTakers
             if (node.Owner.GetComponent<ChooseLock>() is { IsLocked: true } locked) return locked;
         return null;
     }
-
-    /// <summary>Whether a touch would reach the object's graphics at all: no canvas group above turns raycasts off.</summary>
-    public static bool Reachable(Graphic graphic)
-    {
-        if (!graphic.IsActiveAndEnabled || !graphic.RaycastTarget) return false;
-        for (var n = graphic.Node; n is not null; n = n.Parent)
-        {
-            if (n.Owner.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false }) return false;
-            if (n.Owner.GetComponent<Canvas>() is { RaycasterEnabled: false }) return false;
-        }
-        return true;
-    }
 }

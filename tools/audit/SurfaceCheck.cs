@@ -36,8 +36,9 @@ public sealed class SurfaceCheck : ILayoutCheck
             {
                 var place = target.Position;
                 // A tool's own rest (the ladle's place in the pot) is where it hangs, not where something stands.
-                if (prop.IsChildOf(target) || !Box.Screen.Contains(place) || backdrop.Holds(place) || OnStandingProp(step, target, backdrop)) continue;
+                if (prop.IsChildOf(target) || !Box.Screen.Contains(place) || backdrop.Holds(place)) continue;
                 string name = dish.PathOf(target.Owner);
+                if (audit.Knows(dish, name) || OnStandingProp(step, target, backdrop)) continue;
                 audit.Suspect(dish, name, $"drop zone {name} of {dish.PathOf(prop.Owner)} at {Box.Place(place)} is neither on a counter or table of {backdrop.Name} nor on a prop standing on one", Frames, Box.Place(place));
             }
         }
