@@ -43,8 +43,9 @@ public sealed class HintCheck : ILayoutCheck
         var gui = GUIManager.instance!;
         CheckHint(dish, tutorial, gui, audit);
         CheckSpotlight(dish, gui, audit);
-        if (tutorial is { IsPointerShown: true } && gui.IsDemoHandShown)
-            audit.Suspect(dish, "hands", $"two hint hands show at once: the tutorial hand at {Box.Place(tutorial.pointerTrans!.Node.Position)} and the demonstration's on {PathOf(dish, gui.DemonstratedProp)}", Frames);
+        // A hint that stands while a demonstration runs is a second hand as soon as the player waits for it.
+        if (tutorial?.CurrentHint is { } hint && gui.IsDemoHandShown)
+            audit.Suspect(dish, "hands", $"two hint hands at once: the tutorial hand's {Describe(hint)} stands while the demonstration moves {PathOf(dish, gui.DemonstratedProp)}", Frames);
     }
 
     void CheckHint(DishOnScreen dish, TutorialManager? tutorial, GUIManager gui, LayoutAudit audit)
@@ -147,6 +148,9 @@ public sealed class HintCheck : ILayoutCheck
     static bool Related(SceneNode hit, SceneNode given) => hit.IsChildOf(given) || given.IsChildOf(hit);
 
     static string Describe(DishOnScreen dish, SceneObject? hit) => hit is null ? "nothing" : dish.PathOf(hit);
+
+    static string Describe(TutorialHint hint) =>
+        hint.IsDrag ? $"drag from {Box.Place(hint.Start)} to {Box.Place(hint.End)}" : $"{hint.Gesture} at {Box.Place(hint.Start)}";
 
     static string PathOf(DishOnScreen dish, SceneNode? node) => node is null ? "nothing" : dish.PathOf(node.Owner);
 
