@@ -10,7 +10,7 @@ namespace CookingGame.Audit;
 /// <summary>
 /// Hints point at what the step waits for. A tap hint's point would reach something that takes the tap there (not
 /// a locked item); a drag hint starts on something that can be dragged (the object it was given, when given one)
-/// and ends on one of that thing's drop targets; a spotlight lights the prop its demonstration moves; and at most
+/// and ends on one of that thing's drop targets; a spotlight lights most of the prop its demonstration moves; and at most
 /// one hint hand shows.
 /// <para>
 /// A hint is checked while the hand shows it, while the player has kept still since it was given for as long as
@@ -26,7 +26,8 @@ public sealed class HintCheck : ILayoutCheck
     const double StandsBeforePress = 0.5;
     /// <summary>The spotlight's lit disc at its closed scale, in world units (its picture's hole).</summary>
     const float SpotlightRadius = 2.6f;
-    const float SpotlightClosed = 1.05f;
+    /// <summary>How much of the demonstrated prop the spotlight lights at least: most of it.</summary>
+    const float SpotlightLights = 0.5f;
 
     readonly List<SceneNode> targets = [];
     TutorialManager? tutorial;
@@ -115,15 +116,32 @@ public sealed class HintCheck : ILayoutCheck
     static bool Lands(SceneNode target, Vector2 end, float reach) =>
         Vector2.Distance(end, new Vector2(target.Position.X, target.Position.Y)) <= reach || Looks.Drawn(target.Owner) is { } box && box.Contains(end);
 
+    /// <summary>
+    /// The spotlight closes in on its centre as a demonstration starts: judged where it will close (its lit disc at
+    /// its closed size), since a player who acts at once never sees it closed.
+    /// </summary>
     static void CheckSpotlight(DishOnScreen dish, GUIManager gui, LayoutAudit audit)
     {
         if (gui.highlightImg is not { } spotlight || !spotlight.Owner.ActiveInHierarchy || gui.DemonstratedProp is not { } prop) return;
-        float scale = spotlight.Node.LocalScale.X;
-        if (scale > SpotlightClosed) return;
         var centre = new Vector2(spotlight.Node.Position.X, spotlight.Node.Position.Y);
-        float radius = SpotlightRadius * scale;
-        if (Looks.Drawn(prop.Owner) is { } box && box.DistanceTo(centre) <= radius) return;
-        audit.Suspect(dish, "spotlight", $"the spotlight at {Box.Place(centre)} (radius {Box.Length(radius)}) misses {dish.PathOf(prop.Owner)}, drawn at {Looks.Drawn(prop.Owner)?.ToString() ?? "nothing"}", Frames);
+        var drawn = Looks.Drawn(prop.Owner);
+        float lit = drawn is { } box ? ShareInDisc(box, centre, SpotlightRadius) : 0f;
+        if (lit >= SpotlightLights) return;
+        audit.Suspect(dish, "spotlight", $"the spotlight at {Box.Place(centre)} (radius {Box.Length(SpotlightRadius)}) lights {lit:P0} of {dish.PathOf(prop.Owner)}, drawn at {drawn?.ToString() ?? "nothing"}", Frames);
+    }
+
+    /// <summary>About how much of the box lies in the disc, sampled on a grid.</summary>
+    static float ShareInDisc(Box box, Vector2 centre, float radius)
+    {
+        const int Samples = 10;
+        int inside = 0;
+        for (int i = 0; i < Samples; i++)
+            for (int j = 0; j < Samples; j++)
+            {
+                var point = box.Min + new Vector2((i + 0.5f) / Samples * box.Width, (j + 0.5f) / Samples * box.Height);
+                if (Vector2.Distance(point, centre) <= radius) inside++;
+            }
+        return inside / (float)(Samples * Samples);
     }
 
     /// <summary>The thing dragged: the taker or an object above it that drops on targets.</summary>
