@@ -124,6 +124,20 @@ public class LayoutAuditTests
         Assert.Contains("drag hint from (0, -300) to (-600, 200) ends away from every drop target of Ladle (reach 50): Pot at (300, -300)", kitchen.Audit.Findings[1]);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-4f, true)]
+    public void A_drag_demonstrations_spotlight_lights_the_prop_it_moves(float spotlightX, bool misses)
+    {
+        using var kitchen = new AuditedKitchen();
+        var step = kitchen.Step("Stir", step => AuditedKitchen.Drag(step, "Whisk", 0f, -300f));
+        var whisk = step.Node.Find("Whisk")!;
+        GUIManager.instance!.GetTutDrag(whisk, new Vector3(spotlightX, -3f, 0f), [whisk], isLoop: true, isFollow: false);
+        kitchen.Game.Advance(1);
+
+        Assert.Equal(misses, kitchen.Audit.Findings.Any(f => f.Contains("the spotlight at (-400, -300) (radius 260) lights 0 % of Whisk", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_step_leaves_no_prop_in_sight_but_the_dish_it_hands_on()
     {
