@@ -106,7 +106,7 @@ public sealed class HintCheck : ILayoutCheck
         taker = hit is null ? null : hint.IsDrag ? PointerTakers.DragTaker(hit) : hint.Gesture == Gesture.Click ? PointerTakers.TapTaker(hit) : PointerTakers.AnyTaker(hit);
         if (hit is null || taker is null || !PointerTakers.IsLive(taker))
             return $"{what} {Describe(dish, hit)}, which {refused}{Missed(dish, hint.StartObject)}";
-        if (PointerTakers.LockAbove(hit) is { } locked) return $"{what} the locked {dish.PathOf(locked.Owner)}";
+        if ((PointerTakers.LockAbove(hit) ?? LockedItemAt(hit, hint.Start)) is { } locked) return $"{what} the locked {dish.PathOf(locked.Owner)}";
         if (hint.StartObject is { } given && IsProp(given) && !Related(hit.Node, given))
             return $"{what} {dish.PathOf(hit)}, outside {dish.PathOf(given.Owner)}{Missed(dish, given)}";
         return null;
@@ -142,6 +142,17 @@ public sealed class HintCheck : ILayoutCheck
                 if (Vector2.Distance(point, centre) <= radius) inside++;
             }
         return inside / (float)(Samples * Samples);
+    }
+
+    /// <summary>
+    /// A locked item drawn at the point inside what was touched: a locked item's picture takes no touch, so a touch on
+    /// it reaches the column behind, which only scrolls.
+    /// </summary>
+    static ChooseLock? LockedItemAt(SceneObject hit, Vector3 point)
+    {
+        foreach (var item in hit.GetComponentsInChildren<ChooseLock>())
+            if (item.IsLocked && Looks.Drawn(item.Owner) is { } box && box.Contains(point)) return item;
+        return null;
     }
 
     /// <summary>The thing dragged: the taker or an object above it that drops on targets.</summary>

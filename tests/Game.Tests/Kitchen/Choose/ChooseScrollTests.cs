@@ -75,6 +75,20 @@ public class ChooseScrollTests
         Assert.True(Looks.DrawsBelow(badge, rollers), "the badge draws over the column's top roller");
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_hint_to_pull_an_item_out_starts_on_the_open_item_nearest_the_middle_not_a_locked_one(bool secondUnlocked, int hinted)
+    {
+        using var f = new ChooseFixture<BeefMarinatedPlateScrollItem>(3, saved: r => r.unlockBeefMarinatedPlate[1] = secondUnlocked);
+        f.Open();
+        var window = f.Scroll.MaskTrans!.Node.Position + new Vector3(-2.3f, 0f, 0f);
+        f.Game.Pointer.Drag(window, window + new Vector3(0f, f.Scroll.MaskTrans.Node.Position.Y - f.Item(1).Node.Position.Y, 0f));
+        Assert.Equal(f.Scroll.MaskTrans.Node.Position.Y, f.Item(1).Node.Position.Y, 0.3f);
+
+        Assert.Same(f.Item(hinted), f.Scroll.OpenItemNearestMiddle());
+    }
+
     [Fact]
     public void Hiding_in_the_first_second_stops_the_swing_so_nothing_spins_yet_the_entrance_still_ends_on_time_after_the_hide()
     {
