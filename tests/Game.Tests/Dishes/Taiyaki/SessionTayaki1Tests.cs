@@ -1,9 +1,9 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
+using Game.Tests.Dishes.Sushi;
 using Platform.Hosting;
 using Platform.UI;
-using Game.Tests.Dishes.Sushi;
 
 namespace Game.Tests.Dishes.Taiyaki;
 

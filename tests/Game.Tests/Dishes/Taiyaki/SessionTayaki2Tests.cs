@@ -2,10 +2,10 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
+using Game.Tests.Dishes.Sushi;
 using Platform;
 using Platform.Hosting;
 using Platform.UI;
-using Game.Tests.Dishes.Sushi;
 
 namespace Game.Tests.Dishes.Taiyaki;
 
