@@ -213,9 +213,9 @@ public class SessionBeefsteak1 : Component
     void OfferGrill()
     {
         var jaws = tongs!.PickupZone ?? tongs.Node;
-        tongs.AssignItem(grillCooking!.Node, Node, GrillReach, jaws);
+        tongs.AssignItem(grillCooking!.BeefZone, Node, GrillReach, jaws);
         tongs.ScaleTutItem(TongsHint);
-        TutorialManager.Instance.StartPointer(beef!.Node, grillCooking.Node, Gesture.Hold, true);
+        TutorialManager.Instance.StartPointer(beef!.Node, grillCooking.BeefZone, Gesture.Hold, true);
     }
 
     /// <summary>The steak is let down the moment the jaws come within reach of the grill, while the finger still drags.</summary>

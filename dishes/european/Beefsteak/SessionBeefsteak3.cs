@@ -293,11 +293,8 @@ public class SessionBeefsteak3 : Component
         TutorialManager.Instance.Stop();
         FirebaseManager.instance?.Log("play_eu_beefsteak_9");
         var place = mainPlate!.BeefZone!;
-        tongs!.OnPour(place, () =>
-        {
-            var park = GUIManager.instance?.listEndPlateSushiMove is { Count: > 0 } marks ? marks[0].Node.Position : tongs.Node.Position;
-            moveTween = tongs.Node.TweenMove(park, TongsParkTime).LinkTo(this).OnComplete(OnNextSession);
-        });
+        // The tongs wait for the fries back where they came in, clear of the board.
+        tongs!.OnPour(place, () => moveTween = tongs.Node.TweenMove(tongs.startPos, TongsParkTime).LinkTo(this).OnComplete(OnNextSession));
     }
 
     void PutFryDown()

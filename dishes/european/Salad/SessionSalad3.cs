@@ -237,8 +237,10 @@ public class SessionSalad3 : Component, ISaladTopicStep, IMainPlateStep
 
     // ---- the end ----------------------------------------------------------------------------------
 
+    /// <summary>The topping column swings away, so only the salad stays bright through the celebration.</summary>
     void Celebrate()
     {
+        toppingScroll?.Hide(null);
         var bowl = mainPlate!;
         delayTween = Tween.Delay(CelebrationDelay,
             () => StepProtocol.EndWithCelebration([bowl.Node], new EventKey.OnEndSession { plate = bowl }),
