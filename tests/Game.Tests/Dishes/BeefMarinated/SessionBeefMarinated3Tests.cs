@@ -82,7 +82,7 @@ public class SessionBeefMarinated3Tests
         cook.Confirm(step);
         var beef = step.itemTray!.GetComponentInChildren<Beef>()!;
         cook.Wait(() => beef.canDrag, "the beef");
-        var outOfReach = beef.Node.Position + new Vector3(0f, -1f, 0f);
+        var outOfReach = beef.Node.Position + new Vector3(-2f, 0f, 0f);
         game.Pointer.Drag(beef.Node, outOfReach);
         game.Advance(1);
         Assert.Equal(outOfReach, beef.Node.Position, new Vector3Comparer(0.05f));
