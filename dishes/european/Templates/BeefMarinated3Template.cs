@@ -43,9 +43,11 @@ public static class BeefMarinated3Template
         var node = root.Node;
 
         UiParts.FullScreenImage(node, "Background", "gb1_kitchen_bg", Color.White, raycast: false);
-        step.blackZoneImg = UiParts.Picture(node, "DropZone", "gb3_drop_zone", PlateAt.X, PlateAt.Y, raycast: false);
-        var plate = ServingTemplates.Plate(node, "PlateMain", [Vector2.Zero], Garnishes, withSauce: true, picture: "plate_oval_white");
-        plate.Rect().AnchoredPosition = PlateAt;
+        // The drop zone and the plate stand in a holder of their own: the celebration dims what lies under the plate's
+        // place among its siblings, which must be the holder's, not the backdrop's.
+        var stage = UiParts.Point(node, "PlateStage", PlateAt.X, PlateAt.Y).Node;
+        step.blackZoneImg = UiParts.Picture(stage, "DropZone", "gb3_drop_zone", 0f, 0f, raycast: false);
+        var plate = ServingTemplates.Plate(stage, "PlateMain", [Vector2.Zero], Garnishes, withSauce: true, picture: "plate_oval_white");
         var garnishes = plate.toppingZone!;
         for (int i = 0; i < garnishes.ChildCount; i++) garnishes.GetChild(i).LocalScale = new Vector3(GarnishScale);
         plate.sauceDistance = [UiParts.Point(plate.Node, "SauceFrom", SauceFrom.X, SauceFrom.Y).Node, UiParts.Point(plate.Node, "SauceTo", SauceTo.X, SauceTo.Y).Node];
