@@ -444,7 +444,13 @@ public sealed class GUIManager : Component
         fadeTween = FadeHand(hand, 1f).OnComplete(MoveToNextPoint);
     }
 
-    /// <summary>Stops the demonstration: the hand goes home and fades out, the spotlight opens up.</summary>
+    /// <summary>The prop the drag demonstration moves with the hand on it; none while no demonstration runs.</summary>
+    public SceneNode? DemonstratedProp => isTut && Alive.Is(handTut) && handTut!.Node.Parent != Node && handTut.Node.Parent != canvasSetUp?.Node ? handTut.Node.Parent : null;
+
+    /// <summary>Whether the demonstration's hand shows (it fades in and out with each pass).</summary>
+    public bool IsDemoHandShown => Alive.Is(handTut) && handTut!.ActiveInHierarchy && handImg is { Alpha: > 0.01f };
+
+        /// <summary>Stops the demonstration: the hand goes home and fades out, the spotlight opens up.</summary>
     public void StopTut()
     {
         if (!isTut) return;

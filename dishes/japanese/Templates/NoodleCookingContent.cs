@@ -31,13 +31,16 @@ public static class NoodleCookingContent
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<NoodleCookingSession>(), static () => Build());
 
+    /// <summary>The counter of the udon kitchen's backdrop, from its top edge down, in the picture's units.</summary>
+    public static readonly SurfaceRect Counter = new(0f, 760f, 1920f, 320f);
+
     static SceneObject Build()
     {
         var root = UiParts.ScreenRoot(nameof(NoodleCookingSession));
         var node = root.Node;
         var step = root.AddComponent<NoodleCookingSession>();
 
-        UiParts.FullScreenImage(node, "Background", "udon1_kitchen_bg", Color.White, raycast: true);
+        BackdropSurfaces.Add(UiParts.FullScreenImage(node, "Background", "udon1_kitchen_bg", Color.White, raycast: true), Counter);
         UiParts.Picture(node, "Stove", "udon1_stove", StoveAt.X, StoveAt.Y, raycast: false);
         step.gasAnim = UiParts.Picture(node, "Flame", "udon1_flame", FlameAt.X, FlameAt.Y, raycast: false).Owner;
         var pot = UiParts.Picture(node, "Pot", "udon1_pot", PotAt.X, PotAt.Y, raycast: false);

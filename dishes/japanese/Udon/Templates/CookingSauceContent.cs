@@ -49,7 +49,7 @@ public static class CookingSauceContent
         var node = root.Node;
         var step = root.AddComponent<CookingSauceSession>();
 
-        UiParts.Picture(node, "Background", "udon1_kitchen_bg", 0f, 0f, Kitchen, raycast: true);
+        BackdropSurfaces.Add(UiParts.Picture(node, "Background", "udon1_kitchen_bg", 0f, 0f, Kitchen, raycast: true), NoodleCookingContent.Counter);
         UiParts.Picture(node, "Stove", "udon1_stove", StoveAt.X, StoveAt.Y, raycast: false);
         step.gasAnim = UiParts.Picture(node, "Flame", "udon1_flame", FlameAt.X, FlameAt.Y, raycast: false).Owner;
         var pot = UiParts.Picture(node, "Pot", "udon1_pot", PotAt.X, PotAt.Y, raycast: false);
