@@ -83,14 +83,13 @@ public class SessionBeefMarinated1 : Component
 
     void OnNextSessionPourSalt()
     {
-        seasoning.Begin();
+        seasoning.Begin(sauceBottles, beef);
         for (int i = 0; i < sauceBottles.Count; i++)
         {
             var bottle = sauceBottles[i];
             bottle.AssignItem(i);
             if (beef is not null) bottle.AssignItem(beef.Node, Node, BottleReach, bottle.Node);
         }
-        if (tray is not null && beef is not null) TutorialManager.Instance.StartPointer(tray.Node, beef.Node, Gesture.Hold, true);
         fryTray?.MoveOut(0f, isLeft: false, null);
         timer.After(this, 1f, ShowAskedBubble);
     }

@@ -112,13 +112,12 @@ public class SessionBeefsteak1 : Component
 
     void OfferBottles()
     {
-        TutorialManager.Instance.StartPointer(sauceTray!.Node, beef!.Node, Gesture.Hold, true);
-        seasoning.Begin();
+        seasoning.Begin(sauceBottles, beef);
         for (int i = 0; i < sauceBottles.Count; i++)
         {
             var bottle = sauceBottles[i];
             bottle.AssignItem(i);
-            bottle.AssignItem(beef.Node, Node, BottleReach, bottle.Node);
+            bottle.AssignItem(beef!.Node, Node, BottleReach, bottle.Node);
         }
         timer.After(this, FirstAskDelay, ShowAskedBubble);
     }

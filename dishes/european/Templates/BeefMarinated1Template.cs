@@ -39,7 +39,7 @@ public static class BeefMarinated1Template
         registry.Register(TemplateKit.StepPath<SessionBeefMarinated1>(), static () => Build());
 
     /// <summary>The counter of the grilled-beef kitchen's backdrop, from its top edge down, in the picture's units.</summary>
-    static readonly SurfaceRect Counter = new(0f, 600f, 1920f, 480f);
+    public static readonly SurfaceRect Counter = new(0f, 600f, 1920f, 480f);
 
     static SceneObject Build()
     {

@@ -42,7 +42,7 @@ public static class BeefMarinated3Template
         var step = root.AddComponent<SessionBeefMarinated3>();
         var node = root.Node;
 
-        UiParts.FullScreenImage(node, "Background", "gb1_kitchen_bg", Color.White, raycast: false);
+        BackdropSurfaces.Add(UiParts.FullScreenImage(node, "Background", "gb1_kitchen_bg", Color.White, raycast: false), BeefMarinated1Template.Counter);
         // The drop zone and the plate stand in a holder of their own: the celebration dims what lies under the plate's
         // place among its siblings, which must be the holder's, not the backdrop's.
         var stage = UiParts.Point(node, "PlateStage", PlateAt.X, PlateAt.Y).Node;
