@@ -10,12 +10,12 @@ namespace Platform.Hosting;
 /// The real game without a window: null renderer, fixed time steps counted in whole clock ticks, a scripted
 /// pointer, a temporary data folder, a captured log, and SDK stand-ins that answer on the host's ticks (see
 /// <see cref="HeadlessStandIns"/>), so that a run with a fixed seed and the same input repeats frame for frame.
-/// Tests boot the game, tap and drag, advance time and read the scene.
+/// Tests boot the game, tap and drag, advance time and read the scene (the README's sample is a whole one):
 /// <code>
 /// using var game = GameHost.StartHeadless(options);
 /// game.Advance(2);
 /// game.Pointer.Tap(button.Node);
-/// var hall = game.Find&lt;Hall&gt;();
+/// game.RunUntil(() => game.Find&lt;Button&gt;() is null, "the button to go", timeoutSeconds: 1);
 /// </code>
 /// </summary>
 public sealed class GameHost : IDisposable
