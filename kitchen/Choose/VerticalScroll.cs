@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumo.UIExtend;
+using Platform;
 using Platform.Tweens;
 
 namespace CookingGame.Kitchen;
@@ -15,11 +16,14 @@ public class VerticalScroll : VerticalScrollInfinity
     public const float SwingSeconds = 1f;
     /// <summary>World units per second the items spin by once the column has swung in.</summary>
     public const float SpinVelocity = 15f;
+    /// <summary>How far inside the column's window, in world units, a hint starts at the least.</summary>
+    const float HintInset = 0.6f;
     static readonly Vector3 AwayAngles = new(0f, 0f, 90f);
 
     bool isHide = true;
     TweenHandle rotateTween;
     TweenHandle delayTween;
+    SceneNode? hintPoint;
 
     /// <summary>True until the first <see cref="Spawn"/> and again from each <see cref="Hide"/> on.</summary>
     public bool IsHide => isHide;
@@ -53,6 +57,35 @@ public class VerticalScroll : VerticalScrollInfinity
             BlockInput(false);
             OnComplete?.Invoke();
         }, ignoreTimeScale: true).LinkTo(this);
+    }
+
+    /// <summary>
+    /// Where a hint out of the column starts: kept, as the items move, on the unlocked item nearest the column's
+    /// middle, inside the column's window (a little in from its edges). The spin stops anywhere, often with a locked
+    /// item in the middle or the free ones half under the column's edges, and the player may scroll it on. The
+    /// column's middle while no item is free.
+    /// </summary>
+    public SceneNode HintPoint => hintPoint ??= new SceneObject("HintPoint", Node).Node;
+
+    protected override void OnUpdate()
+    {
+        if (hintPoint is null || MaskTrans is not { } mask) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        mask.GetWorldCorners(corners);
+        float bottom = MathF.Min(corners[0].Y, corners[1].Y) + HintInset, top = MathF.Max(corners[0].Y, corners[1].Y) - HintInset;
+        var middle = mask.Node.Position;
+        var at = middle;
+        float nearest = float.MaxValue;
+        foreach (var item in ListItem)
+        {
+            if (item.GetComponent<ChooseLock>() is { IsLocked: true }) continue;
+            float off = MathF.Abs(item.Node.Position.Y - middle.Y);
+            if (off >= nearest) continue;
+            nearest = off;
+            at = item.Node.Position;
+        }
+        // A column swung away lies on its side: its window is then too low to keep to.
+        hintPoint.Position = bottom <= top ? at with { Y = Math.Clamp(at.Y, bottom, top) } : middle;
     }
 
     /// <summary>

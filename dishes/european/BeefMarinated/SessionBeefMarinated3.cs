@@ -116,9 +116,8 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
     void OfferDesigns()
     {
         InitDataScroll();
-        if (plateScroll is null) return;
-        plateScroll.Spawn(SpinSeconds, null);
-        PointFrom(plateScroll);
+        if (plateScroll is not { } designs) return;
+        designs.Spawn(SpinSeconds, () => PointFrom(designs));
     }
 
     /// <summary>Arms the design items with the drop zone and the garnish items with the plate's garnish places.</summary>
@@ -282,9 +281,8 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
             FinishWhenGarnished();
             return;
         }
-        if (toppingScroll is null) return;
-        toppingScroll.Spawn(SpinSeconds, null);
-        PointFrom(toppingScroll);
+        if (toppingScroll is not { } garnishes) return;
+        garnishes.Spawn(SpinSeconds, () => PointFrom(garnishes));
     }
 
     /// <summary>The beef is tested when it is let go, the ladle on every movement.</summary>
@@ -327,9 +325,10 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
         StepProtocol.EndWithCelebration([plateMain.Node], new EventKey.OnEndSession { plate = plateMain });
     }
 
+    /// <summary>Once the list has stopped, the hand shows an item that can be taken carried to the plate.</summary>
     void PointFrom(VerticalScroll list)
     {
-        if (list.MaskTrans is { } mask && plateMain is not null) Hand.StartPointer(mask.Node, plateMain.Node, Gesture.Hold, true);
+        if (plateMain is not null) Hand.StartPointer(list.HintPoint, plateMain.Node, Gesture.Hold, true);
     }
 
     /// <summary>The step keeps one pending delayed call: a new one replaces it.</summary>

@@ -24,8 +24,6 @@ public class SessionBeefsteak3 : Component
     /// <summary>The board design whose garnish place 3 sits further right, and by how much (canvas units).</summary>
     const int ShiftedDesign = 2, ShiftedTopping = 3;
     const float ToppingShift = 50f;
-    /// <summary>The hint for the garnishes starts just below the column's middle.</summary>
-    static readonly Vector3 ToppingHintBelow = new(0f, 0.1f, 0f);
     /// <summary>Values of <see cref="curIdSession"/> while each sub-step runs.</summary>
     const int PlateChoice = 0, Steak = 1, Fries = 2, Toppings = 3;
 
@@ -134,10 +132,7 @@ public class SessionBeefsteak3 : Component
         {
             foreach (var item in plateScroll.ListItem)
                 if (item is BeefsteakPlateScrollItem plate) plate.AssignItem(mainPlate.Node, plate.Node);
-            plateScroll.Spawn(SpawnTime, () =>
-            {
-                if (plateScroll.MaskTrans is { } column) TutorialManager.Instance.StartPointer(column.Node, mainPlate.Node, Gesture.Hold, true);
-            });
+            plateScroll.Spawn(SpawnTime, () => PointFrom(plateScroll));
         });
     }
 
@@ -322,11 +317,7 @@ public class SessionBeefsteak3 : Component
             List<SceneNode> places = [.. mainPlate.CurToppingImgs.Select(t => t.Node)];
             foreach (var item in toppingScroll.ListItem)
                 if (item is BeefsteakToppingScrollItem topping) topping.AssignItem(places, topping.Node, emptyToppingIdxs);
-            toppingScroll.Spawn(SpawnTime, () =>
-            {
-                if (toppingScroll.MaskTrans is { } column)
-                    TutorialManager.Instance.StartPointer(column.Node.Position - ToppingHintBelow, mainPlate.Node.Position, Gesture.Hold, true);
-            });
+            toppingScroll.Spawn(SpawnTime, () => PointFrom(toppingScroll));
         });
     }
 
@@ -363,6 +354,9 @@ public class SessionBeefsteak3 : Component
         TutorialManager.Instance.Stop();
         StepProtocol.EndWithCelebration([mainPlate!.Node], new EventKey.OnEndSession { plate = mainPlate });
     }
+
+    /// <summary>Once the column has stopped, the hand shows an item that can be taken carried to the board.</summary>
+    void PointFrom(VerticalScroll column) => TutorialManager.Instance.StartPointer(column.HintPoint, mainPlate!.Node, Gesture.Hold, true);
 
     /// <summary>The step keeps one pending delayed call: a new one replaces it, so a call set up earlier never fires late.</summary>
 }

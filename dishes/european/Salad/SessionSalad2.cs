@@ -95,8 +95,7 @@ public class SessionSalad2 : Component
         delayTween = Tween.Delay(ArmDelay, () =>
         {
             foreach (var item in SaladColumns.Items<SaladPlateScrollItem>(scroll)) item.AssignItem(plate.Node, item.Node);
-            Hint(scroll);
-            scroll.Spawn(SpinTime, null);
+            scroll.Spawn(SpinTime, () => Hint(scroll));
         }, ignoreTimeScale: true).LinkTo(this);
     }
 
@@ -125,8 +124,7 @@ public class SessionSalad2 : Component
         delayTween = Tween.Delay(ArmDelay, () =>
         {
             foreach (var item in SaladColumns.Items<SaladTopicScrollItem>(scroll)) item.AssignItem(baseZone, item.Node);
-            Hint(scroll);
-            scroll.Spawn(SpinTime, null);
+            scroll.Spawn(SpinTime, () => Hint(scroll));
         }, ignoreTimeScale: true).LinkTo(this);
     }
 
@@ -184,10 +182,10 @@ public class SessionSalad2 : Component
         if (confirmBtn is not null && !confirmBtn.IsShow) confirmBtn.Show();
     }
 
+    /// <summary>Once the column has stopped, the hand shows an item that can be taken carried to the bowl.</summary>
     void Hint(VerticalScroll scroll)
     {
-        if (scroll.MaskTrans is { } mask && mainPlate is not null)
-            TutorialManager.Instance.StartPointer(mask.Node, mainPlate.Node, Gesture.Hold, true);
+        if (mainPlate is not null) TutorialManager.Instance.StartPointer(scroll.HintPoint, mainPlate.Node, Gesture.Hold, true);
     }
 
     void FadeHighlight(float alpha)

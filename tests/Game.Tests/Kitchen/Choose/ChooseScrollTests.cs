@@ -58,6 +58,27 @@ public class ChooseScrollTests
     }
 
     [Fact]
+    public void A_hint_out_of_the_column_starts_on_the_free_item_nearest_the_middle_inside_the_window_as_the_column_scrolls()
+    {
+        // Of the three boards only the first is free on a fresh record.
+        using var f = new ChooseFixture<BeefsteakPlateScrollItem>(3);
+        f.Open();
+        var (free, middle) = (f.Item(0), f.Scroll.MaskTrans!.Node.Position);
+        var hint = f.Scroll.HintPoint;
+        f.Game.Step();
+        Assert.Equal(free.Node.Position, hint.Position, new Vector3Comparer());
+
+        // Scrolled on, a locked board is in the middle and the free one half above the window: the hint keeps to
+        // the part of it that shows.
+        var edge = middle + new Vector3(-2.3f, 0f, 0f);
+        f.Game.Pointer.Drag(edge + new Vector3(0f, -1.5f, 0f), edge + new Vector3(0f, 1f, 0f));
+        f.Game.Step();
+        Assert.True(free.Node.Position.Y > middle.Y + 4f, "the free board's middle is above the window");
+        Assert.True(free.RectTrans.ContainsWorld(new Vector2(hint.Position.X, hint.Position.Y)), "the hint starts on the free board");
+        Assert.InRange(hint.Position.Y, middle.Y - 4f, middle.Y + 4f);
+    }
+
+    [Fact]
     public void Hiding_in_the_first_second_stops_the_swing_so_nothing_spins_yet_the_entrance_still_ends_on_time_after_the_hide()
     {
         using var f = new ChooseFixture<BeefMarinatedPlateScrollItem>(3);
