@@ -117,7 +117,7 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
     {
         InitDataScroll();
         if (plateScroll is not { } designs) return;
-        designs.Spawn(SpinSeconds, () => PointFrom(designs));
+        designs.SpawnOnFreeItem(SpinSeconds, () => PointFrom(designs));
     }
 
     /// <summary>Arms the design items with the drop zone and the garnish items with the plate's garnish places.</summary>
@@ -282,7 +282,7 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
             return;
         }
         if (toppingScroll is not { } garnishes) return;
-        garnishes.Spawn(SpinSeconds, () => PointFrom(garnishes));
+        garnishes.SpawnOnFreeItem(SpinSeconds, () => PointFrom(garnishes));
     }
 
     /// <summary>The beef is tested when it is let go, the ladle on every movement.</summary>

@@ -132,7 +132,7 @@ public class SessionBeefsteak3 : Component
         {
             foreach (var item in plateScroll.ListItem)
                 if (item is BeefsteakPlateScrollItem plate) plate.AssignItem(mainPlate.Node, plate.Node);
-            plateScroll.Spawn(SpawnTime, () => PointFrom(plateScroll));
+            plateScroll.SpawnOnFreeItem(SpawnTime, () => PointFrom(plateScroll));
         });
     }
 
@@ -317,7 +317,7 @@ public class SessionBeefsteak3 : Component
             List<SceneNode> places = [.. mainPlate.CurToppingImgs.Select(t => t.Node)];
             foreach (var item in toppingScroll.ListItem)
                 if (item is BeefsteakToppingScrollItem topping) topping.AssignItem(places, topping.Node, emptyToppingIdxs);
-            toppingScroll.Spawn(SpawnTime, () => PointFrom(toppingScroll));
+            toppingScroll.SpawnOnFreeItem(SpawnTime, () => PointFrom(toppingScroll));
         });
     }
 

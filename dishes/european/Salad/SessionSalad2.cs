@@ -95,7 +95,7 @@ public class SessionSalad2 : Component
         delayTween = Tween.Delay(ArmDelay, () =>
         {
             foreach (var item in SaladColumns.Items<SaladPlateScrollItem>(scroll)) item.AssignItem(plate.Node, item.Node);
-            scroll.Spawn(SpinTime, () => Hint(scroll));
+            scroll.SpawnOnFreeItem(SpinTime, () => Hint(scroll));
         }, ignoreTimeScale: true).LinkTo(this);
     }
 
@@ -124,7 +124,7 @@ public class SessionSalad2 : Component
         delayTween = Tween.Delay(ArmDelay, () =>
         {
             foreach (var item in SaladColumns.Items<SaladTopicScrollItem>(scroll)) item.AssignItem(baseZone, item.Node);
-            scroll.Spawn(SpinTime, () => Hint(scroll));
+            scroll.SpawnOnFreeItem(SpinTime, () => Hint(scroll));
         }, ignoreTimeScale: true).LinkTo(this);
     }
 

@@ -201,7 +201,7 @@ public class SessionSalad3 : Component, ISaladTopicStep, IMainPlateStep
                 places.Add(topping.Node);
             }
             // Once the column has stopped, the hand shows a topping that can be taken carried to the salad.
-            scroll.Spawn(SpinTime, () => TutorialManager.Instance.StartPointer(scroll.HintPoint, bowl.Node, Gesture.Hold, true));
+            scroll.SpawnOnFreeItem(SpinTime, () => TutorialManager.Instance.StartPointer(scroll.HintPoint, bowl.Node, Gesture.Hold, true));
             delayTween = Tween.Delay(ItemsArmDelay, () =>
             {
                 foreach (var item in SaladColumns.Items<SaladToppingScrollItem>(scroll)) item.AssignItem(places, item.Node, emptyIdxs);
