@@ -21,6 +21,8 @@ public class SessionBeefsteak3 : Component
     const float ZoneFadeTime = 0.5f, PlateScaleTime = 0.3f, PropMoveTime = 0.5f, TongsParkTime = 1f, LieDownDelay = 0.7f;
     const float TakeReach = 3f, PutReach = 4f;
     const float PlateShift = 3f, Wiggle = 0.05f, TongsHint = 0.1f;
+    /// <summary>The drop zone glows this much while it waits for the first board, so the hand's way ends on something.</summary>
+    const float WaitingGlow = 0.5f;
     /// <summary>The board design whose garnish place 3 sits further right, and by how much (canvas units).</summary>
     const int ShiftedDesign = 2, ShiftedTopping = 3;
     const float ToppingShift = 50f;
@@ -55,7 +57,7 @@ public class SessionBeefsteak3 : Component
     TweenHandle scalePlateTween;
     TweenHandle fadeTween;
     TweenHandle moveTween;
-    bool isPlated;
+    bool isPlated, isBoardChosen;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -132,7 +134,11 @@ public class SessionBeefsteak3 : Component
         {
             foreach (var item in plateScroll.ListItem)
                 if (item is BeefsteakPlateScrollItem plate) plate.AssignItem(mainPlate.Node, plate.Node);
-            plateScroll.SpawnOnFreeItem(SpawnTime, () => PointFrom(plateScroll));
+            plateScroll.SpawnOnFreeItem(SpawnTime, () =>
+            {
+                FadeDropZone(WaitingGlow);
+                PointFrom(plateScroll);
+            });
         });
     }
 
@@ -159,6 +165,8 @@ public class SessionBeefsteak3 : Component
         if (e.id < 0 || e.id >= designs.Count) return;
         if (confirmBtn is not null && !confirmBtn.IsShow) confirmBtn.Show();
         curPlateId = e.id;
+        isBoardChosen = true;
+        FadeDropZone(0f);
         mainPlate.AssignItem(designs[e.id]);
         mainPlate.Node.LocalScale = Vector3.Zero;
         scalePlateTween.Kill();
@@ -325,7 +333,7 @@ public class SessionBeefsteak3 : Component
     {
         if (e.beefsteakPlate is not null)
         {
-            FadeDropZone(0f);
+            FadeDropZone(isBoardChosen ? 0f : WaitingGlow);
             return;
         }
         if (e.beefsteakTopping is not { } topping || curIdSession != Toppings || mainPlate is null) return;

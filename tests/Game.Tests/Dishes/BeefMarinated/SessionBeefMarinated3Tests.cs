@@ -19,9 +19,15 @@ public class SessionBeefMarinated3Tests
         Assert.Equal(step.Node.ChildCount - 1, s.Bowl.Node.SiblingIndex);
         var data = GameManager.instance!.ItemDataSO!;
 
+        // Until a design lies on the plate, its drop zone glows faintly where the hand's way ends.
+        cook.WaitOpen(step.plateScroll!);
+        game.Advance(0.6);
+        Assert.Equal(0.5f, step.blackZoneImg!.Alpha, 2);
         cook.ChooseDesign(step, 0);
         Assert.True(step.confirmBtn!.IsShow);
         Assert.Same(data.beefMarinatedPlateData.itemSprites[0], step.plateMain!.itemImg!.Picture);
+        game.Advance(0.6);
+        Assert.Equal(0f, step.blackZoneImg.Alpha, 2);
         cook.Confirm(step);
         cook.CarryBeef(step);
         cook.Wait(() => step.soupSpoon!.endTrans == step.plateMain.Node, "the ladle");
