@@ -64,6 +64,24 @@ public class VerticalScroll : VerticalScrollInfinity
     }
 
     /// <summary>
+    /// The item a hint to pull one out should start on: of the items that are not locked, the one nearest the middle
+    /// of the column's window (the window's middle may show a locked item, or the gap between two). None when every
+    /// item is locked.
+    /// </summary>
+    public ScrollItemBase? OpenItemNearestMiddle()
+    {
+        if (MaskTrans is not { } window) return null;
+        var middle = window.Node.Position;
+        ScrollItemBase? nearest = null;
+        foreach (var item in ListItem)
+        {
+            if (item.GetComponent<ChooseLock>() is { IsLocked: true }) continue;
+            if (nearest is null || Vector3.Distance(item.Node.Position, middle) < Vector3.Distance(nearest.Node.Position, middle)) nearest = item;
+        }
+        return nearest;
+    }
+
+    /// <summary>
     /// Where a hint out of the column starts: kept, as the items move, on the unlocked item nearest the column's
     /// middle, inside the column's window (a little in from its edges); the column's middle while no item is free.
     /// The player may scroll a free item half under the column's edges.
@@ -81,7 +99,7 @@ public class VerticalScroll : VerticalScrollInfinity
     void SettleOnFreeItem(Action then)
     {
         var middle = MaskTrans?.Node ?? Node;
-        if (FreeItemNearest(middle.Position.Y) is not { } item)
+        if (OpenItemNearestMiddle() is not { } item)
         {
             then();
             return;
@@ -109,24 +127,9 @@ public class VerticalScroll : VerticalScrollInfinity
         mask.GetWorldCorners(corners);
         float bottom = MathF.Min(corners[0].Y, corners[1].Y) + HintInset, top = MathF.Max(corners[0].Y, corners[1].Y) - HintInset;
         var middle = mask.Node.Position;
-        var at = FreeItemNearest(middle.Y)?.Node.Position ?? middle;
+        var at = OpenItemNearestMiddle()?.Node.Position ?? middle;
         // A column swung away lies on its side: its window is then too low to keep to.
         hintPoint.Position = bottom <= top ? at with { Y = Math.Clamp(at.Y, bottom, top) } : middle;
-    }
-
-    ScrollItemBase? FreeItemNearest(float y)
-    {
-        ScrollItemBase? best = null;
-        float nearest = float.MaxValue;
-        foreach (var item in ListItem)
-        {
-            if (item.GetComponent<ChooseLock>() is { IsLocked: true }) continue;
-            float off = MathF.Abs(item.Node.Position.Y - y);
-            if (off >= nearest) continue;
-            nearest = off;
-            best = item;
-        }
-        return best;
     }
 
     /// <summary>

@@ -14,6 +14,9 @@ public readonly record struct Box(Vector2 Min, Vector2 Max)
     /// <summary>The 1920 x 1080 canvas, the whole screen.</summary>
     public static readonly Box Screen = new(new Vector2(-9.6f, -5.4f), new Vector2(9.6f, 5.4f));
 
+    /// <summary>A box that clips nothing away.</summary>
+    public static readonly Box Everywhere = new(new Vector2(float.MinValue), new Vector2(float.MaxValue));
+
     public float Width => Max.X - Min.X;
     public float Height => Max.Y - Min.Y;
     public float Area => MathF.Max(0f, Width) * MathF.Max(0f, Height);

@@ -21,14 +21,14 @@ public sealed class DishOnScreen
 
     public string Where => Step is null ? $"{Dish}, between steps" : StepNumber == 0 ? $"{Dish} ingredients" : $"{Dish} step {StepNumber} ({NameOf(Step.Node)})";
 
-    /// <summary>The dish on screen now; none in the hall, on the title or on the wheel.</summary>
+    /// <summary>The dish on screen now (a screen with a step area over the hall); none in the hall, on the title or on the wheel.</summary>
     public static DishOnScreen? Read(GUIManager gui)
     {
         var screens = gui.listPanel;
-        if (screens.Count < 2 || !Alive.Is(gui.curBackMove)) return null;
+        if (screens.Count == 0 || !Alive.Is(gui.curBackMove)) return null;
         var screen = screens[^1];
         var area = gui.curBackMove!.Node;
-        if (!Alive.Is(screen) || !area.IsChildOf(screen.Node) || DishNameOf(screen) is not { } dish) return null;
+        if (!Alive.Is(screen) || !area.IsChildOf(screen.Node)) return null;
 
         SceneObject? step = null;
         int number = 0;
@@ -38,7 +38,7 @@ public sealed class DishOnScreen
             if (!ingredients) number++;
             if (child.Owner.ActiveSelf && !child.Owner.IsDestroyPending) (step, number) = (child.Owner, ingredients ? 0 : number);
         }
-        return new DishOnScreen { Dish = dish, Screen = screen, StepArea = area, Step = step, StepNumber = step is null ? 0 : number };
+        return new DishOnScreen { Dish = DishNameOf(screen), Screen = screen, StepArea = area, Step = step, StepNumber = step is null ? 0 : number };
     }
 
     static readonly (Type Controller, string Name)[] Dishes =
@@ -47,12 +47,13 @@ public sealed class DishOnScreen
         (typeof(UdonNoodleMode), "Udon"), (typeof(SushiMode), "Sushi"), (typeof(TayakiMode), "Fish cakes"),
     ];
 
-    static string? DishNameOf(SceneObject screen)
+    /// <summary>The dish's name as players know it; a screen of no known dish goes by its own name.</summary>
+    static string DishNameOf(SceneObject screen)
     {
         foreach (var component in screen.Components)
             foreach (var (controller, name) in Dishes)
                 if (controller.IsInstanceOfType(component)) return name;
-        return null;
+        return NameOf(screen.Node);
     }
 
     /// <summary>The path of an object from the running step down (or from the dish's screen, or the scene's root), as a finding names it.</summary>

@@ -23,6 +23,7 @@ public sealed class LayoutAudit : IFrameStage
 
     readonly bool failing;
     readonly StepScan scan = new();
+    readonly LeftoverCheck leftovers = new();
     readonly ILayoutCheck[] checks;
     readonly List<string> findings = [];
     readonly HashSet<string> reported = [];
@@ -34,21 +35,18 @@ public sealed class LayoutAudit : IFrameStage
     public LayoutAudit(bool failing)
     {
         this.failing = failing;
-        Leftovers = new LeftoverCheck();
-        checks = [new HintCheck(), new ReachCheck(), new SurfaceCheck(), new ToppingCheck(), Leftovers];
+        checks = [new HintCheck(), new ReachCheck(), new SurfaceCheck(), new ToppingCheck(), leftovers];
     }
 
     /// <summary>Everything found so far, in the order found.</summary>
     public IReadOnlyList<string> Findings => findings;
-
-    LeftoverCheck Leftovers { get; }
 
     public void RunStage(Engine engine)
     {
         seen.Clear();
         if (GUIManager.instance is { } gui && DishOnScreen.Read(gui) is { } dish)
         {
-            Leftovers.Listen();
+            leftovers.Listen();
             scan.Read(dish);
             foreach (var check in checks) check.Check(dish, scan, this);
         }
@@ -69,6 +67,9 @@ public sealed class LayoutAudit : IFrameStage
         suspects[key] = count;
         if (count >= frames) Report(dish.Where, subject, text);
     }
+
+    /// <summary>Whether a fault about <paramref name="subject"/> in the dish's running step is reported already: a check may skip it.</summary>
+    public bool Knows(DishOnScreen dish, string subject) => reported.Contains(dish.Where + "|" + subject);
 
     /// <summary>Reports a fault at once (once per place and subject).</summary>
     public void Report(string where, string subject, string text)

@@ -110,7 +110,7 @@ public sealed class LeftoverCheck : ILayoutCheck
             if (prop == dish || home.Contains(dish.Node) || prop.Node.Parent == dish.Node) return true;
             var parent = prop.Node.Parent;
             foreach (var plate in dish.GetComponentsInChildren<Plate>())
-                if (parent == plate.Node || parent == plate.capacityZone || plate.childTrans.Contains(parent!) || plate.curObjects.Contains(prop.Node)) return true;
+                if (parent == plate.Node || parent == plate.capacityZone || parent?.Parent == plate.capacityZone || plate.curObjects.Contains(prop.Node)) return true;
         }
         return false;
     }

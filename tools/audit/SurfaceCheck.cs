@@ -31,12 +31,15 @@ public sealed class SurfaceCheck : ILayoutCheck
         {
             targets.Clear();
             drag.AddDropTargets(targets);
+            var prop = ((Component)drag).Node;
             foreach (var target in targets)
             {
                 var place = target.Position;
-                if (!Box.Screen.Contains(place) || backdrop.Holds(place) || OnStandingProp(step, target, backdrop)) continue;
+                // A tool's own rest (the ladle's place in the pot) is where it hangs, not where something stands.
+                if (prop.IsChildOf(target) || !Box.Screen.Contains(place) || backdrop.Holds(place)) continue;
                 string name = dish.PathOf(target.Owner);
-                audit.Suspect(dish, name, $"drop zone {name} of {dish.PathOf(((Component)drag).Owner)} at {Box.Place(place)} is neither on a counter or table of {backdrop.Name} nor on a prop standing on one", Frames, Box.Place(place));
+                if (audit.Knows(dish, name) || OnStandingProp(step, target, backdrop)) continue;
+                audit.Suspect(dish, name, $"drop zone {name} of {dish.PathOf(prop.Owner)} at {Box.Place(place)} is neither on a counter or table of {backdrop.Name} nor on a prop standing on one", Frames, Box.Place(place));
             }
         }
     }
