@@ -40,7 +40,7 @@ public class SushiPlayThroughTests
     {
         using var road = new HallRoad();
         // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
-        road.AuditLayout(failing: false);
+        road.AuditLayout();
         var game = road.Game;
         if (withoutNigiri) DropNigiri();
         road.OpenHall(Region.Japanese);

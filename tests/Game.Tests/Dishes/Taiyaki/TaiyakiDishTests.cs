@@ -16,7 +16,7 @@ public class TaiyakiDishTests
     {
         var road = new HallRoad();
         // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
-        road.AuditLayout(failing: false);
+        road.AuditLayout();
         var game = GameManager.instance!;
         var menu = game.ItemDataSO!.japanModeData;
         menu.iconSprites.RemoveRange(0, FishCakes);

@@ -11,7 +11,7 @@ public class UdonDishTests
     {
         using var road = new HallRoad();
         // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
-        road.AuditLayout(failing: false);
+        road.AuditLayout();
         var game = road.Game;
         road.OpenHall(Region.Japanese);
         BowlNoodle? bowl = null;
