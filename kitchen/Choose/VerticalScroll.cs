@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumo.UIExtend;
+using Platform;
 using Platform.Tweens;
 
 namespace CookingGame.Kitchen;
@@ -15,11 +16,17 @@ public class VerticalScroll : VerticalScrollInfinity
     public const float SwingSeconds = 1f;
     /// <summary>World units per second the items spin by once the column has swung in.</summary>
     public const float SpinVelocity = 15f;
+    /// <summary>How far inside the column's window, in world units, a hint starts at the least.</summary>
+    const float HintInset = 0.6f;
+    /// <summary>How long a stopped column takes to bring a free item into its middle.</summary>
+    public const float SettleSeconds = 0.3f;
     static readonly Vector3 AwayAngles = new(0f, 0f, 90f);
 
     bool isHide = true;
     TweenHandle rotateTween;
     TweenHandle delayTween;
+    TweenHandle settleTween;
+    SceneNode? hintPoint;
 
     /// <summary>True until the first <see cref="Spawn"/> and again from each <see cref="Hide"/> on.</summary>
     public bool IsHide => isHide;
@@ -31,6 +38,7 @@ public class VerticalScroll : VerticalScrollInfinity
     {
         rotateTween.Kill();
         delayTween.Kill();
+        settleTween.Kill();
     }
 
     /// <summary>
@@ -71,6 +79,57 @@ public class VerticalScroll : VerticalScrollInfinity
             if (nearest is null || Vector3.Distance(item.Node.Position, middle) < Vector3.Distance(nearest.Node.Position, middle)) nearest = item;
         }
         return nearest;
+    }
+
+    /// <summary>
+    /// Where a hint out of the column starts: kept, as the items move, on the unlocked item nearest the column's
+    /// middle, inside the column's window (a little in from its edges); the column's middle while no item is free.
+    /// The player may scroll a free item half under the column's edges.
+    /// </summary>
+    public SceneNode HintPoint => hintPoint ??= new SceneObject("HintPoint", Node).Node;
+
+    /// <summary>
+    /// The entrance of a column a hint starts from: <see cref="Spawn"/>, then the stopped column glides (touches
+    /// wait meanwhile) until its unlocked item nearest the middle is in the middle, whole in sight, and
+    /// <paramref name="then"/> runs. The spin stops anywhere, often with a locked item in the middle and the free ones
+    /// half under the edges. Without a free item the column stays where it stopped.
+    /// </summary>
+    public void SpawnOnFreeItem(float time, Action then) => Spawn(time, () => SettleOnFreeItem(then));
+
+    void SettleOnFreeItem(Action then)
+    {
+        var middle = MaskTrans?.Node ?? Node;
+        if (OpenItemNearestMiddle() is not { } item)
+        {
+            then();
+            return;
+        }
+        float off = middle.Position.Y - item.Node.Position.Y, moved = 0f;
+        BlockInput(true);
+        settleTween.Kill();
+        settleTween = Tween.Float(0f, off, SettleSeconds, to =>
+        {
+            float delta = to - moved;
+            moved = to;
+            MoveDelta(delta);
+            UpdateMoveDir(new Vector2(0f, delta));
+        }).SetEase(Ease.OutQuad).LinkTo(this).OnComplete(() =>
+        {
+            BlockInput(false);
+            then();
+        });
+    }
+
+    protected override void OnUpdate()
+    {
+        if (hintPoint is null || MaskTrans is not { } mask) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        mask.GetWorldCorners(corners);
+        float bottom = MathF.Min(corners[0].Y, corners[1].Y) + HintInset, top = MathF.Max(corners[0].Y, corners[1].Y) - HintInset;
+        var middle = mask.Node.Position;
+        var at = OpenItemNearestMiddle()?.Node.Position ?? middle;
+        // A column swung away lies on its side: its window is then too low to keep to.
+        hintPoint.Position = bottom <= top ? at with { Y = Math.Clamp(at.Y, bottom, top) } : middle;
     }
 
     /// <summary>
