@@ -16,8 +16,6 @@ public class VerticalScroll : VerticalScrollInfinity
     public const float SwingSeconds = 1f;
     /// <summary>World units per second the items spin by once the column has swung in.</summary>
     public const float SpinVelocity = 15f;
-    /// <summary>How far inside the column's window, in world units, a hint starts at the least.</summary>
-    const float HintInset = 0.6f;
     /// <summary>How long a stopped column takes to bring a free item into its middle.</summary>
     public const float SettleSeconds = 0.3f;
     static readonly Vector3 AwayAngles = new(0f, 0f, 90f);
@@ -26,7 +24,6 @@ public class VerticalScroll : VerticalScrollInfinity
     TweenHandle rotateTween;
     TweenHandle delayTween;
     TweenHandle settleTween;
-    SceneNode? hintPoint;
 
     /// <summary>True until the first <see cref="Spawn"/> and again from each <see cref="Hide"/> on.</summary>
     public bool IsHide => isHide;
@@ -75,18 +72,19 @@ public class VerticalScroll : VerticalScrollInfinity
         ScrollItemBase? nearest = null;
         foreach (var item in ListItem)
         {
-            if (item.GetComponent<ChooseLock>() is { IsLocked: true }) continue;
+            if (!IsOpen(item)) continue;
             if (nearest is null || Vector3.Distance(item.Node.Position, middle) < Vector3.Distance(nearest.Node.Position, middle)) nearest = item;
         }
         return nearest;
     }
 
-    /// <summary>
-    /// Where a hint out of the column starts: kept, as the items move, on the unlocked item nearest the column's
-    /// middle, inside the column's window (a little in from its edges); the column's middle while no item is free.
-    /// The player may scroll a free item half under the column's edges.
-    /// </summary>
-    public SceneNode HintPoint => hintPoint ??= new SceneObject("HintPoint", Node).Node;
+    /// <summary>Where a hint out of the column starts: on an unlocked item, however the column is scrolled.</summary>
+    public SceneNode HintPoint => HintPointOn(IsOpen);
+
+    /// <summary>Where a hint out of the column starts: on an item <paramref name="picks"/> picks (the bottle asked for).</summary>
+    public SceneNode HintPointOn(Func<ScrollItemBase, bool> picks) => ColumnHintPoint.On(this, picks);
+
+    static bool IsOpen(ScrollItemBase item) => item.GetComponent<ChooseLock>() is not { IsLocked: true };
 
     /// <summary>
     /// The entrance of a column a hint starts from: <see cref="Spawn"/>, then the stopped column glides (touches
@@ -118,18 +116,6 @@ public class VerticalScroll : VerticalScrollInfinity
             BlockInput(false);
             then();
         });
-    }
-
-    protected override void OnUpdate()
-    {
-        if (hintPoint is null || MaskTrans is not { } mask) return;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        mask.GetWorldCorners(corners);
-        float bottom = MathF.Min(corners[0].Y, corners[1].Y) + HintInset, top = MathF.Max(corners[0].Y, corners[1].Y) - HintInset;
-        var middle = mask.Node.Position;
-        var at = OpenItemNearestMiddle()?.Node.Position ?? middle;
-        // A column swung away lies on its side: its window is then too low to keep to.
-        hintPoint.Position = bottom <= top ? at with { Y = Math.Clamp(at.Y, bottom, top) } : middle;
     }
 
     /// <summary>
