@@ -82,7 +82,7 @@ public static class HallTemplates
         hall.tableZone = UiParts.Point(node, "TableZone", 0f, -250f).Node;
         hall.coinPayZones = [UiParts.Point(hall.tableZone, "CoinPayZone", 0f, 0f).Node];
 
-        var counter = UiParts.Picture(node, "CoinCounter", "coin_counter", -740f, 460f, raycast: false).Node;
+        var counter = UiParts.Picture(node, "CoinCounter", "coin_counter", 740f, 460f, raycast: false).Node;
         var icon = Coin();
         icon.Node.SetParent(counter, keepWorld: false);
         icon.Rect().AnchoredPosition = new Vector2(-130f, 0f);

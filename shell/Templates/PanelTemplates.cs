@@ -87,7 +87,7 @@ public static class PanelTemplates
         var spawn = new SceneObject("ModeSpawn", node);
         spawn.Rect().SizeDelta = UiParts.FullScreen;
         travel.ModeSpawnTrans = spawn;
-        travel.backBtn = UiParts.Button(node, "Back", "button_back", 840f, 430f);
+        travel.backBtn = UiParts.Button(node, "Back", "button_back", -840f, 430f);
         travel.lobbyPanels = [.. new[] { HallTemplates.JapanPath, HallTemplates.EuropePath }.Select(path => Resources.Load<SceneObject>(path)!)];
         return root;
     }

@@ -35,7 +35,7 @@ public sealed class LayoutAudit : IFrameStage
     public LayoutAudit(bool failing)
     {
         this.failing = failing;
-        checks = [new HintCheck(), new ReachCheck(), new SurfaceCheck(), new ToppingCheck(), leftovers];
+        checks = [new HintCheck(), new ReachCheck(), new CoverCheck(), new SurfaceCheck(), new ToppingCheck(), leftovers];
     }
 
     /// <summary>Everything found so far, in the order found.</summary>
