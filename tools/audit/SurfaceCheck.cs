@@ -16,6 +16,8 @@ public sealed class SurfaceCheck : ILayoutCheck
     const int Frames = 60;
     /// <summary>How far above a prop's lowest drawn edge its foot is taken: over its soft shadow.</summary>
     const float FootAbove = 0.15f;
+    /// <summary>How far below its lowest drawn edge a prop finds the prop it stands on: a pot hangs over its burner, where the flame shows.</summary>
+    const float BurnerGap = 0.4f;
     /// <summary>How many props may stand on each other under a drop zone.</summary>
     const int StackedProps = 3;
 
@@ -52,7 +54,7 @@ public sealed class SurfaceCheck : ILayoutCheck
 
     /// <summary>
     /// Whether the target lies on a picture of the step (not its own, nor a column's) that stands on a surface: its
-    /// foot on one, or on another such picture, a few props deep (a pot on the stove on the counter).
+    /// foot on one, or on (or just over) another such picture, a few props deep (a pot on the stove on the counter).
     /// </summary>
     static bool OnStandingProp(SceneObject step, SceneNode target, BackdropSurfaces backdrop) =>
         StandsOn(step, target, backdrop, new Vector2(target.Position.X, target.Position.Y), under: null, StackedProps);
@@ -65,7 +67,7 @@ public sealed class SurfaceCheck : ILayoutCheck
             if (image.GetComponent<BackdropSurfaces>() is not null || Looks.BoxOf(image) is not { } box || !box.Contains(place)) continue;
             var foot = new Vector2(box.Centre.X, box.Min.Y + FootAbove);
             if (backdrop.Holds(new Vector3(foot, 0f))) return true;
-            if (props > 1 && StandsOn(step, target, backdrop, foot, image, props - 1)) return true;
+            if (props > 1 && StandsOn(step, target, backdrop, new Vector2(foot.X, box.Min.Y - BurnerGap), image, props - 1)) return true;
         }
         return false;
     }

@@ -79,21 +79,26 @@ public class LayoutAuditTests
         {
             var machine = UiParts.Picture(step, "Machine", "tool_bar_frame", -500f, -200f, new Vector2(300f, 600f), raycast: false);
             UiParts.Point(step, "OnCounter", 0f, -300f);
-            UiParts.Point(step, "OnWall", 400f, 250f);
+            UiParts.Point(step, "OnWall", 0f, 250f);
             UiParts.Point(machine.Node, "InMachine", 0f, 200f);
-            // A pot on a stove on the counter: the pot's foot is on the stove, not on the counter.
+            // A pot over a stove on the counter, its flame between them: the pot stands on the stove, not on the counter.
             UiParts.Picture(step, "Stove", "tool_bar_frame", 500f, -250f, new Vector2(300f, 400f), raycast: false);
-            var pot = UiParts.Picture(step, "Pot", "tool_bar_frame", 500f, 80f, new Vector2(200f, 300f), raycast: false);
+            var pot = UiParts.Picture(step, "Pot", "tool_bar_frame", 500f, 130f, new Vector2(200f, 300f), raycast: false);
             UiParts.Point(pot.Node, "InPot", 0f, 100f);
+            // A kettle two hands above its stove stands on nothing.
+            UiParts.Picture(step, "Hob", "tool_bar_frame", 200f, -250f, new Vector2(300f, 400f), raycast: false);
+            var kettle = UiParts.Picture(step, "Kettle", "tool_bar_frame", 200f, 300f, new Vector2(200f, 300f), raycast: false);
+            UiParts.Point(kettle.Node, "InKettle", 0f, 0f);
             AuditedKitchen.Drag(step, "Ladle", 600f, -300f);
         });
         var ladle = AuditedKitchen.Part<ItemDrag>(step, "Ladle");
-        ladle.AssignItem([step.Node.Find("OnCounter")!, step.Node.Find("OnWall")!, step.Node.FindPath("Machine/InMachine")!, step.Node.FindPath("Pot/InPot")!],
-            null, 1f, ladle.Node);
+        string[] zones = ["OnCounter", "OnWall", "Machine/InMachine", "Pot/InPot", "Kettle/InKettle"];
+        ladle.AssignItem([.. zones.Select(zone => step.Node.FindPath(zone)!)], null, 1f, ladle.Node);
         kitchen.Game.Advance(2);
 
-        var finding = Assert.Single(kitchen.Audit.Findings);
-        Assert.Contains("drop zone OnWall of Ladle at (400, 250) is neither on a counter or table of Kitchen", finding);
+        Assert.Collection(kitchen.Audit.Findings,
+            finding => Assert.Contains("drop zone OnWall of Ladle at (0, 250) is neither on a counter or table of Kitchen", finding),
+            finding => Assert.Contains("drop zone Kettle/InKettle of Ladle at (200, 300)", finding));
     }
 
     [Fact]

@@ -22,13 +22,13 @@ public static class CookingSauceContent
     static readonly Vector2 KnobAt = new(420f, -145f), BarAt = new(0f, 520f), StirHintAt = new(130f, 115f), SpiceBubbleAt = new(-20f, 330f);
     /// <summary>The box the asked-for spice is fitted into inside its bubble.</summary>
     static readonly Vector2 SpiceBox = new(120f, 150f);
-    /// <summary>The fish bowl is let go here, beside the pot: it tips from above its right, so the fish fall into the water.</summary>
-    static readonly Vector2 FishDropAt = new(-450f, -80f);
+    /// <summary>The fish bowl is let go here, over the pot's left half: it tips to the right, so the fish fall into the water.</summary>
+    static readonly Vector2 FishDropAt = new(-400f, -80f);
     /// <summary>What shows of the fish: everything above the water's middle, so cooked fish sink out of sight.</summary>
     const float FishWaterLine = 45f;
     static readonly Vector2 FishView = new(1600f, 900f);
     /// <summary>The fish bowl waits on the counter, right of the knob.</summary>
-    static readonly Vector2 FishBowlAt = new(650f, -360f);
+    static readonly Vector2 FishBowlAt = new(650f, -320f);
     /// <summary>The fish pile in the bowl, a little above its rim; the pieces fall from there.</summary>
     static readonly Vector2 FishInBowl = new(0f, -58f);
     const float FishScale = 0.6f;
