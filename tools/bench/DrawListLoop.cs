@@ -6,9 +6,11 @@ using Raylib_cs;
 namespace CookingGame.Bench;
 
 /// <summary>
-/// One engine frame's draw list, recorded at the renderer and replayed each frame: every polygon that is a
-/// textured rectangle (pictures, glyphs, particles, skeleton parts) through DrawTexturePro with the same texture,
-/// region, corners and premultiplied tint; the rest (pieces cut by a mask) as the textured polygons they are.
+/// One engine frame's draw list, recorded at the engine's draw list and replayed each frame: every polygon that
+/// is a textured rectangle (pictures, glyphs, particles, skeleton parts) through DrawTexturePro with the same
+/// texture, region, corners and premultiplied tint; the rest (pieces cut by a mask) as the textured polygons they
+/// are. <see cref="Record"/> gives two replays of the frame: every draw the engine would make without culling,
+/// and only those it drew.
 /// </summary>
 public sealed class DrawListLoop : BareLoop
 {
@@ -19,27 +21,31 @@ public sealed class DrawListLoop : BareLoop
 
     DrawListLoop(RaylibRenderer renderer) => this.renderer = renderer;
 
-    /// <summary>How many polygons a frame draws, and how many of them go through DrawTexturePro.</summary>
+    /// <summary>How many polygons the loop draws, and how many of them go through DrawTexturePro.</summary>
     public int DrawCount => draws.Count;
 
     public int RectangleCount { get; private set; }
 
-
-
-    /// <summary>Runs one engine frame and keeps what it drew.</summary>
-    public static DrawListLoop Record(WindowHost host)
+    /// <summary>Runs one engine frame and keeps what it made: all of it, and what it drew.</summary>
+    public static (DrawListLoop Full, DrawListLoop Visible) Record(WindowHost host)
     {
-        var loop = new DrawListLoop(host.Renderer);
-        host.Renderer.Recorder = loop.Add;
+        var full = new DrawListLoop(host.Renderer);
+        var visible = new DrawListLoop(host.Renderer);
+        var drawList = host.Engine.Service<DrawList>();
+        drawList.Recorder = (texture, polygon, shown) =>
+        {
+            full.Add(texture, polygon);
+            if (shown) visible.Add(texture, polygon);
+        };
         try
         {
             host.RunFrame();
         }
         finally
         {
-            host.Renderer.Recorder = null;
+            drawList.Recorder = null;
         }
-        return loop;
+        return (full, visible);
     }
 
     void Add(Texture? texture, ReadOnlySpan<Vertex> vertices)

@@ -41,7 +41,7 @@ public static class Program
         {
             using var host = KitchenScene.Open(dataFolder);
             FrameBench.WarmUp(host);
-            var bare = DrawListLoop.Record(host);
+            var (bare, _) = DrawListLoop.Record(host);
             FrameBench.Run($"{KitchenScene.Describe(host.Engine)}, {bare.DrawCount} polygons ({bare.RectangleCount} rectangles)", host, bare);
             return 0;
         }
