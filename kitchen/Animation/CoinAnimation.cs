@@ -85,7 +85,7 @@ public class CoinAnimation : Component, IPointerClickHandler
         canClick = true;
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (canClick) Bus.Dispatch(new EventKey.OnClickAnim { coinAnimation = this });
     }

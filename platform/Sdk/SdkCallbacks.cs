@@ -68,7 +68,8 @@ public sealed class SdkCallbacks(string workerName, MainThreadQueue? mainThread 
             new Thread(() =>
             {
                 foreach (var callback in queue.GetConsumingEnumerable()) callback();
-            }) { IsBackground = true, Name = workerName }.Start();
+            })
+            { IsBackground = true, Name = workerName }.Start();
             return queue;
         }
     }

@@ -80,10 +80,12 @@ sealed class PreferencesFile(string path)
         return values;
     }
 
+    static readonly JsonElement EmptySection = JsonDocument.Parse("{}").RootElement.Clone();
+
     /// <summary>A missing section is empty; the typed getters above throw on values of the wrong kind.</summary>
-    static IEnumerable<JsonProperty> Section(JsonElement root, string name)
+    static JsonElement.ObjectEnumerator Section(JsonElement root, string name)
     {
-        if (!root.TryGetProperty(name, out var section)) return [];
+        if (!root.TryGetProperty(name, out var section)) return EmptySection.EnumerateObject();
         if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"section \"{name}\" is not an object");
         return section.EnumerateObject();
     }

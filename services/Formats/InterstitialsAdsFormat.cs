@@ -1,7 +1,7 @@
 using Lumo.Common;
-using Timer = Lumo.Common.Timer;
 using Platform;
 using Platform.UI;
+using Timer = Lumo.Common.Timer;
 
 namespace Lumo.Ads.Format;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Lumo.Common;
-using Timer = Lumo.Common.Timer;
 using Platform;
 using Platform.Timing;
 using Platform.Tweens;
 using Platform.UI;
 using Platform.Video;
+using Timer = Lumo.Common.Timer;
 
 namespace Lumo.Ads.Format;
 

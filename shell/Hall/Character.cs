@@ -61,7 +61,7 @@ public sealed class Character : Component, IPointerClickHandler
         characterAnimation?.TurnOffBubble(null);
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (!canClick) return;
         canClick = false;

@@ -75,7 +75,7 @@ public sealed class GiftPanel : Component, IPointerClickHandler
         giftAnim?.Owner.SetActive(true);
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (!canClick || isPutItem) return;
         canClick = false;

@@ -76,7 +76,7 @@ public static class Program
         throw new InvalidOperationException("The demo has no cook button.");
     }
 
-    static IEnumerable<string> CheckScreenshot(string path, ExpectedFrame frame)
+    static List<string> CheckScreenshot(string path, ExpectedFrame frame)
     {
         if (!File.Exists(path)) return [$"no screenshot at {path}"];
         using var bitmap = SKBitmap.Decode(path);

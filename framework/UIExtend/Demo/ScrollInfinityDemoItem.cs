@@ -17,10 +17,10 @@ public sealed class ScrollInfinityDemoItem : ScrollItemBase
     static readonly Color[] Colors = [Color.Red, Color.Green, Color.Blue];
 
     /// <summary>Called on every drag of a pull-out.</summary>
-    public static Action<ScrollInfinityDemoItem>? OnItemDragging;
+    public static Action<ScrollInfinityDemoItem>? OnItemDragging { get; set; }
 
     /// <summary>Called once when a pulled-out item is released.</summary>
-    public static Action<ScrollInfinityDemoItem>? OnPointerUpAfterDrag;
+    public static Action<ScrollInfinityDemoItem>? OnPointerUpAfterDrag { get; set; }
 
     public Image? image;
     public Text? text;

@@ -8,7 +8,7 @@ using Platform.Timing;
 
 namespace Framework.Tests.Startup;
 
-public class StartupTests : IDisposable
+public sealed class StartupTests : IDisposable
 {
     readonly List<string> journal = [];
 

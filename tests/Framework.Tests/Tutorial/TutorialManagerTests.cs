@@ -24,7 +24,7 @@ public sealed class TutorialFixture : IDisposable
     public static GameHost Start() => TestHost.Start(FrameworkContent.Register);
 }
 
-public class TutorialManagerTests : IDisposable
+public sealed class TutorialManagerTests : IDisposable
 {
     readonly TutorialFixture pictures = new();
 

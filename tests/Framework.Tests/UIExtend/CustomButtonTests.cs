@@ -8,7 +8,7 @@ using Platform.UI;
 
 namespace Framework.Tests.UIExtend;
 
-public class CustomButtonTests : IDisposable
+public sealed class CustomButtonTests : IDisposable
 {
     readonly TutorialFixture pictures = new();
 

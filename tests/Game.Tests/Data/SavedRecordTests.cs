@@ -174,10 +174,13 @@ public class SavedRecordTests
         Assert.NotNull(Data.SettingStorage);
     }
 
+    /// <summary>The preference key the saved record lives under on disk.</summary>
+    const string SavedRecordKey = "Data";
+
     static DataStorage RecordOnDisk(Platform.Hosting.GameHost game)
     {
         using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolderPath, Preferences.FileName)));
-        return JsonRecords.Read<DataStorage>(file.RootElement.GetProperty("string").GetProperty("Data").GetString()!);
+        return JsonRecords.Read<DataStorage>(file.RootElement.GetProperty("string").GetProperty(SavedRecordKey).GetString()!);
     }
 
     /// <summary>The shipped catalogue with the grilled-beef plates cut or stretched to <paramref name="count"/>.</summary>

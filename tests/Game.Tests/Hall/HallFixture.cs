@@ -24,7 +24,7 @@ public sealed class TestDish : Component, Platform.Input.IPointerClickHandler
 
     protected override void OnDestroyed() => Lumo.Tutorial.TutorialManager.Instance.Stop();
 
-    public void OnPointerClick(Platform.Input.PointerEventData eventData) => Deliver();
+    public void OnPointerClick(Platform.Input.PointerEventData data) => Deliver();
 
     public void Deliver()
     {

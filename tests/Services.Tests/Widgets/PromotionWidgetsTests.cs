@@ -148,7 +148,7 @@ public sealed class PromotionWidgetsTests : IDisposable
         Assert.All(names, n => Assert.StartsWith("com.example.game", n));
 
         slots[0].OnIconClick();
-        var address = string.Format(ItemCrossPromo.PlayStoreUrl, names[0]);
+        var address = "https://store.example.com/store/apps/details?id=" + names[0];
         Assert.Equal(address, host.Opened.Single());
         var lines = host.Log.Lines.Select(l => l.Text).ToList();
         Assert.Equal(lines.IndexOf(address) + 1, lines.IndexOf(names[0]));

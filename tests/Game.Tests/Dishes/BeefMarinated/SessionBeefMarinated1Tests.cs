@@ -1,11 +1,11 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Shell;
+using Game.Tests.Kitchen;
 using Lumo;
 using Platform;
 using Platform.Hosting;
 using Platform.UI;
-using Game.Tests.Kitchen;
 
 namespace Game.Tests.Dishes.BeefMarinated;
 

@@ -77,7 +77,8 @@ public class SaladPlayThroughTests
         int price = GameManager.instance!.ItemDataSO!.euModeData.prices[Salad] * (customer.IsSpecial ? 2 : 1);
         Assert.Equal(price, game.SavedRecord().totalCoin - coins);
         string[] sent = [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name).Where(n => n.StartsWith("play_eu_salad"))];
-        Assert.Equal(["play_eu_salad", .. new[] { "1", "2", "3", "4", "5", "6", "done" }.Select(m => "play_eu_salad_" + m)], sent);
+        Assert.Equal(["play_eu_salad", "play_eu_salad_1", "play_eu_salad_2", "play_eu_salad_3", "play_eu_salad_4",
+            "play_eu_salad_5", "play_eu_salad_6", "play_eu_salad_done"], sent);
         Assert.Empty(game.CapturedLog.Errors);
     }
 }

@@ -1,14 +1,14 @@
-using CookingGame.Kitchen;
-using Lumo.UIExtend;
-using CookingGame.Shell;
 using System.Numerics;
+using CookingGame.Dishes.European;
+using CookingGame.Kitchen;
+using CookingGame.Shell;
 using Lumo.Observer;
+using Lumo.UIExtend;
 using Platform;
 using Platform.Content;
 using Platform.Hosting;
 using Platform.Sdk.Analytics;
 using Platform.UI;
-using CookingGame.Dishes.European;
 
 namespace Game.Tests.Dishes.Salad;
 

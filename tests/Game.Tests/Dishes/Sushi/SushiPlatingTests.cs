@@ -2,13 +2,13 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
+using Game.Tests.Kitchen;
 using Lumo.Observer;
 using Platform;
 using Platform.Content;
 using Platform.Hosting;
 using Platform.Sdk.Analytics;
 using Platform.UI;
-using Game.Tests.Kitchen;
 
 namespace Game.Tests.Dishes.Sushi;
 

@@ -1,8 +1,8 @@
 using CookingGame.Dishes.Japanese;
+using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Hosting;
-using CookingGame.Kitchen;
 
 namespace Game.Tests.Dishes.Taiyaki;
 
@@ -91,7 +91,7 @@ public class TayakiDishTests
         hall.Cook();
         var dish = hall.Game.Find<TayakiMode>()!;
         var served = dish.savePlate!;
-        Assert.Equal(3, served.Owner.GetComponentsInChildren<FishCakeDrag>().Count());
+        Assert.Equal(3, served.Owner.GetComponentsInChildren<FishCakeDrag>().Length);
 
         hall.Game.Pointer.Tap(hall.Hall.Node.Position);
         hall.Game.Step();
