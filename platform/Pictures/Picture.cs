@@ -23,8 +23,8 @@ public interface IPictureSource
     /// <summary>Alpha at a normalised point of the picture (u right, v down).</summary>
     float AlphaAt(float u, float v);
 
-    /// <summary>The fully opaque part of the pixels <see cref="Resolve"/> last gave (none where unknown).</summary>
-    OpaqueRect Opaque => OpaqueRect.None;
+    /// <summary>The fully opaque and fully clear parts of the pixels <see cref="Resolve"/> last gave (none where unknown).</summary>
+    AlphaCoverage Coverage => AlphaCoverage.None;
 }
 
 /// <summary>
@@ -52,8 +52,8 @@ public sealed class Picture
 
     public float AlphaAt(float u, float v) => source.AlphaAt(u, v);
 
-    /// <summary>The fully opaque part of the pixels last resolved, which hides whatever is drawn under it.</summary>
-    public OpaqueRect Opaque => source.Opaque;
+    /// <summary>The fully opaque and fully clear parts of the pixels last resolved: what the renderer may skip.</summary>
+    public AlphaCoverage Coverage => source.Coverage;
 
     /// <summary>A picture over a texture region given in pixels (whole texture when null); native size = pixel size.</summary>
     public static Picture FromTexture(Texture texture, string? name = null, (int X, int Y, int Width, int Height)? region = null, Vector2? pivot = null) =>

@@ -43,7 +43,7 @@ public sealed class SvgPictureSource : IPictureSource
     /// <summary>The scale of the pixels held, in pixels per canvas unit (0 before any).</summary>
     public float CachedScale => current?.Scale ?? 0f;
 
-    public OpaqueRect Opaque => current?.Opaque ?? OpaqueRect.None;
+    public AlphaCoverage Coverage => current?.Coverage ?? AlphaCoverage.None;
 
     public (Texture Texture, UvRect Uv) Resolve(float pixelsPerUnit)
     {
@@ -151,10 +151,10 @@ public sealed class SvgPictureSource : IPictureSource
         /// <summary>Whether the atlas was tried (drawn pictures only; alpha tests need no GPU copy).</summary>
         public bool Placed { get; init; }
 
-        public OpaqueRect Opaque { get; init; }
+        public AlphaCoverage Coverage { get; init; }
 
-        /// <summary>Fresh pixels, with their opaque part found while they are still a texture of their own.</summary>
-        public static Rasterised Measured(Texture texture, float scale) => new(texture, scale) { Opaque = OpaqueRect.Of(texture) };
+        /// <summary>Fresh pixels, with their opaque and clear parts found while they are still a texture of their own.</summary>
+        public static Rasterised Measured(Texture texture, float scale) => new(texture, scale) { Coverage = AlphaCoverage.Of(texture) };
 
         public static Rasterised Nothing(string name, float scale) =>
             new(Rendering.Texture.Solid(name, 1, 1, Color.Clear), scale, Failed: true);

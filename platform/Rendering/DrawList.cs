@@ -1,24 +1,24 @@
 namespace Platform.Rendering;
 
 /// <summary>
-/// A frame's polygons, held until the frame ends so that those nothing would show are never drawn: those wholly
-/// outside the viewport, and those wholly under an opaque picture drawn later in the frame (its occluder: a
-/// window rectangle where it leaves only its own fully opaque pixels). What reaches the screen is the same
-/// either way; the software rasteriser just fills far fewer pixels. Main thread only, no allocation once the
-/// buffers have grown to the busiest frame.
+/// A frame's polygons, held until the frame ends so that those that would not show are never drawn: those wholly
+/// outside the viewport, those that show only clear pixels of their picture there, and those wholly under an
+/// opaque picture drawn later in the frame (its occluder: a window rectangle where it leaves only its own fully
+/// opaque pixels). What reaches the screen is the same either way; the software rasteriser just fills far fewer
+/// pixels. Main thread only, no allocation once the buffers have grown to the busiest frame.
 /// </summary>
 public sealed class DrawList : IEngineService
 {
     Vertex[] vertices = new Vertex[4096];
     Draw[] draws = new Draw[1024];
-    WindowRect[] occluders = new WindowRect[64];
+    PixelBox[] occluders = new PixelBox[64];
     int vertexCount, drawCount, occluderCount;
     WindowRect screen;
 
-    /// <summary>Off, every polygon is drawn (the benchmark's and the tests' reference frame).</summary>
-    public bool CullsHidden { get; set; } = true;
+    /// <summary>On by default; off, every polygon is drawn (the reference frame of the benchmark and the tests).</summary>
+    public bool Culling { get; set; } = true;
 
-    /// <summary>While set, sees every polygon of a frame in draw order, with whether it was drawn.</summary>
+    /// <summary>While set, sees every polygon of a frame in draw order, with whether (or why not) it was drawn.</summary>
     public DrawRecorder? Recorder { get; set; }
 
     /// <summary>Polygons the last frame made, and how many of them it drew.</summary>
@@ -35,12 +35,18 @@ public sealed class DrawList : IEngineService
     }
 
     /// <param name="occluder">Where this polygon is certainly opaque (empty when nowhere).</param>
-    internal void Add(Texture? texture, ReadOnlySpan<Vertex> polygon, in WindowRect occluder)
+    /// <param name="clear">Where it certainly draws nothing (empty when nowhere).</param>
+    internal void Add(Texture? texture, ReadOnlySpan<Vertex> polygon, in WindowRect occluder, in WindowRect clear)
     {
         if (vertexCount + polygon.Length > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + polygon.Length));
         if (drawCount == draws.Length) Array.Resize(ref draws, draws.Length * 2);
         polygon.CopyTo(vertices.AsSpan(vertexCount));
-        draws[drawCount++] = new Draw(texture, vertexCount, polygon.Length, WindowRect.Around(polygon), occluder);
+        var pixels = PixelBox.Within(WindowRect.Around(polygon), screen);
+        // Off screen, or showing only clear pixels, a polygon is out at once: that depends on nothing drawn later.
+        var outcome = pixels.IsEmpty ? DrawOutcome.OffScreen
+            : PixelBox.Within(clear, screen).Contains(pixels) ? DrawOutcome.ShowsNothing
+            : DrawOutcome.Drawn;
+        draws[drawCount++] = new Draw(texture, vertexCount, polygon.Length, pixels, PixelBox.Within(occluder, screen)) { Outcome = outcome };
         vertexCount += polygon.Length;
     }
 
@@ -52,31 +58,31 @@ public sealed class DrawList : IEngineService
         for (int i = drawCount - 1; i >= 0; i--)
         {
             ref var draw = ref draws[i];
-            draw.Shown = !CullsHidden || IsVisible(draw.Bounds.Intersect(screen));
-            if (!draw.Shown) continue;
+            if (!Culling) draw.Outcome = DrawOutcome.Drawn;
+            else if (draw.Outcome == DrawOutcome.Drawn && IsHidden(draw.Pixels)) draw.Outcome = DrawOutcome.Hidden;
+            if (draw.Outcome != DrawOutcome.Drawn) continue;
             shown++;
-            if (CullsHidden) AddOccluder(draw.Occluder.Intersect(screen));
+            if (Culling) AddOccluder(draw.Covers);
         }
         for (int i = 0; i < drawCount; i++)
         {
             ref readonly var draw = ref draws[i];
             var polygon = vertices.AsSpan(draw.First, draw.Count);
-            Recorder?.Invoke(draw.Texture, polygon, draw.Shown);
-            if (draw.Shown) renderer.DrawPolygon(draw.Texture, polygon);
+            Recorder?.Invoke(draw.Texture, polygon, draw.Outcome);
+            if (draw.Outcome == DrawOutcome.Drawn) renderer.DrawPolygon(draw.Texture, polygon);
         }
         LastFrameDraws = drawCount;
         LastFrameShown = shown;
     }
 
-    bool IsVisible(in WindowRect onScreen)
+    bool IsHidden(in PixelBox pixels)
     {
-        if (onScreen.IsEmpty) return false;
         for (int i = 0; i < occluderCount; i++)
-            if (occluders[i].Contains(onScreen)) return false;
-        return true;
+            if (occluders[i].Contains(pixels)) return true;
+        return false;
     }
 
-    void AddOccluder(in WindowRect occluder)
+    void AddOccluder(in PixelBox occluder)
     {
         if (occluder.IsEmpty) return;
         for (int i = 0; i < occluderCount; i++)
@@ -85,14 +91,28 @@ public sealed class DrawList : IEngineService
         occluders[occluderCount++] = occluder;
     }
 
-    record struct Draw(Texture? Texture, int First, int Count, WindowRect Bounds, WindowRect Occluder)
+    /// <param name="Pixels">The pixels on screen the polygon may touch.</param>
+    /// <param name="Covers">The pixels on screen it certainly leaves opaque.</param>
+    record struct Draw(Texture? Texture, int First, int Count, PixelBox Pixels, PixelBox Covers)
     {
-        public bool Shown;
+        public DrawOutcome Outcome;
     }
 }
 
-/// <summary>Receives a frame's polygon (window pixels) and whether it was drawn; the span is only valid during the call.</summary>
-public delegate void DrawRecorder(Texture? texture, ReadOnlySpan<Vertex> polygon, bool shown);
+/// <summary>What became of a polygon of the frame.</summary>
+public enum DrawOutcome
+{
+    Drawn,
+    /// <summary>It touches no pixel of the viewport.</summary>
+    OffScreen,
+    /// <summary>Where it is on screen its picture is fully clear.</summary>
+    ShowsNothing,
+    /// <summary>It lies wholly under an opaque picture drawn later.</summary>
+    Hidden,
+}
+
+/// <summary>Receives a frame's polygon (window pixels) and what became of it; the span is only valid during the call.</summary>
+public delegate void DrawRecorder(Texture? texture, ReadOnlySpan<Vertex> polygon, DrawOutcome outcome);
 
 /// <summary>An axis-aligned rectangle in window pixels (y down); empty when it has no area.</summary>
 internal readonly record struct WindowRect(float Left, float Top, float Right, float Bottom)
@@ -113,6 +133,27 @@ internal readonly record struct WindowRect(float Left, float Top, float Right, f
 
     public WindowRect Intersect(in WindowRect other) =>
         new(MathF.Max(Left, other.Left), MathF.Max(Top, other.Top), MathF.Min(Right, other.Right), MathF.Min(Bottom, other.Bottom));
+}
 
-    public bool Contains(in WindowRect inner) => Left <= inner.Left && Top <= inner.Top && Right >= inner.Right && Bottom >= inner.Bottom;
+/// <summary>
+/// The pixels whose centres lie in a window rectangle, edges included (inclusive columns and rows): the
+/// rasteriser fills a pixel when its centre is inside a polygon, so a polygon whose box holds no pixel centre
+/// draws nothing, and one whose pixels all lie among an occluder's is hidden by it.
+/// </summary>
+internal readonly record struct PixelBox(int Left, int Top, int Right, int Bottom)
+{
+    public static readonly PixelBox Empty = new(0, 0, -1, -1);
+
+    public bool IsEmpty => Right < Left || Bottom < Top;
+
+    /// <summary>The pixel centres of <paramref name="rect"/> inside the (integer) screen; empty for an empty or invalid rectangle.</summary>
+    public static PixelBox Within(in WindowRect rect, in WindowRect screen)
+    {
+        var r = rect.Intersect(screen);
+        if (r.IsEmpty) return Empty;
+        return new PixelBox((int)MathF.Ceiling(r.Left - 0.5f), (int)MathF.Ceiling(r.Top - 0.5f), (int)MathF.Floor(r.Right - 0.5f), (int)MathF.Floor(r.Bottom - 0.5f));
+    }
+
+    /// <summary>Whether every pixel of <paramref name="inner"/> is one of these; never for an empty box, always of one.</summary>
+    public bool Contains(in PixelBox inner) => inner.IsEmpty || (!IsEmpty && Left <= inner.Left && Top <= inner.Top && Right >= inner.Right && Bottom >= inner.Bottom);
 }

@@ -99,9 +99,9 @@ public sealed class RenderContext
     }
 
     /// <summary>Draws the local rectangle [min, max] of a node with a texture region.</summary>
-    /// <param name="opaque">The region's fully opaque part, where a whole picture is drawn: what lies wholly under
-    /// it is not drawn at all.</param>
-    public void DrawQuad(Texture? texture, Affine2D affine, Vector2 min, Vector2 max, UvRect uv, Color color, OpaqueRect opaque = default)
+    /// <param name="coverage">Where a whole picture is drawn, its opaque and clear parts: what lies wholly under the
+    /// opaque part is not drawn at all, nor is the quad itself where it shows only its clear part.</param>
+    public void DrawQuad(Texture? texture, Affine2D affine, Vector2 min, Vector2 max, UvRect uv, Color color, AlphaCoverage coverage = default)
     {
         if (affine.IsDegenerate) return;
         var c = Rgba32.From(color);
@@ -110,7 +110,14 @@ public sealed class RenderContext
         poly[1] = new Vertex(WorldToWindow(affine.Transform(new Vector2(max.X, min.Y))), new Vector2(uv.U1, uv.V1), c);
         poly[2] = new Vertex(WorldToWindow(affine.Transform(new Vector2(max.X, max.Y))), new Vector2(uv.U1, uv.V0), c);
         poly[3] = new Vertex(WorldToWindow(affine.Transform(new Vector2(min.X, max.Y))), new Vector2(uv.U0, uv.V0), c);
-        Emit(texture, 4, texture is null || opaque.IsEmpty ? default : Occluder.Of(poly, texture, uv, opaque));
+        if (texture is null)
+        {
+            Emit(texture, 4, default, default);
+            return;
+        }
+        // Only a fully opaque tint keeps the opaque part opaque; nothing makes the clear part show.
+        var occluder = c.A == 255 ? FilteredRect.OnScreen(poly, texture, uv, coverage.Opaque) : default;
+        Emit(texture, 4, occluder, FilteredRect.OnScreen(poly, texture, uv, coverage.Clear));
     }
 
     /// <summary>Draws a triangle given in a node's local space.</summary>
@@ -119,22 +126,23 @@ public sealed class RenderContext
         var c = Rgba32.From(color);
         for (int i = 0; i < 3; i++)
             bufferA[i] = new Vertex(WorldToWindow(affine.Transform(local[i])), uvs[i], c);
-        Emit(texture, 3, default);
+        Emit(texture, 3, default, default);
     }
 
     /// <summary>Draws a convex polygon already in window pixels (text glyphs, particles).</summary>
     public void DrawWindowPolygon(Texture? texture, ReadOnlySpan<Vertex> vertices)
     {
         vertices.CopyTo(bufferA);
-        Emit(texture, vertices.Length, default);
+        Emit(texture, vertices.Length, default, default);
     }
 
     /// <param name="occluder">Where the polygon in bufferA is certainly opaque; a mask keeps it only where it clips none of it.</param>
-    void Emit(Texture? texture, int count, WindowRect occluder)
+    /// <param name="clear">Where it certainly draws nothing, which clipping does not change.</param>
+    void Emit(Texture? texture, int count, WindowRect occluder, WindowRect clear)
     {
         if (clipStack.Count == 0 || IgnoreClip)
         {
-            drawList.Add(texture, bufferA.AsSpan(0, count), occluder);
+            drawList.Add(texture, bufferA.AsSpan(0, count), occluder, clear);
             return;
         }
         var (clip, clipCount) = clipStack.Peek();
@@ -142,7 +150,7 @@ public sealed class RenderContext
         var clipPolygon = clip.AsSpan(0, clipCount);
         if (!occluder.IsEmpty && !Inside(occluder, clipPolygon)) occluder = default;
         int n = ClipVertices(bufferA.AsSpan(0, count), clipPolygon);
-        if (n >= 3) drawList.Add(texture, bufferA.AsSpan(0, n), occluder);
+        if (n >= 3) drawList.Add(texture, bufferA.AsSpan(0, n), occluder, clear);
     }
 
     static bool Inside(in WindowRect rect, ReadOnlySpan<Vector2> convex)

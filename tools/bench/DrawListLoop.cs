@@ -27,16 +27,11 @@ public sealed class DrawListLoop : BareLoop
     public int RectangleCount { get; private set; }
 
     /// <summary>Runs one engine frame and keeps what it made: all of it, and what it drew.</summary>
-    public static (DrawListLoop Full, DrawListLoop Visible) Record(WindowHost host)
+    public static RecordedFrame Record(WindowHost host)
     {
-        var full = new DrawListLoop(host.Renderer);
-        var visible = new DrawListLoop(host.Renderer);
+        var frame = new RecordedFrame(new DrawListLoop(host.Renderer), new DrawListLoop(host.Renderer), host.Engine.Screen.Viewport);
         var drawList = host.Engine.Service<DrawList>();
-        drawList.Recorder = (texture, polygon, shown) =>
-        {
-            full.Add(texture, polygon);
-            if (shown) visible.Add(texture, polygon);
-        };
+        drawList.Recorder = frame.Add;
         try
         {
             host.RunFrame();
@@ -45,10 +40,10 @@ public sealed class DrawListLoop : BareLoop
         {
             drawList.Recorder = null;
         }
-        return (full, visible);
+        return frame;
     }
 
-    void Add(Texture? texture, ReadOnlySpan<Vertex> vertices)
+    internal void Add(Texture? texture, ReadOnlySpan<Vertex> vertices)
     {
         var gpu = texture is null ? WhiteTexture() : renderer.GpuTextureOf(texture);
         if (TryRectangle(vertices, gpu, out var draw))
@@ -124,5 +119,38 @@ public sealed class DrawListLoop : BareLoop
         /// <summary>Set for a polygon that is no rectangle; it is drawn as it came.</summary>
         public Vertex[]? Polygon;
         public Texture? Texture;
+    }
+}
+
+/// <summary>One engine frame: the replay of every polygon it made, the replay of those it drew, and how much lay hidden.</summary>
+public sealed class RecordedFrame(DrawListLoop full, DrawListLoop visible, Viewport viewport)
+{
+    public DrawListLoop Full { get; } = full;
+
+    public DrawListLoop Visible { get; } = visible;
+
+    /// <summary>The polygons that lay wholly under opaque pictures drawn later.</summary>
+    public int HiddenCount { get; private set; }
+
+    /// <summary>How many screens of pixels the hidden polygons' boxes cover (inside the viewport).</summary>
+    public double HiddenScreens { get; private set; }
+
+    internal void Add(Texture? texture, ReadOnlySpan<Vertex> polygon, DrawOutcome outcome)
+    {
+        Full.Add(texture, polygon);
+        if (outcome == DrawOutcome.Drawn) Visible.Add(texture, polygon);
+        if (outcome != DrawOutcome.Hidden) return;
+        HiddenCount++;
+        var min = polygon[0].Position;
+        var max = min;
+        foreach (var vertex in polygon)
+        {
+            min = Vector2.Min(min, vertex.Position);
+            max = Vector2.Max(max, vertex.Position);
+        }
+        min = Vector2.Max(min, new Vector2(viewport.X, viewport.Y));
+        max = Vector2.Min(max, new Vector2(viewport.X + viewport.Width, viewport.Y + viewport.Height));
+        var size = Vector2.Max(max - min, Vector2.Zero);
+        HiddenScreens += size.X * size.Y / (viewport.Width * viewport.Height);
     }
 }

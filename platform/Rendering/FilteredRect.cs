@@ -4,11 +4,11 @@ using Platform.Pictures;
 namespace Platform.Rendering;
 
 /// <summary>
-/// Where a picture quad is certain to cover what lies under it: its opaque rectangle in window pixels, pulled in
-/// from every side where texture filtering could blend in a pixel that is not opaque. Only a quad drawn fully
-/// opaque and turned by a multiple of 90 degrees on screen keeps one.
+/// Where on screen a picture quad samples nothing but the texels of one rectangle of its picture (its opaque or
+/// its clear part): that rectangle in window pixels, pulled in from every side where texture filtering could
+/// blend in a texel from outside it. Only a quad turned by a multiple of 90 degrees on screen has one.
 /// </summary>
-internal static class Occluder
+internal static class FilteredRect
 {
     /// <summary>How far a corner may stray from the rectangle's sides, in pixels, and still count as axis-aligned.</summary>
     const float AxisTolerance = 0.5f;
@@ -18,9 +18,10 @@ internal static class Occluder
 
     /// <param name="quad">The picture's corners in window pixels, as the render context emits them: bottom left,
     /// bottom right, top right, top left of the picture.</param>
-    public static WindowRect Of(ReadOnlySpan<Vertex> quad, Texture texture, UvRect uv, OpaqueRect opaque)
+    /// <param name="part">The rectangle of the picture, in fractions of it.</param>
+    public static WindowRect OnScreen(ReadOnlySpan<Vertex> quad, Texture texture, UvRect uv, PictureRect part)
     {
-        if (opaque.IsEmpty || quad[0].Color.A != 255) return default;
+        if (part.IsEmpty) return default;
         var topLeft = quad[3].Position;
         var across = quad[2].Position - topLeft;
         var down = quad[0].Position - topLeft;
@@ -32,10 +33,10 @@ internal static class Occluder
         // In fractions of the picture: the filter's reach in texels, plus the safety margin in pixels.
         float insetX = reach / texelsAcross + SafetyPixels / acrossPixels, insetY = reach / texelsDown + SafetyPixels / downPixels;
         // At the texture's own edge sampling clamps to the edge texels, which are the picture's: no inset there.
-        float left = opaque.Left + (opaque.Left <= 0 && MathF.Min(uv.U0, uv.U1) <= 0 ? 0 : insetX);
-        float right = opaque.Right - (opaque.Right >= 1 && MathF.Max(uv.U0, uv.U1) >= 1 ? 0 : insetX);
-        float top = opaque.Top + (opaque.Top <= 0 && MathF.Min(uv.V0, uv.V1) <= 0 ? 0 : insetY);
-        float bottom = opaque.Bottom - (opaque.Bottom >= 1 && MathF.Max(uv.V0, uv.V1) >= 1 ? 0 : insetY);
+        float left = part.Left + (part.Left <= 0 && MathF.Min(uv.U0, uv.U1) <= 0 ? 0 : insetX);
+        float right = part.Right - (part.Right >= 1 && MathF.Max(uv.U0, uv.U1) >= 1 ? 0 : insetX);
+        float top = part.Top + (part.Top <= 0 && MathF.Min(uv.V0, uv.V1) <= 0 ? 0 : insetY);
+        float bottom = part.Bottom - (part.Bottom >= 1 && MathF.Max(uv.V0, uv.V1) >= 1 ? 0 : insetY);
         if (right <= left || bottom <= top) return default;
 
         var width = across * (right - left);
