@@ -49,10 +49,11 @@ internal static class FilteredRect
     }
 
     /// <summary>
-    /// How many texels from a sample point trilinear filtering may read, for a picture drawn at this many texels
-    /// per pixel: half a texel when magnified; when shrunk, a texel of mip level L spans 2^L texels and bilinear
-    /// filtering there reads 1.5 of them either way, on the two levels around the level of detail log2(k).
-    /// Taken with room to spare for the rasteriser's approximate level of detail and odd-sized mip levels.
+    /// How many texels from a sample point mipmapped bilinear filtering may read, for a picture drawn at this many
+    /// texels per pixel: half a texel when magnified; when shrunk, a texel of mip level L spans 2^L texels and
+    /// bilinear filtering there reads 1.5 of them either way, on a level at most the one above the level of
+    /// detail log2(k) (the nearest, or both around it for trilinear filtering). Taken with room to spare for the
+    /// rasteriser's approximate level of detail and odd-sized mip levels.
     /// </summary>
     static float FilterReach(float texelsPerPixel)
     {

@@ -17,7 +17,6 @@ public static class Program
         [] => MovingPictures(),
         ["--scenes"] => ScenesBench.Run(kitchenOnly: false),
         ["--kitchen"] => ScenesBench.Run(kitchenOnly: true),
-        ["--explore"] => Explore.Run(),
         _ => Usage(),
     };
 

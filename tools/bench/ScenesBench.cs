@@ -120,7 +120,7 @@ public static class ScenesBench
         string hidden = row.HidesSomething ? $"{row.HiddenRatio,8:F2}" : $"{"(" + row.HiddenRatio.ToString("F2") + ")",8}";
         var loops = row.Timings.Loops;
         Console.WriteLine($"bench: {row.Name,-46} {row.Engine,7:F3} {loops[0].Median,7:F3} {loops[1].Median,7:F3} {hidden} {row.VisibleRatio,7:F2} " +
-            $"{row.Timings.BytesPerFrame,6:F0} {$"{row.Frame.Visible.DrawCount}/{row.Frame.Full.DrawCount}",9}  {verdict}");
+            $"{row.Timings.BytesPerFrame,6:F1} {$"{row.Frame.Visible.DrawCount}/{row.Frame.Full.DrawCount}",9}  {verdict}");
     }
 
     /// <summary>The closing line: how many screens met every target, and the worst ratios (hidden: where something lay hidden).</summary>

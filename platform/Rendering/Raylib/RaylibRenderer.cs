@@ -101,7 +101,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             Raylib.GenTextureMipmaps(ref uploaded);
-            Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+            // Bilinear from the nearest mip level: a third cheaper than trilinear on the software rasteriser and
+            // as sharp, since pictures are rasterised near the scale they are drawn at and mostly read level 0.
+            Rlgl.TextureParameters(uploaded.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+            Rlgl.TextureParameters(uploaded.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
             Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
             texture.GpuVersion = texture.Version;
             return uploaded;
