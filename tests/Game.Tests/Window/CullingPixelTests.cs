@@ -1,3 +1,4 @@
+using System.Numerics;
 using CookingGame;
 using CookingGame.Dishes.European;
 using CookingGame.Shell;
@@ -9,7 +10,6 @@ using Platform.Rendering;
 using Platform.Sdk.Ads;
 using Platform.UI;
 using Raylib_cs;
-using System.Numerics;
 using Color = Raylib_cs.Color;
 using Image = Platform.UI.Image;
 using Picture = Platform.Pictures.Picture;
