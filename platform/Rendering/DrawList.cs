@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform.Rendering;
 
 /// <summary>
@@ -125,8 +127,8 @@ internal readonly record struct WindowRect(float Left, float Top, float Right, f
         var max = min;
         for (int i = 1; i < polygon.Length; i++)
         {
-            min = System.Numerics.Vector2.Min(min, polygon[i].Position);
-            max = System.Numerics.Vector2.Max(max, polygon[i].Position);
+            min = Vector2.Min(min, polygon[i].Position);
+            max = Vector2.Max(max, polygon[i].Position);
         }
         return new WindowRect(min.X, min.Y, max.X, max.Y);
     }
