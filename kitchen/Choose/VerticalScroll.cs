@@ -56,6 +56,24 @@ public class VerticalScroll : VerticalScrollInfinity
     }
 
     /// <summary>
+    /// The item a hint to pull one out should start on: of the items that are not locked, the one nearest the middle
+    /// of the column's window (the window's middle may show a locked item, or the gap between two). None when every
+    /// item is locked.
+    /// </summary>
+    public ScrollItemBase? OpenItemNearestMiddle()
+    {
+        if (MaskTrans is not { } window) return null;
+        var middle = window.Node.Position;
+        ScrollItemBase? nearest = null;
+        foreach (var item in ListItem)
+        {
+            if (item.GetComponent<ChooseLock>() is { IsLocked: true }) continue;
+            if (nearest is null || Vector3.Distance(item.Node.Position, middle) < Vector3.Distance(nearest.Node.Position, middle)) nearest = item;
+        }
+        return nearest;
+    }
+
+    /// <summary>
     /// Swings the column away (1 s), then stops the items and calls <paramref name="OnComplete"/>. It leaves the
     /// input and a pending entrance end alone.
     /// </summary>

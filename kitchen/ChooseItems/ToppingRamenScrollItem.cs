@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
 using Lumo;
 using Lumo.UIExtend;
@@ -14,7 +13,7 @@ namespace CookingGame.Kitchen;
 /// picture; the step tests it against the bowl's topping zone on release, and a hit has a copy of the prop jump
 /// into the bowl and settle at the topping's place there.
 /// </summary>
-public class ToppingRamenScrollItem : ScrollItemBase
+public class ToppingRamenScrollItem : ScrollItemBase, IDropTargets
 {
     /// <summary>The prop's scale under <see cref="itemZone"/>; the template shrinks the zone to match.</summary>
     const float PropScale = 3f;
@@ -48,14 +47,14 @@ public class ToppingRamenScrollItem : ScrollItemBase
         ChooseItemParts.Listen(this, (PointerEventKind.BeginDrag, OnBeginDrag), (PointerEventKind.PointerUp, OnPointerUp));
     }
 
-    void MakeTopping(List<ToppingRamen>? props)
+    void MakeTopping(List<SceneObject>? props)
     {
-        if (props is null || order >= props.Count || itemZone is null)
+        if (props is null || order >= props.Count || props[order].GetComponent<ToppingRamen>() is not { } template || itemZone is null)
         {
             Log.Error($"{nameof(ToppingRamenScrollItem)} {order}: no topping prop (or no zone to hold it); the item drags its picture only.");
             return;
         }
-        toppingRamen = SceneObject.Instantiate(props[order], itemZone.Node);
+        toppingRamen = SceneObject.Instantiate(template, itemZone.Node);
         toppingRamen.Node.LocalScale = new Vector3(PropScale);
         toppingRamen.Owner.SetActive(false);
     }
@@ -67,6 +66,10 @@ public class ToppingRamenScrollItem : ScrollItemBase
     }
 
     /// <summary>The drop test; a hit puts a copy of the topping prop into the bowl before <paramref name="OnComplted"/> runs.</summary>
+    public float DropReach => target.distanceVerified;
+
+    public void AddDropTargets(List<SceneNode> targets) => target.AddOpenTargets(targets);
+
     public void OnCompare(Action? OnComplted, Action? OnFail) =>
         target.Compare(() => PlaceTopping(OnComplted), OnFail);
 

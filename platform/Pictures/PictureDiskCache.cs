@@ -29,8 +29,12 @@ public sealed class PictureDiskCache
 
     public string Folder => fixedFolder ?? Path.Combine(DataFolder.Path, FolderName);
 
+    /// <summary>False while the data folder cannot be used (already logged): pictures are then simply drawn.</summary>
+    bool IsUsable => fixedFolder is not null || DataFolder.IsUsable;
+
     public Texture? TryLoad(string name, string contentHash, float scale)
     {
+        if (!IsUsable) return null;
         var path = EntryPath(name, contentHash, scale);
         byte[] file;
         try
@@ -52,6 +56,7 @@ public sealed class PictureDiskCache
 
     public void Store(string name, string contentHash, float scale, Texture texture)
     {
+        if (!IsUsable) return;
         var path = EntryPath(name, contentHash, scale);
         var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         try

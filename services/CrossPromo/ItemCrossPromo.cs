@@ -32,7 +32,7 @@ public sealed class ItemCrossPromo : Component
     {
         var address = string.Format(null, PlayStoreAddress, Uri.EscapeDataString(packageName));
         Lumo.Ads.AdLinks.Open(address, LinkOrigin.Authored);
-        Log.Info(address);
+        Log.Info(LoggedAddress.Of(address));
         Log.Info(packageName);
     }
 }

@@ -91,11 +91,7 @@ public sealed class VideoRewardAdsFormat : AdsFormatBase
         bannerVideo_KeepRatio.Resize();
     }
 
-    public override void Callback_OpenStore()
-    {
-        TrackingClickAds(false);
-        base.Callback_OpenStore();
-    }
+    protected override bool IsInterAds => false;
 
     public void Callback_OnClickCloseAds()
     {

@@ -1,4 +1,3 @@
-using CookingGame.Kitchen;
 using Lumo;
 using Platform;
 using Platform.Input;

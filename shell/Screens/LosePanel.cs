@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using Platform;
 using Platform.Input;
 using Platform.Tweens;

@@ -32,7 +32,7 @@ public static class Program
         var content = new ContentRegistry();
         content.RegisterScene(BenchScene.Name, BenchScene.Build);
         var dataFolder = Path.Combine(Path.GetTempPath(), "cooking-game-bench");
-        using var host = WindowHost.Open(new HostOptions { Content = content, FirstScene = BenchScene.Name, DataFolder = dataFolder });
+        using var host = WindowHost.Open(new HostOptions { Content = content, FirstScene = BenchScene.Name, DataFolder = dataFolder, Title = GameStart.Title });
         FrameBench.WarmUp(host);
         var timings = FrameBench.Measure(host, new MovingPicturesLoop(host));
         var (engine, bare) = (timings.Engine, timings.Loops[0]);

@@ -38,7 +38,7 @@ public static class Program
         ExpectedFrame frame;
         try
         {
-            using var host = WindowHost.Open(GameStart.CreateDemoOptions(), script);
+            using var host = WindowHost.Open(DemoScene.CreateOptions(GameStart.DataFolderName, GameStart.Title), script);
             host.Run();
             // The run ends with the screenshot frame, so the scene still holds what it shows.
             frame = ExpectedFrame.Read(host.Engine);
@@ -55,7 +55,7 @@ public static class Program
             failures.AddRange(StartupCheck.Run(Path.ChangeExtension(path, null) + "-title.png"));
             failures.AddRange(ScreensCheck.Run(Path.ChangeExtension(path, null)));
         }
-        catch (WindowUnavailableException e)
+        catch (Exception e) when (e is WindowUnavailableException or DisplayInputException)
         {
             Console.Error.WriteLine("smoke: " + e.Message);
             return 1;

@@ -148,7 +148,7 @@ public class SessionBeefsteak1 : Component
         else if (poured == SeasoningOrder.Asked)
         {
             FirebaseManager.instance?.Log("play_eu_beefsteak_2");
-            SetMask(true);
+            GUIManager.HoldMask(this, true);
             timer.After(this, LeaveDelay, LeaveSeasoning);
         }
     }
@@ -161,7 +161,7 @@ public class SessionBeefsteak1 : Component
         beefPlate?.MoveOut(PropMoveTime, isLeft: true, null);
         sauceTray!.MoveOut(PropMoveTime, isLeft: false, () =>
         {
-            SetMask(false);
+            GUIManager.HoldMask(this, false);
             TutorialManager.Instance.Stop();
             BehindCover(OnNextSession);
         });
@@ -263,10 +263,6 @@ public class SessionBeefsteak1 : Component
     }
 
     // ---- shared -----------------------------------------------------------------------------------
-
-    /// <summary>The step keeps one pending delayed call: a new one replaces it, so a call set up earlier never fires late.</summary>
-
-    static void SetMask(bool on) => GUIManager.instance?.maskBg?.Owner.SetActive(on);
 
     /// <summary>Runs <paramref name="change"/> once the picture cover is fully in.</summary>
     static void BehindCover(Action change)

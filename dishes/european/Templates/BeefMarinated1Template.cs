@@ -36,13 +36,16 @@ public static class BeefMarinated1Template
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionBeefMarinated1>(), static () => Build());
 
+    /// <summary>The counter of the grilled-beef kitchen's backdrop, from its top edge down, in the picture's units.</summary>
+    static readonly SurfaceRect Counter = new(0f, 600f, 1920f, 480f);
+
     static SceneObject Build()
     {
         var root = UiParts.ScreenRoot(nameof(SessionBeefMarinated1));
         var step = root.AddComponent<SessionBeefMarinated1>();
         var node = root.Node;
 
-        UiParts.FullScreenImage(node, "Background", "gb1_kitchen_bg", Color.White, raycast: true);
+        BackdropSurfaces.Add(UiParts.FullScreenImage(node, "Background", "gb1_kitchen_bg", Color.White, raycast: true), Counter);
         step.fryTray = FryTray(node);
         (step.beefPlate, step.beef) = BoardWithBeef(node);
         // The sauce tray leaves to the right, so it stands near its left end.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Content;
@@ -21,6 +22,8 @@ public static class FindIngredientsTemplates
     public static readonly string[] Beefsteak = ["find_beef", "find_potato", "find_salt", "find_pepper", "find_butter"];
 
     const float KitchenWidth = 2880f;
+    /// <summary>The top of the kitchen's counter, left of the plant, in the backdrop picture's units.</summary>
+    static readonly SurfaceRect CounterTop = new(0f, 640f, 1840f, 60f);
     /// <summary>The fridge's place in the kitchen and its cabinet; the door hangs on the left edge and swings out over the wall.</summary>
     static readonly Vector2 FridgeAt = new(1010f, -20f), FridgeSize = new(620f, 980f);
     const float BoardY = 400f, SlotSpacing = 200f, CheckOffset = 58f;
@@ -76,6 +79,7 @@ public static class FindIngredientsTemplates
         scroll.DragByPlayer = true;
 
         var background = UiParts.Picture(viewport.Node, "Content", "fridge_kitchen_bg", 0f, 0f, new Vector2(KitchenWidth, UiParts.FullScreen.Y));
+        BackdropSurfaces.Add(background, CounterTop);
         background.Rect.AnchoredPosition = new Vector2((KitchenWidth - UiParts.FullScreen.X) / 2f, 0f);
         scroll.Viewport = viewport.Rect();
         scroll.Content = background.Rect;

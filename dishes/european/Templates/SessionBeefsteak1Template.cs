@@ -24,13 +24,16 @@ public static class SessionBeefsteak1Template
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionBeefsteak1>(), static () => Build().Owner);
 
+    /// <summary>The counter of the beefsteak kitchen's backdrop, from its top edge down, in the picture's units.</summary>
+    public static readonly SurfaceRect Counter = new(0f, 620f, 1920f, 460f);
+
     static SessionBeefsteak1 Build()
     {
         var root = UiParts.ScreenRoot(nameof(SessionBeefsteak1));
         var step = root.AddComponent<SessionBeefsteak1>();
         var node = root.Node;
 
-        UiParts.FullScreenImage(node, "Background", "bs1_kitchen_bg", Color.White, raycast: false);
+        BackdropSurfaces.Add(UiParts.FullScreenImage(node, "Background", "bs1_kitchen_bg", Color.White, raycast: false), Counter);
         step.grillCooking = Grill(node);
         (step.beefPlate, step.beef) = PlateWithSteak(node);
         (step.sauceTray, step.sauceBottles) = SeasoningTray.Build(node, TrayAt.X, TrayAt.Y);

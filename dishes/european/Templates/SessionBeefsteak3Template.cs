@@ -41,7 +41,7 @@ public static class SessionBeefsteak3Template
         var step = root.AddComponent<SessionBeefsteak3>();
         var node = root.Node;
 
-        UiParts.FullScreenImage(node, "Background", "bs1_kitchen_bg", Color.White, raycast: false);
+        BackdropSurfaces.Add(UiParts.FullScreenImage(node, "Background", "bs1_kitchen_bg", Color.White, raycast: false), SessionBeefsteak1Template.Counter);
         var stage = UiParts.Point(node, "BoardStage", BoardAt.X, BoardAt.Y).Node;
         stage.LocalScale = new Vector3(BoardStageScale);
         step.putdownZoneImg = UiParts.Picture(stage, "PutdownZone", "bs3_drop_zone", 0f, 0f, raycast: false);

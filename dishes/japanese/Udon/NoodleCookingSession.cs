@@ -22,7 +22,7 @@ public class NoodleCookingSession : Panel
     public const float StirSeconds = 5f;
     const float BagDropDistance = 4f, RestDropDistance = 2f, BowlDropDistance = 5f;
     static readonly Vector3 PickupCamera = new(0f, -1.5f, 0f);
-    const float GasToBagSeconds = 1f, RiseSeconds = 0.3f, Rise = 3f, BowlOutDelay = 0.5f, BowlOutSeconds = 0.5f;
+    const float GasToBagSeconds = 1f, RiseSeconds = 0.3f, Rise = 2.15f, BowlOutDelay = 0.5f, BowlOutSeconds = 0.5f;
 
     public NoodleBag? noodleBag;
     public Chopsticks? chopsticks;
@@ -170,8 +170,13 @@ public class NoodleCookingSession : Panel
     void ShowStirring()
     {
         if (loadingBar is { IsMoveInback: false } bar) bar.MoveInBack(null);
-        if (GUIManager.instance is { } gui && chopsticks is not null && chopstickZone is not null)
-            gui.GetTutDrag(chopsticks.Node, chopstickZone.Position, [.. gui.chopstickTutMove.Select(p => p.Node)], true, false);
+        if (chopsticks is { } sticks && chopstickZone is { } rest)
+        {
+            // They stir the water they stand in: no drop ends the stirring, so they are armed on the water itself.
+            if (hotpotWaterZone is not null && sticks.ItemPickupZone is { } tips) sticks.AssignItem(hotpotWaterZone, rest, RestDropDistance, tips);
+            // The demonstration circles the pot within the stirring's own limits.
+            GUIManager.instance?.GetTutDrag(sticks.Node, rest.Position, [.. sticks.limitZones.Select(z => z.Node)], true, false);
+        }
         stirringTutObj?.SetActive(true);
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using CookingGame.Audit;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
-using Lumo.Common;
 using Platform;
 using Platform.UI;
 
@@ -49,10 +49,34 @@ public class HallTests
         Assert.Single(events.Of<EventKey.OnOpenMenu>());
         Assert.True(GUIManager.instance!.maskBg!.Owner.ActiveSelf);
 
-        Assert.True(game.RunUntil(() => hall.Dish is not null, 4));
+        game.RunUntil(() => hall.Dish is not null, "the dish", 4);
         Assert.Equal(hall.Customer.IdOrder, GameManager.instance!.curModeIdx);
         Assert.Single(events.Of<EventKey.OnCloseMenu>());
         Assert.False(GUIManager.instance.maskBg.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_book_the_hall_opens_for_an_order_shows_its_dishes_untappable_and_darkens_the_whole_screen_round_the_one_ordered()
+    {
+        using var hall = new HallFixture(isEU: true);
+        var game = hall.Game;
+        hall.UntilArrived();
+        game.Pointer.Tap(hall.Customer.Node);
+        var menu = hall.Hall.menu!;
+        var highlight = menu.highlightPanel!.GetComponent<Image>()!;
+
+        bool dishesShown = false;
+        while (hall.Dish is null)
+        {
+            game.Step();
+            dishesShown |= menu.desires.All(d => d.Owner.ActiveInHierarchy && !d.Interactable);
+            if (highlight.Node.LocalScale.X >= 100f || highlight.Alpha <= 0.01f) continue;
+            // Closing in, the highlight lights the ordered dish; its dark square covers the screen however far it fades.
+            if (highlight.Alpha >= 0.99f) Assert.Equal(menu.desires[hall.Customer.IdOrder].Node.Position, highlight.Node.Position, new Kitchen.Vector3Comparer());
+            Assert.Equal(1f, Box.Screen.ShareInside(Looks.BoxOf(highlight)!.Value), 3);
+        }
+        Assert.True(dishesShown, "the book showed blank pages");
+        Assert.Equal(hall.Customer.IdOrder, GameManager.instance!.curModeIdx);
     }
 
     [Fact]
@@ -64,7 +88,7 @@ public class HallTests
 
         game.Pointer.Tap(hall.Customer.Node);
         Assert.Contains("sfx_Click", game.Effects());
-        Assert.True(game.RunUntil(() => hall.Dish is not null, 4));
+        game.RunUntil(() => hall.Dish is not null, "the dish", 4);
         Assert.Equal(hall.Customer.IdOrder, GameManager.instance!.curModeIdx);
         hall.Dish!.Owner.Destroy();
         game.Advance(1.5);
@@ -73,7 +97,7 @@ public class HallTests
         var events = ShellHost.RecordEvents();
         var menu = hall.Hall.menu!;
         game.Pointer.Tap(menu.menuAnimation!.skeletonAnim!.Node);
-        Assert.True(game.RunUntil(() => menu.desires[2].Owner.ActiveSelf, 2));
+        game.RunUntil(() => menu.desires[2].Owner.ActiveSelf, "dish 2 in the open menu book", 2);
         int other = (hall.Customer.IdOrder + 1) % 3;
         game.Pointer.Tap(menu.desires[other].Node);
         game.Advance(1.9);
@@ -109,14 +133,14 @@ public class HallTests
 
         game.Pointer.Tap(menu.menuAnimation!.skeletonAnim!.Node);
         game.Pointer.Tap(hall.Customer.Node);
-        Assert.True(game.RunUntil(() => menu.desires[0].Owner.ActiveSelf, 2));
+        game.RunUntil(() => menu.desires[0].Owner.ActiveSelf, "dish 0 in the open menu book", 2);
         Assert.Null(hall.Dish);
         game.Pointer.Tap(menu.bgImg!.Node);
         game.Advance(3.1);
         Assert.False(menu.IsOpen);
 
         game.Pointer.Tap(hall.Customer.Node);
-        Assert.True(game.RunUntil(() => hall.Dish is not null, 4));
+        game.RunUntil(() => hall.Dish is not null, "the dish", 4);
     }
 
     /// <summary>Orders by a tap and waits for the test dish, then has it deliver.</summary>
@@ -124,7 +148,7 @@ public class HallTests
     {
         hall.UntilArrived();
         hall.Game.Pointer.Tap(hall.Customer.Node);
-        Assert.True(hall.Game.RunUntil(() => hall.Dish is not null, 4));
+        hall.Game.RunUntil(() => hall.Dish is not null, "the dish", 4);
         // The book closes behind the dish while it is cooked.
         hall.Game.Advance(1.2);
         hall.Dish!.Deliver();
@@ -157,7 +181,7 @@ public class HallTests
         Assert.EndsWith("_Delicious", game.Voices()[^1]);
         game.Pointer.Up();
         game.Advance(0.6);
-        Assert.Equal(LobbyPanel.CoinsPerPayment, CoinsOut(hall));
+        Assert.Equal(7, CoinsOut(hall));
 
         int expected = Price(hall) * (special ? 2 : 1);
         Assert.Equal(0, game.SavedRecord().totalCoin);

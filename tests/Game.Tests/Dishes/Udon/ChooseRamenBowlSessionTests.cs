@@ -2,8 +2,10 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
+using Game.Tests.Dishes.Sushi;
 using Lumo.UIExtend;
 using Platform.Hosting;
+using Platform.UI;
 
 namespace Game.Tests.Dishes.Udon;
 
@@ -36,7 +38,7 @@ sealed class Dresser(GameHost game, ChooseRamenBowlSession step)
     public void Confirm()
     {
         var confirm = step.confirmBtn!;
-        Assert.True(game.RunUntil(() => confirm.IsShow, 2), "the confirm button is not shown");
+        game.RunUntil(() => confirm.IsShow, "the confirm button", 2);
         game.Advance(3.2);
         game.Pointer.Tap(confirm.btnZone!.Node);
     }
@@ -55,6 +57,34 @@ sealed class Dresser(GameHost game, ChooseRamenBowlSession step)
 
 public class ChooseRamenBowlSessionTests
 {
+    /// <summary>The column shows whole, and the hand, once it comes, starts on an item that can be pulled out now.</summary>
+    static void AssertWholeAndHintedFromAFreeItem(GameHost game, VerticalScroll scroll)
+    {
+        var frame = Sight.Bounds(scroll.Node.Find("Frame")!);
+        Assert.True(Sight.Inside(frame, Sight.Screen), $"the column {frame} is cut by the screen's edge");
+        var hand = HintHand.Shown(game);
+        var item = scroll.ListItem.FirstOrDefault(i => i.Rect().ContainsWorld(new Vector2(hand.X, hand.Y)));
+        Assert.NotNull(item);
+        Assert.False(item.GetComponent<ChooseLock>()!.IsLocked, $"the hand starts on locked item {item.Order}");
+    }
+
+    [Fact]
+    public void Both_columns_show_whole_and_the_hand_starts_each_on_an_item_that_can_be_pulled_out()
+    {
+        using var step = new UdonStage<ChooseRamenBowlSession>();
+        // The step frames the view as its dish would.
+        GUIManager.instance!.curBackMove = step.SpawnZone.Owner;
+        var s = step.Step;
+        var player = new Dresser(step.Game, s);
+
+        player.WaitForColumn(s.bowlScroll!);
+        AssertWholeAndHintedFromAFreeItem(step.Game, s.bowlScroll!);
+        player.DropBowl(1);
+        player.Confirm();
+        player.WaitForColumn(s.toppingScroll!);
+        AssertWholeAndHintedFromAFreeItem(step.Game, s.toppingScroll!);
+    }
+
     /// <summary>A bowl look the saved record keeps locked.</summary>
     const int Locked = 2;
 
@@ -72,7 +102,7 @@ public class ChooseRamenBowlSessionTests
         Assert.Same(data.bowlData.bowlSprites[1], step.Bowl!.itemImg!.Picture);
         Assert.Same(data.bowlData.maskSprites[1], step.Bowl!.maskImg!.Picture);
         player.Confirm();
-        Assert.True(step.Game.RunUntil(() => !s.toppingScroll.IsHide, 3));
+        step.Game.RunUntil(() => !s.toppingScroll.IsHide, "the topping column", 3);
         Assert.True(s.bowlScroll!.IsHide);
 
         player.WaitForColumn(s.toppingScroll);
@@ -81,11 +111,11 @@ public class ChooseRamenBowlSessionTests
         Assert.Equal(2, step.Bowl!.ToppingZone!.Children.Count(c => c.Owner.GetComponent<ToppingRamen>() is not null));
         player.Confirm();
         Assert.Empty(step.Events.Of<EventKey.OnEndSession>());
-        Assert.True(step.Game.RunUntil(() => step.Ended, 5));
+        step.Game.RunUntil(() => step.Ended, "the step to end", 5);
         step.Game.Advance(1);
 
         step.AssertHandedOnOnly(step.Bowl);
-        Assert.Equal(["play_jp_udon_10", "play_jp_udon_11"], step.Logged);
+        Assert.Equal(["play_jp_udon_10", "play_jp_udon_11"], Udon.Milestones);
         Assert.Empty(step.Game.CapturedLog.Errors);
     }
 
@@ -126,7 +156,7 @@ public class ChooseRamenBowlSessionTests
         var s = step.Step;
         new Dresser(step.Game, s).Play();
 
-        Assert.True(step.Game.RunUntil(() => step.Ended, 5));
+        step.Game.RunUntil(() => step.Ended, "the step to end", 5);
         step.AssertHandedOnOnly(s.bowlMainTest);
         Assert.Same(GameManager.instance!.ItemDataSO!.bowlData.bowlSprites[1], s.bowlMainTest!.itemImg!.Picture);
         Assert.Empty(step.Game.CapturedLog.Errors);

@@ -27,8 +27,7 @@ sealed class SpiceColumn : IDisposable
 
     public SpiceColumn()
     {
-        Game = ShellHost.StartMain();
-        Game.Step();
+        Game = ShellHost.Boot();
         var stage = HUDSystem.Instance.Node;
         var root = new SceneObject("SpiceScroll", stage);
         root.Rect().SizeDelta = new Vector2(260f, 1080f);

@@ -214,7 +214,7 @@ public class ChooseItemTests
         f.Game.Advance(1.1);
 
         Assert.True(placed);
-        var copy = bowl.Owner.GetComponentInChildren<CookingGame.Dishes.Japanese.ToppingRamen>()!;
+        var copy = bowl.Owner.GetComponentInChildren<ToppingRamen>()!;
         Assert.Equal(GameManager.instance!.ItemDataSO!.toppingRamenData.itemInBowlPositions[1], copy.Node.LocalPosition, new Vector3Comparer());
         Assert.Equal(Vector3.One, copy.Node.LocalScale, new Vector3Comparer());
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Audit;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
@@ -36,7 +37,7 @@ public class ChooseScrollTests
 
         f.Game.Advance(0.6);
         Assert.Equal(0f, f.Scroll.Node.EulerAngles.Z, 1);
-        Assert.Equal(VerticalScroll.SpinVelocity, f.Scroll.Velocity);
+        Assert.Equal(15f, f.Scroll.Velocity);
         var spinning = ItemHeights(f.Scroll);
         f.Game.Advance(0.2);
         Assert.NotEqual(spinning, ItemHeights(f.Scroll));
@@ -55,6 +56,37 @@ public class ChooseScrollTests
         f.Game.Pointer.Drag(mask + new Vector3(0f, -2f, 0f), mask + new Vector3(0f, 1f, 0f));
         // Three items 420 apart make a ring of 1260; one that passes the wrap line joins the end of the column.
         Assert.Equal([.. still.Select(y => y + 300f > 630f ? y + 300f - 1260f : y + 300f)], ItemHeights(f.Scroll), new FloatComparer(1f));
+    }
+
+    [Fact]
+    public void The_lock_badge_of_a_cell_scrolled_half_out_of_the_column_slides_under_the_rollers()
+    {
+        using var f = new ChooseFixture<BeefMarinatedPlateScrollItem>(3);
+        f.Open();
+        var badge = ChooseFixture<BeefMarinatedPlateScrollItem>.Badge(f.Item(1)).Node;
+        var rollers = f.Scroll.Node.Find("Rollers")!;
+        Assert.True(ChooseFixture<BeefMarinatedPlateScrollItem>.Locked(f.Item(1)));
+
+        // Scrolled up until the badge stands on the mask's top edge, half of it cut away.
+        float top = Looks.BoxOf(f.Scroll.MaskTrans!.Owner.GetComponent<Platform.UI.Image>()!)!.Value.Max.Y;
+        var window = f.Scroll.MaskTrans.Node.Position + new Vector3(-2.3f, 0f, 0f);
+        f.Game.Pointer.Drag(window, window + new Vector3(0f, top - badge.Position.Y, 0f));
+        Assert.Equal(top, badge.Position.Y, 0.3f);
+        Assert.True(Looks.DrawsBelow(badge, rollers), "the badge draws over the column's top roller");
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_hint_to_pull_an_item_out_starts_on_the_open_item_nearest_the_middle_not_a_locked_one(bool secondUnlocked, int hinted)
+    {
+        using var f = new ChooseFixture<BeefMarinatedPlateScrollItem>(3, saved: r => r.unlockBeefMarinatedPlate[1] = secondUnlocked);
+        f.Open();
+        var window = f.Scroll.MaskTrans!.Node.Position + new Vector3(-2.3f, 0f, 0f);
+        f.Game.Pointer.Drag(window, window + new Vector3(0f, f.Scroll.MaskTrans.Node.Position.Y - f.Item(1).Node.Position.Y, 0f));
+        Assert.Equal(f.Scroll.MaskTrans.Node.Position.Y, f.Item(1).Node.Position.Y, 0.3f);
+
+        Assert.Same(f.Item(hinted), f.Scroll.OpenItemNearestMiddle());
     }
 
     [Fact]
