@@ -1,10 +1,8 @@
-using CookingGame.Dishes.European;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using CookingGame.Smoke;
 using Lumo;
 using Platform;
-using Platform.Content;
 using Platform.Hosting;
 
 namespace CookingGame.Bench;
@@ -62,7 +60,7 @@ public sealed class SceneTour : IDisposable
         Run(TapFrames + thenFrames);
     }
 
-    /// <summary>The active object of that name, in the scene or among the kept objects (a test ad).</summary>
+    /// <summary>The active object of that name.</summary>
     SceneNode? Find(string name)
     {
         foreach (var component in Engine.Scenes.FindAll<Component>(includeKept: true))
@@ -111,14 +109,12 @@ public sealed class SceneTour : IDisposable
         Run(SettleFrames);
     }
 
-    /// <summary>Closes the test ad card when one shows (before a dish's third step, on the way back), as a player would.</summary>
+    /// <summary>Taps the test ad card's close button when one shows (before a dish's third step, on the way back), as a player would.</summary>
     void CloseTestAd()
     {
-        if (Find("Test ad") is not null && Find("Close") is { } close && Host.FrameCount > adClosedAt + TapFrames)
-        {
-            script.Tap(Host.FrameCount, _ => ScriptedPointer.CentreOf(close));
-            adClosedAt = Host.FrameCount;
-        }
+        if (KitchenTour.TestAdClose() is not { } close || Host.FrameCount <= adClosedAt + TapFrames) return;
+        script.Tap(Host.FrameCount, _ => ScriptedPointer.CentreOf(close.Node));
+        adClosedAt = Host.FrameCount;
     }
 
     public void BackToWheel()
@@ -129,26 +125,30 @@ public sealed class SceneTour : IDisposable
 
     /// <summary>
     /// Orders dish <paramref name="dish"/> of the open hall (as its menu book does) and cooks on to its step
-    /// <typeparamref name="TStep"/>: the steps before it are ended as soon as they start, as if the player had
-    /// finished them, the European dishes' ingredient hunt too. The step settles before it is measured.
+    /// <typeparamref name="TStep"/>, the way the smoke test's kitchen tour does: the European dishes' ingredient
+    /// hunt and each step before it end as soon as they show, as if the player had finished them, handing on what
+    /// they hold. The step settles before it is measured.
     /// </summary>
     public TStep CookTo<TStep>(int dish) where TStep : Component
     {
         KitchenPreview.Order(dish);
-        bool huntEnded = false;
+        object? ended = null;
         TStep? step = null;
         RunUntil(() =>
         {
             step = Engine.Scenes.FindFirst<TStep>();
             if (step is not null) return true;
             CloseTestAd();
-            if (!huntEnded && Engine.Scenes.FindFirst<ChooseItemEUFood>() is { } hunt)
+            if (KitchenTour.Ingredients() is { } hunt && hunt != ended)
             {
                 Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnCompleteFindProcessItem { chooseItemEuFood = hunt });
-                huntEnded = true;
+                ended = hunt;
             }
-            // Heard only while a step runs: between steps (the map showing) it changes nothing.
-            Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnEndSession());
+            else if (KitchenTour.Read()?.Step is { } running && running != ended)
+            {
+                KitchenTour.Finish(running);
+                ended = running;
+            }
             return false;
         }, $"Dish {dish} never reached its step {typeof(TStep).Name}.");
         Run(SettleFrames);
