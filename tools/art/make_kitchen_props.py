@@ -120,7 +120,10 @@ def sauce_pool(pics, stage, color, topping):
     if stage == 2:
         body += line("M120 150 Q170 110 220 140 Q270 170 300 130", topping, 12, 0.9)
     elif stage == 3:
-        body += shape(rect(176, 110, 70, 50, 12, topping, ' transform="rotate(-12 211 135)"'), 5)
+        # The butter has melted into the sauce: a golden pool drawn out in streaks, no cube left to stir.
+        body += shape(path("M148 150 Q150 116 206 118 Q262 108 278 140 Q292 178 238 184 Q204 196 172 184 Q144 174 148 150 Z", topping), 5)
+        body += line("M170 148 Q210 128 256 146", "#FFF1B8", 9, 0.9)
+        body += line("M96 170 Q130 196 176 202 M262 88 Q300 100 322 128", topping, 10, 0.9)
     elif stage == 4:
         body += "".join(shape(circle(x, y, 10, topping), 4) for x, y in ((130, 130), (250, 110), (290, 170), (170, 190)))
     return add(pics, f"prop_sauce_pool_{stage}", 420, 280, body)

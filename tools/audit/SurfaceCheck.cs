@@ -16,6 +16,8 @@ public sealed class SurfaceCheck : ILayoutCheck
     const int Frames = 60;
     /// <summary>How far above a prop's lowest drawn edge its foot is taken: over its soft shadow.</summary>
     const float FootAbove = 0.15f;
+    /// <summary>How many props may stand on each other under a drop zone.</summary>
+    const int StackedProps = 3;
 
     readonly List<SceneNode> targets = [];
 
@@ -48,15 +50,22 @@ public sealed class SurfaceCheck : ILayoutCheck
     static BackdropSurfaces? BackdropOf(DishOnScreen dish, SceneObject step) =>
         step.GetComponentInChildren<BackdropSurfaces>() ?? dish.Screen.GetComponentInChildren<BackdropSurfaces>();
 
-    /// <summary>Whether the target lies on a picture of the step (not its own, nor a column's) whose foot is on a surface.</summary>
-    static bool OnStandingProp(SceneObject step, SceneNode target, BackdropSurfaces backdrop)
+    /// <summary>
+    /// Whether the target lies on a picture of the step (not its own, nor a column's) that stands on a surface: its
+    /// foot on one, or on another such picture, a few props deep (a pot on the stove on the counter).
+    /// </summary>
+    static bool OnStandingProp(SceneObject step, SceneNode target, BackdropSurfaces backdrop) =>
+        StandsOn(step, target, backdrop, new Vector2(target.Position.X, target.Position.Y), under: null, StackedProps);
+
+    static bool StandsOn(SceneObject step, SceneNode target, BackdropSurfaces backdrop, Vector2 place, Image? under, int props)
     {
-        var place = new Vector2(target.Position.X, target.Position.Y);
         foreach (var image in step.GetComponentsInChildren<Image>())
         {
-            if (image.Picture is null || !Looks.IsDrawn(image) || image.Node.IsChildOf(target) || image.Owner.GetComponentInParent<VerticalScroll>() is not null) continue;
+            if (image == under || image.Picture is null || !Looks.IsDrawn(image) || image.Node.IsChildOf(target) || image.Owner.GetComponentInParent<VerticalScroll>() is not null) continue;
             if (image.GetComponent<BackdropSurfaces>() is not null || Looks.BoxOf(image) is not { } box || !box.Contains(place)) continue;
-            if (backdrop.Holds(new Vector3(box.Centre.X, box.Min.Y + FootAbove, 0f))) return true;
+            var foot = new Vector2(box.Centre.X, box.Min.Y + FootAbove);
+            if (backdrop.Holds(new Vector3(foot, 0f))) return true;
+            if (props > 1 && StandsOn(step, target, backdrop, foot, image, props - 1)) return true;
         }
         return false;
     }

@@ -30,15 +30,18 @@ public static class FindIngredientsTemplates
     static readonly Vector2 SlotBox = new(150f, 150f), CheckSize = new(64f, 64f);
     const int SlotCount = 5;
 
-    /// <summary>Where each ingredient waits: kitchen places are on the wide background, fridge places inside the cabinet.</summary>
+    /// <summary>
+    /// Where each ingredient waits: kitchen places are on the wide background, fridge places inside the cabinet. The
+    /// board hangs over the fridge's top shelf, so nothing wanted waits there.
+    /// </summary>
     static readonly (string Picture, float X, float Y, bool InFridge)[] Spots =
     [
         ("find_pepper", -1170f, 185f, false), ("find_salt", -1030f, 185f, false), ("find_bayleaf", -860f, 170f, false),
         ("find_garlic", -1190f, -20f, false), ("fridge_carrot", -960f, -25f, false),
         ("find_potato", -560f, -15f, false), ("fridge_tomato", -410f, -20f, false), ("find_lemon", -90f, -20f, false),
-        ("find_butter", -130f, 345f, true), ("fridge_milk", 140f, 360f, true),
+        ("fridge_milk", 140f, 360f, true),
         ("find_beef", -70f, 105f, true), ("fridge_cheese", 160f, 95f, true),
-        ("fridge_egg", 20f, -140f, true),
+        ("find_butter", -150f, -140f, true), ("fridge_egg", 140f, -140f, true),
     ];
 
     public static void Register(ContentRegistry registry)

@@ -16,6 +16,7 @@ namespace CookingGame.Dishes.European;
 /// </summary>
 public static class SessionBeefsteak1Template
 {
+    /// <summary>The oil and the steak lie in the middle of the grill plate, which is the picture's upper part.</summary>
     static readonly Vector2 GrillAt = new(-260f, -170f), OilOnGrill = new(0f, 70f), KnobOnGrill = new(-250f, -110f);
     const float KnobScale = 0.7f;
     static readonly Vector2 PlateAt = new(-380f, -250f), TrayAt = new(520f, -380f), TongsAt = new(620f, 180f), BarAt = new(0f, 430f);
@@ -49,6 +50,7 @@ public static class SessionBeefsteak1Template
         var grill = body.Owner.AddComponent<GrillCooking>();
         grill.oilFrames = ArtPictures.List("bs1_oil_0", "bs1_oil_1", "bs1_oil_2");
         grill.oilImg = UiParts.Picture(body.Node, "Oil", "bs1_oil_0", OilOnGrill.X, OilOnGrill.Y, raycast: false);
+        grill.beefZone = UiParts.Point(body.Node, "SteakPlace", OilOnGrill.X, OilOnGrill.Y).Node;
         grill.gasControl = ToolTemplates.GasControl(body.Node, KnobOnGrill.X, KnobOnGrill.Y);
         grill.gasControl.Node.LocalScale = new Vector3(KnobScale);
         return grill;

@@ -30,14 +30,12 @@ static class DropHint
     /// <summary>
     /// Shows the drag from the column's item that <paramref name="takes"/> picks (an unlocked one unless given) to
     /// <paramref name="to"/>, or a tap on it when <paramref name="to"/> is none. The hand starts from the column's
-    /// <see cref="ColumnHintAnchor"/>, which keeps to such an item however the column is scrolled.
+    /// hint point, which keeps to such an item however the column is scrolled.
     /// </summary>
     public static void FromColumn(VerticalScroll scroll, SceneNode? to, Gesture gesture = Gesture.Hold, Func<ScrollItemBase, bool>? takes = null)
     {
-        var start = ColumnHintAnchor.On(scroll, takes ?? IsFree);
+        var start = takes is null ? scroll.HintPoint : scroll.HintPointOn(takes);
         if (to is null) TutorialManager.Instance.StartPointer(start, gesture, true);
         else TutorialManager.Instance.StartPointer(start, to, gesture, true);
     }
-
-    static bool IsFree(ScrollItemBase item) => item.GetComponent<ChooseLock>() is not { IsLocked: true };
 }

@@ -170,13 +170,8 @@ public class NoodleCookingSession : Panel
     void ShowStirring()
     {
         if (loadingBar is { IsMoveInback: false } bar) bar.MoveInBack(null);
-        if (chopsticks is { } sticks && chopstickZone is { } rest)
-        {
-            // They stir the water they stand in: no drop ends the stirring, so they are armed on the water itself.
-            if (hotpotWaterZone is not null && sticks.ItemPickupZone is { } tips) sticks.AssignItem(hotpotWaterZone, rest, RestDropDistance, tips);
-            // The demonstration circles the pot within the stirring's own limits.
-            GUIManager.instance?.GetTutDrag(sticks.Node, rest.Position, [.. sticks.limitZones.Select(z => z.Node)], true, false);
-        }
+        if (GUIManager.instance is { } gui && chopsticks is not null && chopstickZone is not null)
+            gui.GetTutDrag(chopsticks.Node, chopstickZone.Position, [.. gui.chopstickTutMove.Select(p => p.Node)], true, false);
         stirringTutObj?.SetActive(true);
     }
 

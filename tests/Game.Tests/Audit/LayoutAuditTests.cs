@@ -81,10 +81,15 @@ public class LayoutAuditTests
             UiParts.Point(step, "OnCounter", 0f, -300f);
             UiParts.Point(step, "OnWall", 400f, 250f);
             UiParts.Point(machine.Node, "InMachine", 0f, 200f);
+            // A pot on a stove on the counter: the pot's foot is on the stove, not on the counter.
+            UiParts.Picture(step, "Stove", "tool_bar_frame", 500f, -250f, new Vector2(300f, 400f), raycast: false);
+            var pot = UiParts.Picture(step, "Pot", "tool_bar_frame", 500f, 80f, new Vector2(200f, 300f), raycast: false);
+            UiParts.Point(pot.Node, "InPot", 0f, 100f);
             AuditedKitchen.Drag(step, "Ladle", 600f, -300f);
         });
         var ladle = AuditedKitchen.Part<ItemDrag>(step, "Ladle");
-        ladle.AssignItem([step.Node.Find("OnCounter")!, step.Node.Find("OnWall")!, step.Node.FindPath("Machine/InMachine")!], null, 1f, ladle.Node);
+        ladle.AssignItem([step.Node.Find("OnCounter")!, step.Node.Find("OnWall")!, step.Node.FindPath("Machine/InMachine")!, step.Node.FindPath("Pot/InPot")!],
+            null, 1f, ladle.Node);
         kitchen.Game.Advance(2);
 
         var finding = Assert.Single(kitchen.Audit.Findings);

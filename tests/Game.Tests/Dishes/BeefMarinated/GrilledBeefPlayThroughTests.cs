@@ -13,7 +13,7 @@ public class GrilledBeefPlayThroughTests
     {
         using var road = new HallRoad();
         // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
-        road.AuditLayout(failing: false);
+        road.AuditLayout();
         var cook = new GrilledBeefCook(road.Game);
         road.OpenHall(Region.European);
 

@@ -40,7 +40,7 @@ public class BeefsteakPlayThroughTests
     {
         using var road = new HallRoad();
         // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
-        road.AuditLayout(failing: false);
+        road.AuditLayout();
         road.OpenHall(Region.European);
         var player = new BeefsteakPlayer(road.Game);
         SceneObject? board = null;

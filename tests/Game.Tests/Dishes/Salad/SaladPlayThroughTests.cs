@@ -15,7 +15,7 @@ public class SaladPlayThroughTests
     {
         using var road = new HallRoad();
         // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
-        road.AuditLayout(failing: false);
+        road.AuditLayout();
         var game = road.Game;
         road.OpenHall(Region.European);
         Plate? bowl = null;

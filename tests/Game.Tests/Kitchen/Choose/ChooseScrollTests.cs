@@ -59,6 +59,35 @@ public class ChooseScrollTests
     }
 
     [Fact]
+    public void A_column_a_hint_starts_from_settles_on_its_free_item_and_keeps_the_hint_on_it_inside_the_window_as_it_scrolls()
+    {
+        // Of the three boards only the first is free on a fresh record.
+        using var f = new ChooseFixture<BeefsteakPlateScrollItem>(3);
+        var free = f.Item(0);
+        var hint = f.Scroll.HintPoint;
+        bool hinted = false;
+        f.Scroll.SpawnOnFreeItem(2f, () => hinted = true);
+        f.Game.Advance(2.05);
+        Assert.True(Blocked(f.Scroll), "touches wait while the stopped column settles");
+        Assert.False(hinted);
+        f.Game.Advance(VerticalScroll.SettleSeconds);
+        Assert.True(hinted);
+        Assert.False(Blocked(f.Scroll));
+        var middle = f.Scroll.MaskTrans!.Node.Position;
+        Assert.Equal(middle.Y, free.Node.Position.Y, 0.01f);
+        Assert.Equal(free.Node.Position, hint.Position, new Vector3Comparer());
+
+        // Scrolled on, a locked board is in the middle and the free one half above the window: the hint keeps to
+        // the part of it that shows.
+        var edge = middle + new Vector3(-2.3f, 0f, 0f);
+        f.Game.Pointer.Drag(edge + new Vector3(0f, -2.5f, 0f), edge + new Vector3(0f, 1.7f, 0f));
+        f.Game.Step();
+        Assert.True(free.Node.Position.Y > middle.Y + 4f, "the free board's middle is above the window");
+        Assert.True(free.RectTrans.ContainsWorld(new Vector2(hint.Position.X, hint.Position.Y)), "the hint starts on the free board");
+        Assert.InRange(hint.Position.Y, middle.Y - 4f, middle.Y + 4f);
+    }
+
+    [Fact]
     public void The_lock_badge_of_a_cell_scrolled_half_out_of_the_column_slides_under_the_rollers()
     {
         using var f = new ChooseFixture<BeefMarinatedPlateScrollItem>(3);

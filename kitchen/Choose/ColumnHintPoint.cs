@@ -1,35 +1,34 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using Lumo.UIExtend;
 using Platform;
 using Platform.UI;
 
-namespace CookingGame.Dishes.Japanese;
+namespace CookingGame.Kitchen;
 
 /// <summary>
-/// A point that keeps to the column's item a hint starts from: of the items its step picks (the unlocked ones, or
-/// the one bottle it asks for) the one most in sight, then the one nearest the column's middle, well inside the
-/// part of it the column shows. The hand's drag out of a column starts here, so it stays on an item that can be
-/// taken however the player scrolls. It stays in the column's middle while no such item shows.
+/// Where a hint out of a choose column starts (<see cref="VerticalScroll.HintPoint"/>): kept, as the items move, on
+/// the column's item the step picks (the unlocked ones, or the one bottle it asks for), the one most in sight, then
+/// the one nearest the column's middle, well inside the part of it the column shows. So the hand stays on an item
+/// that can be taken however the player scrolls; it stays in the column's middle while no such item shows.
 /// </summary>
-public sealed class ColumnHintAnchor : Component
+public sealed class ColumnHintPoint : Component
 {
-    const string AnchorName = "HintAnchor";
+    const string PointName = "HintPoint";
     /// <summary>How far inside an item's shown part the point keeps, in world units, so the finger is plainly on it.</summary>
     const float ShownInset = 0.6f;
 
     VerticalScroll? scroll;
     Func<ScrollItemBase, bool>? takes;
 
-    /// <summary>The column's anchor, made on first use, now keeping to the items <paramref name="picks"/> picks.</summary>
-    public static SceneNode On(VerticalScroll scroll, Func<ScrollItemBase, bool> picks)
+    /// <summary>The column's point, made on first use, now keeping to the items <paramref name="picks"/> picks.</summary>
+    internal static SceneNode On(VerticalScroll scroll, Func<ScrollItemBase, bool> picks)
     {
-        var anchor = scroll.Node.Find(AnchorName)?.Owner.GetComponent<ColumnHintAnchor>()
-            ?? new SceneObject(AnchorName, scroll.Node).AddComponent<ColumnHintAnchor>();
-        anchor.scroll = scroll;
-        anchor.takes = picks;
-        anchor.Follow();
-        return anchor.Node;
+        var point = scroll.Node.Find(PointName)?.Owner.GetComponent<ColumnHintPoint>()
+            ?? new SceneObject(PointName, scroll.Node).AddComponent<ColumnHintPoint>();
+        point.scroll = scroll;
+        point.takes = picks;
+        point.Follow();
+        return point.Node;
     }
 
     protected override void OnUpdate() => Follow();
