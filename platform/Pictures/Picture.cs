@@ -22,6 +22,9 @@ public interface IPictureSource
 
     /// <summary>Alpha at a normalised point of the picture (u right, v down).</summary>
     float AlphaAt(float u, float v);
+
+    /// <summary>The fully opaque and fully clear parts of the pixels <see cref="Resolve"/> last gave (none where unknown).</summary>
+    AlphaCoverage Coverage => AlphaCoverage.None;
 }
 
 /// <summary>
@@ -48,6 +51,9 @@ public sealed class Picture
     public (Texture Texture, UvRect Uv) Resolve(float pixelsPerUnit) => source.Resolve(pixelsPerUnit);
 
     public float AlphaAt(float u, float v) => source.AlphaAt(u, v);
+
+    /// <summary>The fully opaque and fully clear parts of the pixels last resolved: what the renderer may skip.</summary>
+    public AlphaCoverage Coverage => source.Coverage;
 
     /// <summary>A picture over a texture region given in pixels (whole texture when null); native size = pixel size.</summary>
     public static Picture FromTexture(Texture texture, string? name = null, (int X, int Y, int Width, int Height)? region = null, Vector2? pivot = null) =>

@@ -43,6 +43,8 @@ public sealed class SvgPictureSource : IPictureSource
     /// <summary>The scale of the pixels held, in pixels per canvas unit (0 before any).</summary>
     public float CachedScale => current?.Scale ?? 0f;
 
+    public AlphaCoverage Coverage => current?.Coverage ?? AlphaCoverage.None;
+
     public (Texture Texture, UvRect Uv) Resolve(float pixelsPerUnit)
     {
         AdoptSharperCopy();
@@ -97,7 +99,7 @@ public sealed class SvgPictureSource : IPictureSource
         if (svg is null) return Rasterised.Nothing(name, scale);
         var hash = contentHash ??= Convert.ToHexString(SHA256.HashData(svg), 0, 16);
         var cached = cache?.TryLoad(name, hash, scale);
-        if (cached is not null) return new Rasterised(cached, scale);
+        if (cached is not null) return Rasterised.Measured(cached, scale);
         var texture = SvgRasteriser.Rasterise(name, svg, NativeSize, scale, out var problem);
         if (texture is null)
         {
@@ -105,7 +107,7 @@ public sealed class SvgPictureSource : IPictureSource
             return Rasterised.Nothing(name, scale);
         }
         cache?.Store(name, hash, scale, texture);
-        return new Rasterised(texture, scale);
+        return Rasterised.Measured(texture, scale);
     }
 
     byte[]? ReadFile()
@@ -148,6 +150,11 @@ public sealed class SvgPictureSource : IPictureSource
 
         /// <summary>Whether the atlas was tried (drawn pictures only; alpha tests need no GPU copy).</summary>
         public bool Placed { get; init; }
+
+        public AlphaCoverage Coverage { get; init; }
+
+        /// <summary>Fresh pixels, with their opaque and clear parts found while they are still a texture of their own.</summary>
+        public static Rasterised Measured(Texture texture, float scale) => new(texture, scale) { Coverage = AlphaCoverage.Of(texture) };
 
         public static Rasterised Nothing(string name, float scale) =>
             new(Rendering.Texture.Solid(name, 1, 1, Color.Clear), scale, Failed: true);

@@ -4,8 +4,9 @@ using Platform.Pictures;
 namespace Platform.Rendering;
 
 /// <summary>
-/// Turns world-space shapes into window-space polygons for the renderer: applies the camera or canvas mapping,
-/// the canvas-group alpha and the current mask clip (convex, intersected on the CPU, so rotated masks clip exactly).
+/// Turns world-space shapes into window-space polygons for the frame's <see cref="DrawList"/>: applies the camera
+/// or canvas mapping, the canvas-group alpha and the current mask clip (convex, intersected on the CPU, so rotated
+/// masks clip exactly), and works out where an opaque picture hides what lies under it.
 /// </summary>
 public sealed class RenderContext
 {
@@ -19,7 +20,7 @@ public sealed class RenderContext
     readonly Stack<(Vector2[] Polygon, int Count)> clipStack = new();
     readonly Stack<Vector2[]> clipPool = new();
     readonly Stack<float> alphaStack = new();
-    IRenderer renderer = null!;
+    DrawList drawList = null!;
     ScreenInfo screen = null!;
     float pixelsPerUnit;
     float originX, originY;
@@ -33,9 +34,9 @@ public sealed class RenderContext
     /// <summary>Screen pixels per world unit of the current mapping.</summary>
     public float PixelsPerUnit => pixelsPerUnit;
 
-    internal void Begin(IRenderer target, ScreenInfo screenInfo)
+    internal void Begin(DrawList target, ScreenInfo screenInfo)
     {
-        renderer = target;
+        drawList = target;
         screen = screenInfo;
         Alpha = 1f;
         alphaStack.Clear();
@@ -98,7 +99,9 @@ public sealed class RenderContext
     }
 
     /// <summary>Draws the local rectangle [min, max] of a node with a texture region.</summary>
-    public void DrawQuad(Texture? texture, Affine2D affine, Vector2 min, Vector2 max, UvRect uv, Color color)
+    /// <param name="coverage">Where a whole picture is drawn, its opaque and clear parts: what lies wholly under the
+    /// opaque part is not drawn at all, nor is the quad itself where it shows only its clear part.</param>
+    public void DrawQuad(Texture? texture, Affine2D affine, Vector2 min, Vector2 max, UvRect uv, Color color, AlphaCoverage coverage = default)
     {
         if (affine.IsDegenerate) return;
         var c = Rgba32.From(color);
@@ -107,7 +110,14 @@ public sealed class RenderContext
         poly[1] = new Vertex(WorldToWindow(affine.Transform(new Vector2(max.X, min.Y))), new Vector2(uv.U1, uv.V1), c);
         poly[2] = new Vertex(WorldToWindow(affine.Transform(new Vector2(max.X, max.Y))), new Vector2(uv.U1, uv.V0), c);
         poly[3] = new Vertex(WorldToWindow(affine.Transform(new Vector2(min.X, max.Y))), new Vector2(uv.U0, uv.V0), c);
-        Emit(texture, 4);
+        if (texture is null)
+        {
+            Emit(texture, 4, default, default);
+            return;
+        }
+        // Only a fully opaque tint keeps the opaque part opaque; nothing makes the clear part show.
+        var occluder = c.A == 255 ? FilteredRect.OnScreen(poly, texture, uv, coverage.Opaque) : default;
+        Emit(texture, 4, occluder, FilteredRect.OnScreen(poly, texture, uv, coverage.Clear));
     }
 
     /// <summary>Draws a triangle given in a node's local space.</summary>
@@ -116,27 +126,43 @@ public sealed class RenderContext
         var c = Rgba32.From(color);
         for (int i = 0; i < 3; i++)
             bufferA[i] = new Vertex(WorldToWindow(affine.Transform(local[i])), uvs[i], c);
-        Emit(texture, 3);
+        Emit(texture, 3, default, default);
     }
 
     /// <summary>Draws a convex polygon already in window pixels (text glyphs, particles).</summary>
     public void DrawWindowPolygon(Texture? texture, ReadOnlySpan<Vertex> vertices)
     {
         vertices.CopyTo(bufferA);
-        Emit(texture, vertices.Length);
+        Emit(texture, vertices.Length, default, default);
     }
 
-    void Emit(Texture? texture, int count)
+    /// <param name="occluder">Where the polygon in bufferA is certainly opaque; a mask keeps it only where it clips none of it.</param>
+    /// <param name="clear">Where it certainly draws nothing, which clipping does not change.</param>
+    void Emit(Texture? texture, int count, WindowRect occluder, WindowRect clear)
     {
         if (clipStack.Count == 0 || IgnoreClip)
         {
-            renderer.DrawPolygon(texture, bufferA.AsSpan(0, count));
+            drawList.Add(texture, bufferA.AsSpan(0, count), occluder, clear);
             return;
         }
         var (clip, clipCount) = clipStack.Peek();
         if (clipCount < 3) return;
-        int n = ClipVertices(bufferA.AsSpan(0, count), clip.AsSpan(0, clipCount));
-        if (n >= 3) renderer.DrawPolygon(texture, bufferA.AsSpan(0, n));
+        var clipPolygon = clip.AsSpan(0, clipCount);
+        if (!occluder.IsEmpty && !Inside(occluder, clipPolygon)) occluder = default;
+        int n = ClipVertices(bufferA.AsSpan(0, count), clipPolygon);
+        if (n >= 3) drawList.Add(texture, bufferA.AsSpan(0, n), occluder, clear);
+    }
+
+    static bool Inside(in WindowRect rect, ReadOnlySpan<Vector2> convex)
+    {
+        for (int e = 0; e < convex.Length; e++)
+        {
+            var p = convex[e];
+            var q = convex[(e + 1) % convex.Length];
+            if (Side(p, q, new Vector2(rect.Left, rect.Top)) < 0 || Side(p, q, new Vector2(rect.Right, rect.Top)) < 0
+                || Side(p, q, new Vector2(rect.Right, rect.Bottom)) < 0 || Side(p, q, new Vector2(rect.Left, rect.Bottom)) < 0) return false;
+        }
+        return true;
     }
 
     /// <summary>Clips the polygon in bufferA against the convex clip polygon; the result stays in bufferA.</summary>

@@ -4,8 +4,9 @@ using Platform.UI;
 namespace Platform.Rendering;
 
 /// <summary>
-/// Draws the scene: each root in draw order, and inside a canvas its tree in pre-order (later siblings on top).
-/// There is no depth buffer: objects turned about x or y do not sort by depth.
+/// Draws the scene: each root in draw order, and inside a canvas its tree in pre-order (later siblings on top),
+/// into the frame's <see cref="DrawList"/>, which then draws what shows. There is no depth buffer: objects turned
+/// about x or y do not sort by depth.
 /// </summary>
 internal static class SceneRenderer
 {
@@ -14,8 +15,11 @@ internal static class SceneRenderer
     public static void Render(Engine engine)
     {
         var renderer = engine.Renderer;
-        context.Begin(renderer, engine.Screen);
-        renderer.BeginFrame(engine.Screen.Viewport);
+        var drawList = engine.Service<DrawList>();
+        var viewport = engine.Screen.Viewport;
+        context.Begin(drawList, engine.Screen);
+        drawList.Begin(viewport);
+        renderer.BeginFrame(viewport);
         foreach (var root in engine.Service<RenderRegistry>().SortedRoots())
         {
             bool underCanvas = root is Canvas || root.Owner.GetComponentInParent<Canvas>() is not null;
@@ -23,6 +27,7 @@ internal static class SceneRenderer
             if (root is Canvas canvas) DrawTree(canvas.Owner, isRoot: true);
             else ((Drawable)root).Draw(context);
         }
+        drawList.Submit(renderer);
         renderer.EndFrame();
     }
 

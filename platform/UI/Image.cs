@@ -74,7 +74,7 @@ public class Image : Graphic
         var (texture, uv) = context.ResolvePicture(picture, Node, max - min);
         if (Type == ImageType.Simple || fillAmount >= 1f)
         {
-            context.DrawQuad(texture, Node.WorldAffine, min, max, uv, color);
+            context.DrawQuad(texture, Node.WorldAffine, min, max, uv, color, picture.Coverage);
             return;
         }
         ImageFill.Draw(context, this, texture, uv, min, max, color);
@@ -121,6 +121,6 @@ public sealed class PictureRenderer : WorldRenderer
         var size = picture.NativeSize * 0.01f;
         var min = -picture.Pivot * size;
         var (texture, uv) = context.ResolvePicture(picture, Node, size * 100f);
-        context.DrawQuad(texture, Node.WorldAffine, min, min + size, uv, color * new Color(1, 1, 1, context.Alpha));
+        context.DrawQuad(texture, Node.WorldAffine, min, min + size, uv, color * new Color(1, 1, 1, context.Alpha), picture.Coverage);
     }
 }

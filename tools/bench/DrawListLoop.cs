@@ -6,9 +6,11 @@ using Raylib_cs;
 namespace CookingGame.Bench;
 
 /// <summary>
-/// One engine frame's draw list, recorded at the renderer and replayed each frame: every polygon that is a
-/// textured rectangle (pictures, glyphs, particles, skeleton parts) through DrawTexturePro with the same texture,
-/// region, corners and premultiplied tint; the rest (pieces cut by a mask) as the textured polygons they are.
+/// One engine frame's draw list, recorded at the engine's draw list and replayed each frame: every polygon that
+/// is a textured rectangle (pictures, glyphs, particles, skeleton parts) through DrawTexturePro with the same
+/// texture, region, corners and premultiplied tint; the rest (pieces cut by a mask) as the textured polygons they
+/// are. <see cref="Record"/> gives two replays of the frame: every draw the engine would make without culling,
+/// and only those it drew.
 /// </summary>
 public sealed class DrawListLoop : BareLoop
 {
@@ -19,30 +21,29 @@ public sealed class DrawListLoop : BareLoop
 
     DrawListLoop(RaylibRenderer renderer) => this.renderer = renderer;
 
-    /// <summary>How many polygons a frame draws, and how many of them go through DrawTexturePro.</summary>
+    /// <summary>How many polygons the loop draws, and how many of them go through DrawTexturePro.</summary>
     public int DrawCount => draws.Count;
 
     public int RectangleCount { get; private set; }
 
-
-
-    /// <summary>Runs one engine frame and keeps what it drew.</summary>
-    public static DrawListLoop Record(WindowHost host)
+    /// <summary>Runs one engine frame and keeps what it made: all of it, and what it drew.</summary>
+    public static RecordedFrame Record(WindowHost host)
     {
-        var loop = new DrawListLoop(host.Renderer);
-        host.Renderer.Recorder = loop.Add;
+        var frame = new RecordedFrame(new DrawListLoop(host.Renderer), new DrawListLoop(host.Renderer), host.Engine.Screen.Viewport);
+        var drawList = host.Engine.Service<DrawList>();
+        drawList.Recorder = frame.Add;
         try
         {
             host.RunFrame();
         }
         finally
         {
-            host.Renderer.Recorder = null;
+            drawList.Recorder = null;
         }
-        return loop;
+        return frame;
     }
 
-    void Add(Texture? texture, ReadOnlySpan<Vertex> vertices)
+    internal void Add(Texture? texture, ReadOnlySpan<Vertex> vertices)
     {
         var gpu = texture is null ? WhiteTexture() : renderer.GpuTextureOf(texture);
         if (TryRectangle(vertices, gpu, out var draw))
@@ -118,5 +119,38 @@ public sealed class DrawListLoop : BareLoop
         /// <summary>Set for a polygon that is no rectangle; it is drawn as it came.</summary>
         public Vertex[]? Polygon;
         public Texture? Texture;
+    }
+}
+
+/// <summary>One engine frame: the replay of every polygon it made, the replay of those it drew, and how much lay hidden.</summary>
+public sealed class RecordedFrame(DrawListLoop full, DrawListLoop visible, Viewport viewport)
+{
+    public DrawListLoop Full { get; } = full;
+
+    public DrawListLoop Visible { get; } = visible;
+
+    /// <summary>The polygons that lay wholly under opaque pictures drawn later.</summary>
+    public int HiddenCount { get; private set; }
+
+    /// <summary>How many screens of pixels the hidden polygons' boxes cover (inside the viewport).</summary>
+    public double HiddenScreens { get; private set; }
+
+    internal void Add(Texture? texture, ReadOnlySpan<Vertex> polygon, DrawOutcome outcome)
+    {
+        Full.Add(texture, polygon);
+        if (outcome == DrawOutcome.Drawn) Visible.Add(texture, polygon);
+        if (outcome != DrawOutcome.Hidden) return;
+        HiddenCount++;
+        var min = polygon[0].Position;
+        var max = min;
+        foreach (var vertex in polygon)
+        {
+            min = Vector2.Min(min, vertex.Position);
+            max = Vector2.Max(max, vertex.Position);
+        }
+        min = Vector2.Max(min, new Vector2(viewport.X, viewport.Y));
+        max = Vector2.Min(max, new Vector2(viewport.X + viewport.Width, viewport.Y + viewport.Height));
+        var size = Vector2.Max(max - min, Vector2.Zero);
+        HiddenScreens += size.X * size.Y / (viewport.Width * viewport.Height);
     }
 }

@@ -4,18 +4,18 @@ using Platform.Hosting;
 namespace CookingGame.Bench;
 
 /// <summary>
-/// How every scenario is measured: runs alternate between the engine's frame (update and render) and the bare
-/// loop's, uncapped and without vsync, and the median run counts; then the engine's steady-state allocation per
-/// frame on this thread. The scenario warms the engine up before it builds its bare loop.
+/// How every scenario is measured: runs alternate between the engine's frame (update and render) and each bare
+/// loop's, uncapped and without vsync, and the median run of each counts; then the engine's steady-state
+/// allocation per frame on this thread. The scenario warms the engine up before it builds its bare loops.
 /// </summary>
 public static class FrameBench
 {
     public const int WarmUpFrames = 120;
-    const int FramesPerRun = 300;
-    const int Runs = 7;
-    const int AllocationFrames = 600;
-    const double TargetRatio = 1.15;
-    const double TargetFrameMilliseconds = 1000.0 / 120.0;
+    public const int FramesPerRun = 150;
+    public const int Runs = 7;
+    public const int AllocationFrames = 300;
+    /// <summary>The game's target frame rate is 120 frames a second.</summary>
+    public const double FrameBudgetMilliseconds = 1000.0 / 120.0;
 
     public static void WarmUp(WindowHost host)
     {
@@ -23,36 +23,28 @@ public static class FrameBench
         for (int i = 0; i < WarmUpFrames; i++) host.RunFrame();
     }
 
-    /// <summary>Measures and prints; <paramref name="what"/> names the scene in the report's first line.</summary>
-    public static void Run(string what, WindowHost host, BareLoop bare)
+    /// <summary>The engine's and each bare loop's median frame, and the engine's bytes allocated per frame.</summary>
+    public static Timings Measure(WindowHost host, params BareLoop[] loops)
     {
         host.Engine.Time.TargetFrameRate = 0;
-        for (int i = 0; i < WarmUpFrames; i++) bare.RunFrame();
+        foreach (var loop in loops)
+            for (int i = 0; i < WarmUpFrames; i++) loop.RunFrame();
 
         var engineRuns = new double[Runs];
-        var bareRuns = new double[Runs];
+        var loopRuns = loops.Select(_ => new double[Runs]).ToArray();
         for (int run = 0; run < Runs; run++)
         {
             engineRuns[run] = MeanFrameMilliseconds(() => host.RunFrame());
-            bareRuns[run] = MeanFrameMilliseconds(bare.RunFrame);
+            for (int i = 0; i < loops.Length; i++) loopRuns[i][run] = MeanFrameMilliseconds(loops[i].RunFrame);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < AllocationFrames; i++) host.RunFrame();
         double bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / AllocationFrames;
-
-        double engineMs = Median(engineRuns), bareMs = Median(bareRuns), ratio = engineMs / bareMs;
-        var viewport = host.Engine.Screen.Viewport;
-        Console.WriteLine($"bench: {what} at {viewport.Width}x{viewport.Height}, {Runs} runs of {FramesPerRun} frames (median run)");
-        Console.WriteLine($"bench: engine frame {engineMs:F3} ms (runs {Join(engineRuns)}) (target {TargetFrameMilliseconds:F3}) {Verdict(engineMs <= TargetFrameMilliseconds)}");
-        Console.WriteLine($"bench: bare Raylib frame {bareMs:F3} ms (runs {Join(bareRuns)})");
-        Console.WriteLine($"bench: ratio {ratio:F3} (target {TargetRatio:F2}) {Verdict(ratio <= TargetRatio)}");
-        Console.WriteLine($"bench: allocation {bytesPerFrame:F1} bytes/frame over {AllocationFrames} frames (target 0) {Verdict(bytesPerFrame == 0)}");
+        return new Timings(new Runs(engineRuns), [.. loopRuns.Select(r => new Runs(r))], bytesPerFrame);
     }
 
-    static string Verdict(bool met) => met ? "ok" : "OVER";
-
-    static string Join(double[] runs) => string.Join(", ", runs.Select(r => r.ToString("F3")));
+    public static string Verdict(bool met) => met ? "ok" : "OVER";
 
     static double MeanFrameMilliseconds(Action frame)
     {
@@ -60,10 +52,14 @@ public static class FrameBench
         for (int i = 0; i < FramesPerRun; i++) frame();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRun;
     }
-
-    static double Median(double[] values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
-    }
 }
+
+/// <summary>The mean frame time of each run, in milliseconds, and their median.</summary>
+public sealed class Runs(double[] milliseconds)
+{
+    public double Median { get; } = milliseconds.Order().ElementAt(milliseconds.Length / 2);
+
+    public override string ToString() => string.Join(", ", milliseconds.Select(r => r.ToString("F3")));
+}
+
+public sealed record Timings(Runs Engine, Runs[] Loops, double BytesPerFrame);

@@ -4,50 +4,46 @@ using Platform.Hosting;
 namespace CookingGame.Bench;
 
 /// <summary>
-/// Frame time through the engine (update and render) against a bare Raylib loop drawing the same pictures, in
-/// one window, and the engine's steady-state allocation per frame (see <see cref="FrameBench"/>). Scenarios:
-/// 300 moving pictures (default), or with --kitchen the game's busiest kitchen step (see <see cref="KitchenScene"/>).
-/// Run it in Release under a real display or Xvfb: dotnet run -c Release --project tools/bench [-- --kitchen]
+/// Frame time through the engine (update and render) against bare Raylib loops drawing the same, in one window,
+/// and the engine's steady-state allocation per frame (see <see cref="FrameBench"/>). Modes: 300 moving pictures
+/// (default); --scenes, every screen of the game (see <see cref="ScenesBench"/>); --kitchen, only its busiest
+/// kitchen step. Exits 1 when a target is missed.
+/// Run it in Release under a real display or Xvfb: dotnet run -c Release --project tools/bench [-- --scenes]
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => args switch
     {
-        if (args is ["--kitchen"]) return Kitchen();
-        if (args.Length > 0)
-        {
-            Console.Error.WriteLine("usage: Bench [--kitchen]");
-            return 2;
-        }
-        return MovingPictures();
+        [] => MovingPictures(),
+        ["--scenes"] => ScenesBench.Run(kitchenOnly: false),
+        ["--kitchen"] => ScenesBench.Run(kitchenOnly: true),
+        _ => Usage(),
+    };
+
+    static int Usage()
+    {
+        Console.Error.WriteLine("usage: Bench [--scenes | --kitchen]");
+        return 2;
     }
 
     static int MovingPictures()
     {
+        const double targetRatio = 1.15;
         var content = new ContentRegistry();
         content.RegisterScene(BenchScene.Name, BenchScene.Build);
         var dataFolder = Path.Combine(Path.GetTempPath(), "cooking-game-bench");
         using var host = WindowHost.Open(new HostOptions { Content = content, FirstScene = BenchScene.Name, DataFolder = dataFolder, Title = GameStart.Title });
         FrameBench.WarmUp(host);
-        FrameBench.Run($"{BenchScene.PictureCount} pictures", host, new MovingPicturesLoop(host));
-        return 0;
-    }
-
-    /// <summary>In a fresh data folder, so every run is a first play: the tutorial hand shows and nothing is unlocked.</summary>
-    static int Kitchen()
-    {
-        var dataFolder = Directory.CreateTempSubdirectory("cooking-game-bench-").FullName;
-        try
-        {
-            using var host = KitchenScene.Open(dataFolder);
-            FrameBench.WarmUp(host);
-            var bare = DrawListLoop.Record(host);
-            FrameBench.Run($"{KitchenScene.Describe(host.Engine)}, {bare.DrawCount} polygons ({bare.RectangleCount} rectangles)", host, bare);
-            return 0;
-        }
-        finally
-        {
-            Directory.Delete(dataFolder, recursive: true);
-        }
+        var timings = FrameBench.Measure(host, new MovingPicturesLoop(host));
+        var (engine, bare) = (timings.Engine, timings.Loops[0]);
+        double ratio = engine.Median / bare.Median;
+        bool fast = engine.Median <= FrameBench.FrameBudgetMilliseconds, close = ratio <= targetRatio, still = timings.BytesPerFrame == 0;
+        var viewport = host.Engine.Screen.Viewport;
+        Console.WriteLine($"bench: {BenchScene.PictureCount} pictures at {viewport.Width}x{viewport.Height}, {FrameBench.Runs} runs of {FrameBench.FramesPerRun} frames (median run)");
+        Console.WriteLine($"bench: engine frame {engine.Median:F3} ms (runs {engine}) (target {FrameBench.FrameBudgetMilliseconds:F3}) {FrameBench.Verdict(fast)}");
+        Console.WriteLine($"bench: bare Raylib frame {bare.Median:F3} ms (runs {bare})");
+        Console.WriteLine($"bench: ratio {ratio:F3} (target {targetRatio:F2}) {FrameBench.Verdict(close)}");
+        Console.WriteLine($"bench: allocation {timings.BytesPerFrame:F1} bytes/frame over {FrameBench.AllocationFrames} frames (target 0) {FrameBench.Verdict(still)}");
+        return fast && close && still ? 0 : 1;
     }
 }

@@ -39,7 +39,7 @@ public sealed class KitchenTour
     ];
 
     /// <summary>What a dish controller shows: its running step, the steps it has finished, and which catalogue template the step is.</summary>
-    readonly record struct DishState(SceneObject? Step, int Finished, int Template);
+    public readonly record struct DishState(SceneObject? Step, int Finished, int Template);
 
     readonly string folder;
     readonly int settleFrames;
@@ -144,7 +144,7 @@ public sealed class KitchenTour
     }
 
     /// <summary>The find-the-ingredients kitchen, until the cover that follows it hides it.</summary>
-    static ChooseItemEUFood? Ingredients() => Scenes.FindFirst<ChooseItemEUFood>();
+    public static ChooseItemEUFood? Ingredients() => Scenes.FindFirst<ChooseItemEUFood>();
 
     bool Fail(string problem)
     {
@@ -174,7 +174,7 @@ public sealed class KitchenTour
     }
 
     /// <summary>The open dish's controller, whichever dish it is.</summary>
-    static DishState? Read() =>
+    public static DishState? Read() =>
         Scenes.FindFirst<BeefDishMode>() is { } beef ? new DishState(beef.currentSession, beef.countEndSession, beef.countEndSession)
         : Scenes.FindFirst<SaladMode>() is { } salad ? new DishState(salad.currentSession, salad.countEndSession, salad.countEndSession)
         : Scenes.FindFirst<UdonNoodleMode>() is { } udon ? new DishState(udon.currentSession, udon.countEndSession, udon.countEndSession)
@@ -184,7 +184,7 @@ public sealed class KitchenTour
         : null;
 
     /// <summary>The close button of the test ad on screen, if one is.</summary>
-    static SceneObject? TestAdClose()
+    public static SceneObject? TestAdClose()
     {
         foreach (var button in Scenes.FindAll<Button>(includeKept: true))
             if (button.Owner.Name == TestAdCard.CloseName && button.Node.Root.Owner.Name == TestAdCard.RootName) return button.Owner;
@@ -200,7 +200,7 @@ public sealed class KitchenTour
     }
 
     /// <summary>Ends the step as a player's last move would, handing on what it holds.</summary>
-    static void Finish(SceneObject step)
+    public static void Finish(SceneObject step)
     {
         TutorialManager.Instance.Stop();
         var plate = step.GetComponentInChildren<Plate>(includeInactive: true);

@@ -22,9 +22,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool DrawsFrames => true;
 
-    /// <summary>While set, sees every polygon as it is drawn: the benchmark records a frame's draw list with it.</summary>
-    public PolygonSink? Recorder { get; set; }
-
     public void BeginFrame(in Viewport viewport)
     {
         if (whiteTexture == 0) whiteTexture = Rlgl.GetTextureIdDefault();
@@ -41,7 +38,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         int count = vertices.Length;
         if (count < 3) return;
-        Recorder?.Invoke(texture, vertices);
         uint id = texture is null ? whiteTexture : GpuTextureOf(texture).Id;
         // A fan v0, v1, ..., vn-1 as quads (v0, v1, v2, v3), (v0, v3, v4, v5), ...: each quad is two fan triangles;
         // an odd last triangle repeats its final vertex.
@@ -105,7 +101,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             Raylib.GenTextureMipmaps(ref uploaded);
-            Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+            // Bilinear from the nearest mip level: a third cheaper than trilinear on the software rasteriser and
+            // as sharp, since pictures are rasterised near the scale they are drawn at and mostly read level 0.
+            Rlgl.TextureParameters(uploaded.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+            Rlgl.TextureParameters(uploaded.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
             Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
             texture.GpuVersion = texture.Version;
             return uploaded;
@@ -174,6 +173,3 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         public readonly Texture2D Texture = texture;
     }
 }
-
-/// <summary>Receives a drawn polygon (window pixels); the span is only valid during the call.</summary>
-public delegate void PolygonSink(Texture? texture, ReadOnlySpan<Vertex> vertices);
