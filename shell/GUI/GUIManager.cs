@@ -149,6 +149,9 @@ public sealed class GUIManager : Component
             case PanelType.Travel:
                 FirebaseManager.instance?.LogOpenPanel("Travel");
                 stack.Show<TravelPanel>(null, HUDSystem.ShowType.DissmissCurrent);
+                // Back from home, the wheel still stands on the stack under the title and is shown again in place,
+                // which dismisses nothing: the title goes the way the first play dismissed it.
+                stack.Dismiss<IntroPanel>();
                 break;
         }
     }
