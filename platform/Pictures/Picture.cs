@@ -22,6 +22,9 @@ public interface IPictureSource
 
     /// <summary>Alpha at a normalised point of the picture (u right, v down).</summary>
     float AlphaAt(float u, float v);
+
+    /// <summary>Pixels on the CPU: a texture region's whole texture; an SVG picture's own pixels, read again when they went to the GPU.</summary>
+    Texture ReadPixels();
 }
 
 /// <summary>
@@ -48,6 +51,12 @@ public sealed class Picture
     public (Texture Texture, UvRect Uv) Resolve(float pixelsPerUnit) => source.Resolve(pixelsPerUnit);
 
     public float AlphaAt(float u, float v) => source.AlphaAt(u, v);
+
+    /// <summary>
+    /// The picture's pixels on the CPU, for encoding: a picture made from a texture gives that whole texture (not
+    /// only its rectangle); an SVG picture gives its own pixels, from the disk cache when they went to the GPU.
+    /// </summary>
+    public Texture ReadPixels() => source.ReadPixels();
 
     /// <summary>A picture over a texture region given in pixels (whole texture when null); native size = pixel size.</summary>
     public static Picture FromTexture(Texture texture, string? name = null, (int X, int Y, int Width, int Height)? region = null, Vector2? pivot = null) =>
@@ -80,4 +89,6 @@ internal sealed class TextureRegionSource : IPictureSource
         var p = uv.Lerp(u, v);
         return texture.AlphaAt(p.X, p.Y);
     }
+
+    public Texture ReadPixels() => texture;
 }

@@ -3,11 +3,13 @@ using Platform.Rendering;
 namespace Platform.Pictures;
 
 /// <summary>
-/// Shared texture pages that rasterised pictures are copied into, so that consecutive pictures draw from one
+/// Shared texture pages that rasterised pictures are written into, so that consecutive pictures draw from one
 /// texture and batch into one draw call (on a software renderer each draw call costs more than its pixels).
-/// Pictures sit on shelves with transparent padding, so mipmaps of a picture drawn small do not bleed into its
-/// neighbours. Pictures too big for a page keep their own texture. A region left behind by a picture
-/// re-rasterised at a larger scale is not reused; the page is freed with the atlas. Main thread only.
+/// Pages keep no pixels of their own: a placed picture's pixels go to the renderer with the page and are let go
+/// once uploaded. Pictures sit on shelves with transparent padding, in cells aligned to the page's coarsest
+/// mipmap level, so the levels of one picture are made from its own cell and never bleed into a neighbour. A
+/// freed region is reused by later pictures, and a page left empty is released. Pictures too big for a page get
+/// a texture of their own. Main thread only.
 /// </summary>
 public sealed class PictureAtlas
 {
@@ -16,49 +18,84 @@ public sealed class PictureAtlas
     /// <summary>Pictures larger than this (in pixels, either way) keep their own texture.</summary>
     public const int MaxRegionSize = 1024;
 
+    /// <summary>Mipmap levels of a page: enough for a picture drawn down to a sixteenth of its size.</summary>
+    const int PageMipLevels = 5;
+    const int CellAlignment = 1 << (PageMipLevels - 1);
     const int Padding = 8;
 
     readonly List<Page> pages = [];
+    int pagesMade;
 
-    /// <summary>The pages made so far.</summary>
+    /// <summary>The pages in use.</summary>
     public int PageCount => pages.Count;
 
-    /// <summary>Copies the pixels into a page; false (nothing copied) when the picture is too big for one.</summary>
-    public bool TryPlace(Texture pixels, out Texture page, out UvRect uv)
+    /// <summary>Queues the pixels for upload into a page; null (nothing queued) when the picture is too big for one.</summary>
+    public AtlasRegion? TryPlace(Texture pixels)
     {
-        page = null!;
-        uv = default;
-        if (pixels.Width > MaxRegionSize || pixels.Height > MaxRegionSize) return false;
-        foreach (var candidate in pages)
-            if (candidate.TryPlace(pixels, out uv))
-            {
-                page = candidate.Texture;
-                return true;
-            }
-        var fresh = new Page($"picture page {pages.Count}");
+        if (pixels.Width > MaxRegionSize || pixels.Height > MaxRegionSize) return null;
+        foreach (var page in pages)
+            if (page.TryPlace(pixels) is { } region) return region;
+        var fresh = new Page($"picture page {pagesMade++}");
         pages.Add(fresh);
-        fresh.TryPlace(pixels, out uv);
-        page = fresh.Texture;
-        return true;
+        return fresh.TryPlace(pixels);
     }
 
-    sealed class Page(string name)
+    /// <summary>Gives a region back for later pictures; its page is released once it holds none.</summary>
+    public void Free(AtlasRegion region)
     {
-        readonly ShelfPacker packer = new(PageSize, PageSize, Padding);
-
-        public Texture Texture { get; } = new(name, PageSize, PageSize, new byte[PageSize * PageSize * 4]);
-
-        public bool TryPlace(Texture pixels, out UvRect uv)
-        {
-            uv = default;
-            int w = pixels.Width, h = pixels.Height;
-            if (!packer.TryAllocate(w, h, out int x, out int y)) return false;
-            int rowBytes = w * 4;
-            for (int row = 0; row < h; row++)
-                Buffer.BlockCopy(pixels.Pixels, row * rowBytes, Texture.Pixels, ((y + row) * PageSize + x) * 4, rowBytes);
-            Texture.MarkChanged(x, y, w, h);
-            uv = new UvRect((float)x / PageSize, (float)y / PageSize, (float)(x + w) / PageSize, (float)(y + h) / PageSize);
-            return true;
-        }
+        var page = region.Owner;
+        page.Free(region);
+        if (!page.IsEmpty) return;
+        page.Texture.Release();
+        pages.Remove(page);
     }
+
+    internal sealed class Page(string name)
+    {
+        readonly ShelfPacker packer = new(PageSize, PageSize, Padding, CellAlignment);
+
+        public Texture Texture { get; } = Texture.OnGpuOnly(name, PageSize, PageSize, PageMipLevels);
+
+        public bool IsEmpty => packer.IsEmpty;
+
+        public AtlasRegion? TryPlace(Texture pixels)
+        {
+            int w = pixels.Width, h = pixels.Height;
+            if (!packer.TryAllocate(w, h, out int x, out int y)) return null;
+            // The cell to its aligned end, so the padding is transparent whatever the region held before.
+            Texture.Write(x, y, Cell(x, w), Cell(y, h), pixels);
+            var uv = new UvRect((float)x / PageSize, (float)y / PageSize, (float)(x + w) / PageSize, (float)(y + h) / PageSize);
+            return new AtlasRegion(this, Texture, uv, x, y, w, h);
+        }
+
+        public void Free(AtlasRegion region)
+        {
+            Texture.CancelWrite(region.X, region.Y);
+            packer.Free(region.X, region.Y, region.Width, region.Height);
+        }
+
+        /// <summary>The picture's extent and padding, up to the next aligned line and within the page.</summary>
+        static int Cell(int start, int size) => Math.Min(PageSize - start, (size + Padding + CellAlignment - 1) / CellAlignment * CellAlignment);
+    }
+}
+
+/// <summary>Where a picture sits in a page: the page's texture and the picture's rectangle of it.</summary>
+public sealed class AtlasRegion
+{
+    internal AtlasRegion(PictureAtlas.Page owner, Texture page, UvRect uv, int x, int y, int width, int height)
+    {
+        Owner = owner;
+        Page = page;
+        Uv = uv;
+        (X, Y, Width, Height) = (x, y, width, height);
+    }
+
+    public Texture Page { get; }
+    public UvRect Uv { get; }
+
+    internal PictureAtlas.Page Owner { get; }
+    internal int X { get; }
+    internal int Y { get; }
+    internal int Width { get; }
+    internal int Height { get; }
 }

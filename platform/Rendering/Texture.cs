@@ -1,19 +1,56 @@
 namespace Platform.Rendering;
 
 /// <summary>
-/// An RGBA image (straight alpha, rows top to bottom) kept on the CPU for hit tests and encoding, and uploaded
-/// by the renderer on first draw. Call <see cref="MarkChanged()"/> after changing <see cref="Pixels"/> (with the
-/// rectangle changed, where known, so only that part is uploaded again).
+/// An RGBA image (straight alpha, rows top to bottom), uploaded by the renderer on first draw. Most textures keep
+/// their pixels on the CPU, for hit tests and encoding: call <see cref="MarkChanged()"/> after changing
+/// <see cref="Pixels"/> (with the rectangle changed, where known, so only that part is uploaded again).
+/// A texture made by <see cref="OnGpuOnly"/> keeps none: it starts transparent and is filled by
+/// <see cref="Write"/>, whose pixels the renderer uploads with their mipmap levels and then lets go.
 /// </summary>
-public sealed class Texture(string name, int width, int height, byte[] pixels)
+public sealed class Texture
 {
+    readonly byte[]? pixels;
+    readonly List<TextureWrite> writes = [];
     (int Left, int Top, int Right, int Bottom) changed;
 
-    public string Name { get; } = name;
-    public int Width { get; } = width;
-    public int Height { get; } = height;
-    public byte[] Pixels { get; } = pixels;
+    public Texture(string name, int width, int height, byte[] pixels)
+        : this(name, width, height, mipLevels: 0) => this.pixels = pixels;
+
+    Texture(string name, int width, int height, int mipLevels)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        MipLevels = mipLevels;
+    }
+
+    /// <summary>
+    /// A texture whose pixels live only in the renderer's copy, with <paramref name="mipLevels"/> mipmap levels
+    /// (0 for the whole chain). Writes into it must start and end on multiples of 2^(levels - 1) pixels, or cover
+    /// it all, so each level of a written rectangle is made from that rectangle alone.
+    /// </summary>
+    public static Texture OnGpuOnly(string name, int width, int height, int mipLevels = 0) =>
+        new(name, width, height, Math.Max(0, mipLevels));
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
     public int Version { get; private set; }
+
+    /// <summary>Mipmap levels of a texture made by <see cref="OnGpuOnly"/>: 0 is the whole chain.</summary>
+    public int MipLevels { get; }
+
+    /// <summary>Whether the pixels are on the CPU; false for a texture made by <see cref="OnGpuOnly"/>.</summary>
+    public bool KeepsPixels => pixels is not null;
+
+    /// <exception cref="InvalidOperationException">For a texture that keeps no pixels on the CPU.</exception>
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"Texture \"{Name}\" keeps no pixels on the CPU.");
+
+    /// <summary>The writes not uploaded yet, oldest first (for the renderer).</summary>
+    public IReadOnlyList<TextureWrite> PendingWrites => writes;
+
+    /// <summary>Set once the texture is no longer drawn: the renderer frees its copy.</summary>
+    public bool IsReleased { get; private set; }
 
     /// <summary>The renderer's own handle for the uploaded copy, and the version it holds.</summary>
     public object? GpuHandle { get; set; }
@@ -31,6 +68,37 @@ public sealed class Texture(string name, int width, int height, byte[] pixels)
         Version++;
     }
 
+    /// <summary>
+    /// Fills a rectangle of a texture made by <see cref="OnGpuOnly"/> with <paramref name="source"/>'s pixels at its
+    /// top left and transparency in the rest; the source is held until the renderer has uploaded it.
+    /// </summary>
+    public void Write(int x, int y, int width, int height, Texture source)
+    {
+        if (KeepsPixels) throw new InvalidOperationException($"Texture \"{Name}\" keeps its pixels: change them and mark them changed.");
+        if (x < 0 || y < 0 || x + width > Width || y + height > Height || source.Width > width || source.Height > height)
+            throw new ArgumentOutOfRangeException(nameof(source), $"A {source.Width} x {source.Height} write at ({x}, {y}, {width}, {height}) does not fit {Name}.");
+        if (!source.KeepsPixels) throw new ArgumentException($"The source of a write into {Name} keeps no pixels.", nameof(source));
+        writes.Add(new TextureWrite(x, y, width, height, source));
+        Version++;
+    }
+
+    /// <summary>Drops a write at (x, y) not uploaded yet: its rectangle was given up before it was drawn.</summary>
+    public void CancelWrite(int x, int y)
+    {
+        for (int i = writes.Count - 1; i >= 0; i--)
+            if (writes[i].X == x && writes[i].Y == y) writes.RemoveAt(i);
+    }
+
+    /// <summary>For the renderer, once it has uploaded every pending write.</summary>
+    public void ClearPendingWrites() => writes.Clear();
+
+    /// <summary>The texture is not drawn any more: its uploaded copy may go, and pending writes with it.</summary>
+    public void Release()
+    {
+        IsReleased = true;
+        writes.Clear();
+    }
+
     /// <summary>For the renderer: the rectangle changed since it last asked (empty when none), then forgets it.</summary>
     public (int X, int Y, int Width, int Height) TakeChangedRegion()
     {
@@ -40,6 +108,7 @@ public sealed class Texture(string name, int width, int height, byte[] pixels)
     }
 
     /// <summary>Alpha at a normalised point (u right, v down), 0..1; outside reads as 0.</summary>
+    /// <exception cref="InvalidOperationException">For a texture that keeps no pixels on the CPU.</exception>
     public float AlphaAt(float u, float v)
     {
         if (u < 0 || v < 0 || u > 1 || v > 1 || Width == 0 || Height == 0) return 0f;
@@ -62,3 +131,6 @@ public sealed class Texture(string name, int width, int height, byte[] pixels)
         return new Texture(name, width, height, pixels);
     }
 }
+
+/// <summary>A rectangle of a GPU-only texture to fill: the source's pixels at its top left, transparency in the rest.</summary>
+public readonly record struct TextureWrite(int X, int Y, int Width, int Height, Texture Source);

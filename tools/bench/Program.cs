@@ -7,16 +7,18 @@ namespace CookingGame.Bench;
 /// Frame time through the engine (update and render) against a bare Raylib loop drawing the same pictures, in
 /// one window, and the engine's steady-state allocation per frame (see <see cref="FrameBench"/>). Scenarios:
 /// 300 moving pictures (default), or with --kitchen the game's busiest kitchen step (see <see cref="KitchenScene"/>).
-/// Run it in Release under a real display or Xvfb: dotnet run -c Release --project tools/bench [-- --kitchen]
+/// With --memory it plays a 10-minute tour of the game instead and follows its memory (see <see cref="MemoryBench"/>).
+/// Run it in Release under a real display or Xvfb: dotnet run -c Release --project tools/bench [-- --kitchen | --memory]
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args is ["--kitchen"]) return Kitchen();
+        if (args is ["--memory"]) return MemoryBench.Run();
         if (args.Length > 0)
         {
-            Console.Error.WriteLine("usage: Bench [--kitchen]");
+            Console.Error.WriteLine("usage: Bench [--kitchen | --memory]");
             return 2;
         }
         return MovingPictures();

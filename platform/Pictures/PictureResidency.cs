@@ -1,0 +1,57 @@
+namespace Platform.Pictures;
+
+/// <summary>
+/// The pictures of one engine that hold pixels, and when each was last drawn or hit-tested. A picture left alone
+/// for <see cref="IdleSeconds"/> gives its pixels back (its page region, its own texture, its hit-test mask) and
+/// comes back from the disk cache when it is drawn again. Checked once a second, after the frame's destroys.
+/// When the engine goes every picture gives its pixels back, since the renderer's copies go with it.
+/// Main thread only.
+/// </summary>
+public sealed class PictureResidency : IEngineService, IFrameStage, IDisposable
+{
+    public const double IdleSeconds = 30;
+    const double CheckSeconds = 1;
+
+    readonly List<SvgPictureSource> held = [];
+    double nextCheck;
+
+    /// <summary>The engine's real seconds at the last frame: what a drawn picture is stamped with.</summary>
+    public double Now { get; private set; }
+
+    /// <summary>Pictures holding pixels or a hit-test mask.</summary>
+    public int Count => held.Count;
+
+    /// <summary>The current engine's; none outside a game (tools that rasterise on their own).</summary>
+    internal static PictureResidency? Current => Engine.TryGetCurrent(out var engine) ? engine.Service<PictureResidency>() : null;
+
+    public void Attach(Engine engine)
+    {
+        Now = engine.Time.RealtimeSinceStartup;
+        nextCheck = Now + CheckSeconds;
+        engine.AddStage(FramePhase.Housekeeping, this);
+    }
+
+    public void RunStage(Engine engine)
+    {
+        Now = engine.Time.RealtimeSinceStartup;
+        if (Now < nextCheck) return;
+        nextCheck = Now + CheckSeconds;
+        GiveBackUnusedSince(Now - IdleSeconds);
+    }
+
+    /// <summary>Every picture last used before <paramref name="time"/> gives its pixels back.</summary>
+    public void GiveBackUnusedSince(double time)
+    {
+        for (int i = held.Count - 1; i >= 0; i--)
+            if (held[i].LastUsed < time) held[i].GiveBack();
+    }
+
+    internal void Add(SvgPictureSource source) => held.Add(source);
+
+    internal void Remove(SvgPictureSource source) => held.Remove(source);
+
+    public void Dispose()
+    {
+        while (held.Count > 0) held[^1].GiveBack();
+    }
+}

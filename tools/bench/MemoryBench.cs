@@ -1,0 +1,100 @@
+using System.Globalization;
+using Platform.Hosting;
+
+namespace CookingGame.Bench;
+
+/// <summary>
+/// The memory benchmark: the scripted tour of <see cref="MemoryPlay"/> twice in the real window, from a fresh
+/// data folder (a first play: every picture is drawn from its SVG and the tutorial hands show). Every 30 s of
+/// play it prints the resident set and the managed heap; then the peaks and the last values, and a verdict
+/// against the budget: resident set and heap under their caps at every moment, and no growth in the second
+/// round over the first, once every screen has been seen.
+/// </summary>
+public static class MemoryBench
+{
+    const double SampleSeconds = 30;
+    const long MiB = 1024 * 1024;
+    const long ResidentBudget = 300 * MiB, HeapBudget = 100 * MiB;
+    /// <summary>The second round may end this much above the first round's end and still count as flat.</summary>
+    const double FlatTolerance = 0.05;
+
+    public static int Run()
+    {
+        var dataFolder = Directory.CreateTempSubdirectory("cooking-game-bench-").FullName;
+        try
+        {
+            var script = new WindowScript().Until(int.MaxValue);
+            using var host = WindowHost.Open(GameStart.CreateOptions(dataFolder), script);
+            var samples = new MemorySamples();
+            double nextSample = SampleSeconds;
+            WindowPlayer? player = null;
+            player = new WindowPlayer(host, script, () =>
+            {
+                samples.TrackPeaks();
+                if (player!.Seconds < nextSample) return;
+                nextSample += SampleSeconds;
+                Console.WriteLine(samples.Take(player.Seconds));
+            });
+            var play = new MemoryPlay(player);
+            play.PlayRound(first: true);
+            var firstRound = samples.Take(player.Seconds);
+            Console.WriteLine(firstRound + " (end of round 1)");
+            play.PlayRound(first: false);
+            var last = samples.Take(player.Seconds);
+            Console.WriteLine(last + " (end of round 2)");
+
+            bool flat = last.Resident <= firstRound.Resident * (1 + FlatTolerance);
+            bool ok = samples.PeakResident <= ResidentBudget && samples.PeakHeap <= HeapBudget && flat;
+            Console.WriteLine($"bench memory: last rss {last.Resident / MiB} MB, last heap {last.Heap / MiB} MB, " +
+                $"round 2 {(flat ? "flat" : "GREW")} ({Percent(last.Resident, firstRound.Resident)} on round 1)");
+            Console.WriteLine($"bench memory: peak rss {samples.PeakResident / MiB} MB, peak heap {samples.PeakHeap / MiB} MB, {(ok ? "ok" : "OVER")}");
+            return ok ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    static string Percent(long value, long reference) =>
+        ((double)value / reference - 1).ToString("+0.0%;-0.0%", CultureInfo.InvariantCulture);
+
+    /// <summary>The process's resident set (from the kernel, its high-water mark for the peak) and managed heap.</summary>
+    sealed class MemorySamples
+    {
+        public long PeakResident { get; private set; }
+        public long PeakHeap { get; private set; }
+
+        public void TrackPeaks() => PeakHeap = Math.Max(PeakHeap, GC.GetTotalMemory(false));
+
+        public Sample Take(double seconds)
+        {
+            var (resident, peak) = ReadResident();
+            PeakResident = Math.Max(PeakResident, peak);
+            return new Sample(seconds, resident, GC.GetTotalMemory(false));
+        }
+
+        /// <summary>VmRSS and VmHWM of /proc/self/status; elsewhere the working set for both.</summary>
+        static (long Resident, long Peak) ReadResident()
+        {
+            long resident = 0, peak = 0;
+            if (File.Exists("/proc/self/status"))
+                foreach (var line in File.ReadLines("/proc/self/status"))
+                {
+                    if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) resident = Kilobytes(line) * 1024;
+                    else if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) peak = Kilobytes(line) * 1024;
+                }
+            if (resident == 0) resident = peak = Environment.WorkingSet;
+            return (resident, peak);
+        }
+
+        static long Kilobytes(string line) =>
+            long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+    }
+
+    readonly record struct Sample(double Seconds, long Resident, long Heap)
+    {
+        public override string ToString() =>
+            $"bench memory: {TimeSpan.FromSeconds(Seconds):m\\:ss}  rss {Resident / MiB,4} MB  heap {Heap / MiB,4} MB";
+    }
+}
