@@ -8,10 +8,12 @@ namespace Platform.Pictures;
 /// </summary>
 internal sealed class AlphaMask
 {
-    readonly int width, height;
     readonly byte[] alpha;
 
-    AlphaMask(int width, int height, byte[] alpha) => (this.width, this.height, this.alpha) = (width, height, alpha);
+    AlphaMask(int width, int height, byte[] alpha) => (Width, Height, this.alpha) = (width, height, alpha);
+
+    public int Width { get; }
+    public int Height { get; }
 
     /// <summary>The alpha of <paramref name="pixels"/>, drawn at <paramref name="scale"/> pixels per canvas unit, sampled down to at most 1.</summary>
     public static AlphaMask From(Texture pixels, float scale)
@@ -33,8 +35,8 @@ internal sealed class AlphaMask
     public float At(float u, float v)
     {
         if (u < 0 || v < 0 || u > 1 || v > 1) return 0f;
-        int x = Math.Min(width - 1, (int)(u * width));
-        int y = Math.Min(height - 1, (int)(v * height));
-        return alpha[y * width + x] / 255f;
+        int x = Math.Min(Width - 1, (int)(u * Width));
+        int y = Math.Min(Height - 1, (int)(v * Height));
+        return alpha[y * Width + x] / 255f;
     }
 }

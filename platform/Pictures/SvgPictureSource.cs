@@ -48,6 +48,8 @@ public sealed class SvgPictureSource : IPictureSource
     /// <summary>Whether an alpha hit test left its mask.</summary>
     public bool HasAlphaMask => alpha is not null;
 
+    internal (int Width, int Height) AlphaMaskSize => alpha is null ? default : (alpha.Width, alpha.Height);
+
     /// <summary>The scale of the pixels held, in pixels per canvas unit (0 before any).</summary>
     public float CachedScale => current?.Scale ?? 0f;
 
