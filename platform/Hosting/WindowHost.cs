@@ -43,6 +43,7 @@ public sealed class WindowHost : IDisposable
     WindowHost(HostOptions options, WindowScript? script)
     {
         this.script = script;
+        NativeHeap.Configure();
         // Raylib crashes inside InitWindow when there is no display at all, so that case is caught first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

@@ -79,7 +79,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (texture.GpuVersion != texture.Version && !changedThisFrame.Contains(texture)) changedThisFrame.Add(texture);
             return gpu.Texture;
         }
-        var uploaded = texture.KeepsPixels ? Upload(texture) : UploadGpuOnly(texture);
+        var uploaded = Upload(texture);
         texture.GpuHandle = new GpuTexture(uploaded);
         uploads.Add((new WeakReference<Texture>(texture), uploaded.Id));
         return uploaded;
@@ -94,34 +94,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
-    unsafe Texture2D Upload(Texture texture)
-    {
-        texture.TakeChangedRegion();
-        fixed (byte* pixels = Premultiply(texture, (0, 0, texture.Width, texture.Height)))
-        {
-            var uploaded = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            Raylib.GenTextureMipmaps(ref uploaded);
-            Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
-            texture.GpuVersion = texture.Version;
-            return uploaded;
-        }
-    }
-
-    /// <summary>A transparent texture with room for its mipmap levels, then filled by its pending writes.</summary>
-    static unsafe Texture2D UploadGpuOnly(Texture texture)
+    /// <summary>
+    /// A texture's first upload: a transparent texture with room for its mipmap levels, then its pixels (as one
+    /// write of the whole) or its pending writes.
+    /// </summary>
+    static unsafe Texture2D Upload(Texture texture)
     {
         int levels = texture.MipLevels == 0 ? MipChain.FullLevels(texture.Width, texture.Height) : texture.MipLevels;
         // Without GL of its own the renderer lets raylib make the levels, of the whole texture, after each write.
         int levelsUploaded = GlTextureLevels.Available ? levels : 1;
-        // Zeroed pages the kernel maps lazily: a new page costs no resident memory beyond the texture itself.
+        // Zeroed pages the kernel maps lazily: the blank costs no resident memory beyond the texture itself.
         var zeros = NativeMemory.AllocZeroed((nuint)MipChain.Bytes(texture.Width, texture.Height, levelsUploaded));
         var uploaded = new Texture2D
         {
@@ -133,7 +115,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         try { uploaded.Id = Rlgl.LoadTexture(zeros, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levelsUploaded); }
         finally { NativeMemory.Free(zeros); }
         if (GlTextureLevels.Available) GlTextureLevels.CapLevels(uploaded.Id, levels - 1);
-        WritePending(texture, ref uploaded, levels);
+        if (texture.KeepsPixels)
+        {
+            texture.TakeChangedRegion();
+            texture.GpuVersion = texture.Version;
+            UploadWrite(uploaded.Id, new TextureWrite(0, 0, texture.Width, texture.Height, texture), levelsUploaded);
+            if (!GlTextureLevels.Available) Raylib.GenTextureMipmaps(ref uploaded);
+        }
+        else WritePending(texture, ref uploaded, levels);
         Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
         return uploaded;
@@ -224,6 +213,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     void SweepCollectedTextures()
     {
         framesToSweep = SweepInterval;
+        int before = uploads.Count;
         for (int i = uploads.Count - 1; i >= 0; i--)
         {
             if (uploads[i].Owner.TryGetTarget(out var texture))
@@ -235,6 +225,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.UnloadTexture(uploads[i].Id);
             uploads.RemoveAt(i);
         }
+        // A software driver frees the texture memory into the C heap, which keeps it unless asked.
+        if (uploads.Count < before) NativeHeap.TrimSoon();
     }
 
     public void Dispose()
