@@ -29,6 +29,17 @@ public sealed class PictureAtlas
     /// <summary>The pages in use.</summary>
     public int PageCount => pages.Count;
 
+    /// <summary>The share of the pages' area that pictures take up, 0..1 (for the memory benchmark).</summary>
+    public double Fill
+    {
+        get
+        {
+            long used = 0;
+            foreach (var page in pages) used += page.PixelsInUse;
+            return pages.Count == 0 ? 0 : (double)used / ((long)pages.Count * PageSize * PageSize);
+        }
+    }
+
     /// <summary>Queues the pixels for upload into a page; null (nothing queued) when the picture is too big for one.</summary>
     public AtlasRegion? TryPlace(Texture pixels)
     {
@@ -58,10 +69,13 @@ public sealed class PictureAtlas
 
         public bool IsEmpty => packer.IsEmpty;
 
+        public long PixelsInUse { get; private set; }
+
         public AtlasRegion? TryPlace(Texture pixels)
         {
             int w = pixels.Width, h = pixels.Height;
             if (!packer.TryAllocate(w, h, out int x, out int y)) return null;
+            PixelsInUse += (long)w * h;
             // The cell to its aligned end, so the padding is transparent whatever the region held before.
             Texture.Write(x, y, Cell(x, w), Cell(y, h), pixels);
             var uv = new UvRect((float)x / PageSize, (float)y / PageSize, (float)(x + w) / PageSize, (float)(y + h) / PageSize);
@@ -70,6 +84,7 @@ public sealed class PictureAtlas
 
         public void Free(AtlasRegion region)
         {
+            PixelsInUse -= (long)region.Width * region.Height;
             Texture.CancelWrite(region.X, region.Y);
             packer.Free(region.X, region.Y, region.Width, region.Height);
         }

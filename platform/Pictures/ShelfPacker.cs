@@ -38,8 +38,9 @@ internal sealed class ShelfPacker
     /// <summary>Gives back a rectangle that <see cref="TryAllocate"/> handed out, with the same size.</summary>
     public void Free(int x, int y, int w, int h)
     {
-        int index = shelves.FindIndex(s => s.Y == y);
-        if (index < 0 || h <= 0) throw new ArgumentException($"No rectangle was handed out at ({x}, {y}).");
+        int index = 0;
+        while (index < shelves.Count && shelves[index].Y != y) index++;
+        if (index == shelves.Count || h <= 0) throw new ArgumentException($"No rectangle was handed out at ({x}, {y}).");
         var shelf = shelves[index];
         shelf.Give(x, Align(w + padding));
         if (shelf.IsEmpty) shelves.RemoveAt(index);
@@ -85,12 +86,12 @@ internal sealed class ShelfPacker
 
         public bool IsEmpty => free.Count == 1 && free[0].Width == width;
 
-        public bool HasSpan(int cellWidth) => free.Exists(span => span.Width >= cellWidth);
+        public bool HasSpan(int cellWidth) => SpanFor(cellWidth) >= 0;
 
         /// <summary>The leftmost span that is wide enough loses its left part.</summary>
         public int Take(int cellWidth)
         {
-            int index = free.FindIndex(span => span.Width >= cellWidth);
+            int index = SpanFor(cellWidth);
             var (x, spanWidth) = free[index];
             if (spanWidth == cellWidth) free.RemoveAt(index);
             else free[index] = (x + cellWidth, spanWidth - cellWidth);
@@ -99,8 +100,8 @@ internal sealed class ShelfPacker
 
         public void Give(int x, int cellWidth)
         {
-            int index = free.FindIndex(span => span.X > x);
-            if (index < 0) index = free.Count;
+            int index = 0;
+            while (index < free.Count && free[index].X < x) index++;
             int start = x, end = x + cellWidth;
             if (index > 0 && free[index - 1].X + free[index - 1].Width == start)
             {
@@ -113,6 +114,13 @@ internal sealed class ShelfPacker
                 free.RemoveAt(index);
             }
             free.Insert(index, (start, end - start));
+        }
+
+        int SpanFor(int cellWidth)
+        {
+            for (int i = 0; i < free.Count; i++)
+                if (free[i].Width >= cellWidth) return i;
+            return -1;
         }
     }
 }

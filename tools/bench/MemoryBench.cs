@@ -1,5 +1,8 @@
+using System.Diagnostics;
 using System.Globalization;
+using Platform;
 using Platform.Hosting;
+using Platform.Pictures;
 
 namespace CookingGame.Bench;
 
@@ -65,13 +68,27 @@ public static class MemoryBench
         public long PeakResident { get; private set; }
         public long PeakHeap { get; private set; }
 
-        public void TrackPeaks() => PeakHeap = Math.Max(PeakHeap, GC.GetTotalMemory(false));
+        long lastFrame = Stopwatch.GetTimestamp();
+        double longestFrame;
+
+        /// <summary>Once a frame: the heap's peak, and the longest frame of the row.</summary>
+        public void TrackPeaks()
+        {
+            PeakHeap = Math.Max(PeakHeap, GC.GetTotalMemory(false));
+            long now = Stopwatch.GetTimestamp();
+            longestFrame = Math.Max(longestFrame, Stopwatch.GetElapsedTime(lastFrame, now).TotalMilliseconds);
+            lastFrame = now;
+        }
 
         public Sample Take(double seconds)
         {
             var (resident, peak) = ReadResident();
             PeakResident = Math.Max(PeakResident, peak);
-            return new Sample(seconds, resident, GC.GetTotalMemory(false));
+            var atlas = PictureLibrary.Shared.Atlas;
+            var sample = new Sample(seconds, resident, GC.GetTotalMemory(false), longestFrame,
+                Engine.Current.Service<PictureResidency>().Count, atlas?.PageCount ?? 0, atlas?.Fill ?? 0);
+            longestFrame = 0;
+            return sample;
         }
 
         /// <summary>VmRSS and VmHWM of /proc/self/status; elsewhere the working set for both.</summary>
@@ -92,9 +109,11 @@ public static class MemoryBench
             long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
     }
 
-    readonly record struct Sample(double Seconds, long Resident, long Heap)
+    /// <summary>One row: the memory now, the pictures holding pixels and their pages, and the longest frame since the row before (a hitch shows there).</summary>
+    readonly record struct Sample(double Seconds, long Resident, long Heap, double LongestFrameMs, int Pictures, int Pages, double Fill)
     {
         public override string ToString() =>
-            $"bench memory: {TimeSpan.FromSeconds(Seconds):m\\:ss}  rss {Resident / MiB,4} MB  heap {Heap / MiB,4} MB";
+            $"bench memory: {TimeSpan.FromSeconds(Seconds):m\\:ss}  rss {Resident / MiB,4} MB  heap {Heap / MiB,4} MB  " +
+            $"pictures {Pictures,3} on {Pages} pages ({Fill:P0} full)  longest frame {LongestFrameMs,5:F1} ms";
     }
 }

@@ -74,7 +74,8 @@ public class PictureTests
     }
 
     [Theory]
-    [InlineData(0.667f, 0.75f)]
+    [InlineData(0.6667f, 2f / 3f)]
+    [InlineData(0.7f, 0.75f)]
     [InlineData(1f, 1f)]
     [InlineData(1.01f, 1.5f)]
     [InlineData(0.01f, 0.25f)]
@@ -85,7 +86,9 @@ public class PictureTests
     [Fact]
     public void Big_pictures_stay_within_the_texture_limit_and_only_a_much_larger_draw_redoes_a_picture()
     {
-        Assert.Equal(2f, PictureScale.BucketFor(4f, new Vector2(1920, 1080)));
+        Assert.Equal(1f, PictureScale.BucketFor(4f, new Vector2(1920, 1080)));
+        Assert.Equal(0.5f, PictureScale.BucketFor(66f, new Vector2(4000, 4000)));
+        Assert.Equal(4f, PictureScale.BucketFor(66f, new Vector2(400, 400)));
         var size = new Vector2(200, 100);
         Assert.False(PictureScale.NeedsSharper(0.75f, 1.1f, size));
         Assert.True(PictureScale.NeedsSharper(0.75f, 1.2f, size));
