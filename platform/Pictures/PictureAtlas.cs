@@ -13,10 +13,14 @@ namespace Platform.Pictures;
 /// </summary>
 public sealed class PictureAtlas
 {
-    public const int PageSize = 2048;
+    /// <summary>
+    /// Small enough that a page empties, and goes, soon after the screen its pictures came with; big enough that a
+    /// screen's pictures share a few pages and batch well.
+    /// </summary>
+    public const int PageSize = 1024;
 
-    /// <summary>Pictures larger than this (in pixels, either way) keep their own texture.</summary>
-    public const int MaxRegionSize = 1024;
+    /// <summary>Pictures larger than this (in pixels, either way) keep their own texture, which wastes nothing around them.</summary>
+    public const int MaxRegionSize = 512;
 
     /// <summary>Mipmap levels of a page: enough for a picture drawn down to a sixteenth of its size.</summary>
     const int PageMipLevels = 5;

@@ -70,7 +70,7 @@ public sealed class SvgPictureSource : IPictureSource
 
     /// <summary>
     /// Sends freshly made pixels to the GPU: into the atlas when they fit, else into a texture of their own. The
-    /// pixels stay on the CPU only until the renderer has uploaded them (or the atlas pages are never drawn).
+    /// pixels stay on the CPU until the renderer has uploaded them (without one, until the picture gives them back).
     /// </summary>
     Rasterised Place(Rasterised made)
     {

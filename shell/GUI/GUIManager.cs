@@ -373,6 +373,7 @@ public sealed class GUIManager : Component
         if (countMove == 0 && highlightImg is not null)
         {
             scaleImgTween.Kill();
+            highlightImg.Owner.SetActive(true);
             highlightImg.Node.Position = centerPos;
             scaleImgTween = highlightImg.Node.TweenScale(1f, 1f);
         }
@@ -415,8 +416,14 @@ public sealed class GUIManager : Component
         fadeTween.Kill();
         fadeTween = FadeHand(handImg, 0f);
         scaleImgTween.Kill();
-        if (highlightImg is not null) scaleImgTween = highlightImg.Node.TweenScale(100f, 1f);
+        if (highlightImg is not null) scaleImgTween = highlightImg.Node.TweenScale(100f, 1f).OnComplete(HideSpotlight);
     }
+
+    /// <summary>
+    /// Opened up a hundredfold the spotlight shows nothing, yet drawn it would still cover the screen and hold a
+    /// texture of the whole overlay: at rest it is put away until the next demonstration.
+    /// </summary>
+    void HideSpotlight() => highlightImg?.Owner.SetActive(false);
 
     /// <summary>The hand, made on first use and made again when a destroyed prop took it along.</summary>
     Image? EnsureHand()

@@ -187,6 +187,7 @@ public sealed class Menu : Component, IPointerClickHandler
             return;
         }
         var highlight = highlightPanel.Node;
+        highlightPanel.SetActive(true);
         highlight.Position = desires[order].Node.Position;
         highlight.LocalScale = new Vector3(HighlightRest);
         scaleTween = Tween.Sequence()
@@ -196,6 +197,8 @@ public sealed class Menu : Component, IPointerClickHandler
             .OnComplete(() =>
             {
                 highlight.LocalScale = new Vector3(HighlightRest);
+                // At rest it shows nothing; drawn it would still cover the screen.
+                highlightPanel.SetActive(false);
                 then();
             });
     }

@@ -134,6 +134,7 @@ public static class MainScene
         spotlight.SetNativeSize();
         spotlight.RaycastTarget = false;
         spotlight.Node.LocalScale = new Vector3(100f);
+        spotlight.Owner.SetActive(false);
         gui.highlightImg = spotlight;
     }
 

@@ -75,11 +75,15 @@ public class HallTests
         game.Pointer.Tap(menu.menuAnimation!.skeletonAnim!.Node);
         Assert.True(game.RunUntil(() => menu.desires[2].Owner.ActiveSelf, 2));
         int other = (hall.Customer.IdOrder + 1) % 3;
+        Assert.False(menu.highlightPanel!.ActiveSelf);
         game.Pointer.Tap(menu.desires[other].Node);
+        Assert.True(menu.highlightPanel.ActiveSelf);
         game.Advance(1.9);
         Assert.Empty(events.Of<EventKey.OnOrder>());
         game.Advance(0.2);
         Assert.Equal(other, events.Of<EventKey.OnOrder>().Single().order);
+        // Back at rest, opened up, it is put away.
+        Assert.False(menu.highlightPanel.ActiveSelf);
         Assert.NotNull(hall.Dish);
         Assert.Equal(other, GameManager.instance.curModeIdx);
         Assert.False(menu.IsOpen);
