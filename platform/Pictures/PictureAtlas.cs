@@ -80,8 +80,8 @@ public sealed class PictureAtlas
             int w = pixels.Width, h = pixels.Height;
             if (!packer.TryAllocate(w, h, out int x, out int y)) return null;
             PixelsInUse += (long)w * h;
-            // The cell to its aligned end, so the padding is transparent whatever the region held before.
-            Texture.Write(x, y, Cell(x, w), Cell(y, h), pixels);
+            var (cellWidth, cellHeight) = packer.CellSize(w, h);
+            Texture.Write(x, y, cellWidth, cellHeight, pixels);
             var uv = new UvRect((float)x / PageSize, (float)y / PageSize, (float)(x + w) / PageSize, (float)(y + h) / PageSize);
             return new AtlasRegion(this, Texture, uv, x, y, w, h);
         }
@@ -92,9 +92,6 @@ public sealed class PictureAtlas
             Texture.CancelWrite(region.X, region.Y);
             packer.Free(region.X, region.Y, region.Width, region.Height);
         }
-
-        /// <summary>The picture's extent and padding, up to the next aligned line and within the page.</summary>
-        static int Cell(int start, int size) => Math.Min(PageSize - start, (size + Padding + CellAlignment - 1) / CellAlignment * CellAlignment);
     }
 }
 

@@ -25,7 +25,7 @@ internal sealed class ShelfPacker
     public bool TryAllocate(int w, int h, out int x, out int y)
     {
         x = y = 0;
-        int cellWidth = Align(w + padding), cellHeight = Align(h + padding);
+        var (cellWidth, cellHeight) = CellSize(w, h);
         if (w <= 0 || h <= 0 || cellWidth > width || cellHeight > height) return false;
         var shelf = ClosestShelf(cellWidth, cellHeight, maxWaste: cellHeight / 2) ?? OpenShelf(cellHeight)
             ?? ClosestShelf(cellWidth, cellHeight, maxWaste: int.MaxValue);
@@ -42,9 +42,15 @@ internal sealed class ShelfPacker
         while (index < shelves.Count && shelves[index].Y != y) index++;
         if (index == shelves.Count || h <= 0) throw new ArgumentException($"No rectangle was handed out at ({x}, {y}).");
         var shelf = shelves[index];
-        shelf.Give(x, Align(w + padding));
+        shelf.Give(x, CellSize(w, h).Width);
         if (shelf.IsEmpty) shelves.RemoveAt(index);
     }
+
+    /// <summary>
+    /// The cell a rectangle takes from its corner: its size and the gap after it, rounded up to the alignment. A
+    /// writer that fills the whole cell (transparent past the rectangle) leaves nothing of an earlier tenant there.
+    /// </summary>
+    public (int Width, int Height) CellSize(int w, int h) => (Align(w + padding), Align(h + padding));
 
     int Align(int size) => (size + alignment - 1) / alignment * alignment;
 

@@ -52,6 +52,12 @@ public sealed class Texture
     /// <summary>Set once the texture is no longer drawn: the renderer frees its copy.</summary>
     public bool IsReleased { get; private set; }
 
+    /// <summary>
+    /// Set when the renderer that held a GPU-only texture went (its window closed): whatever was written is gone,
+    /// and the owner writes it again into a fresh texture. A texture that keeps its pixels is uploaded again instead.
+    /// </summary>
+    public bool IsLost { get; private set; }
+
     /// <summary>The renderer's own handle for the uploaded copy, and the version it holds.</summary>
     public object? GpuHandle { get; set; }
     public int GpuVersion { get; set; } = -1;
@@ -97,6 +103,14 @@ public sealed class Texture
     {
         IsReleased = true;
         writes.Clear();
+    }
+
+    /// <summary>For the renderer that held the uploaded copy, as it goes.</summary>
+    public void ForgetGpuCopy()
+    {
+        GpuHandle = null;
+        GpuVersion = -1;
+        if (!KeepsPixels) IsLost = true;
     }
 
     /// <summary>For the renderer: the rectangle changed since it last asked (empty when none), then forgets it.</summary>

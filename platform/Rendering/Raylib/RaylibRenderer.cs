@@ -234,9 +234,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var (owner, id) in uploads)
         {
             Rlgl.UnloadTexture(id);
-            if (!owner.TryGetTarget(out var texture)) continue;
-            texture.GpuHandle = null;
-            texture.GpuVersion = -1;
+            if (owner.TryGetTarget(out var texture)) texture.ForgetGpuCopy();
         }
         uploads.Clear();
     }
