@@ -5,8 +5,8 @@ namespace Platform.Pictures;
 /// <summary>
 /// Shared texture pages that rasterised pictures are written into, so that consecutive pictures draw from one
 /// texture and batch into one draw call (on a software renderer each draw call costs more than its pixels).
-/// Pages keep no pixels of their own: a placed picture's pixels go to the renderer with the page and are let go
-/// once uploaded. Pictures sit on shelves with transparent padding, in cells aligned to the page's coarsest
+/// Pages keep no pixels of their own: a region is handed out at once, its picture's pixels go to the renderer
+/// when they are made and are let go once uploaded. Pictures sit on shelves with transparent padding, in cells aligned to the page's coarsest
 /// mipmap level, so the levels of one picture are made from its own cell and never bleed into a neighbour. A
 /// freed region is reused by later pictures, and a page left empty is released. Pictures too big for a page get
 /// a texture of their own. Main thread only.
@@ -44,15 +44,18 @@ public sealed class PictureAtlas
         }
     }
 
-    /// <summary>Queues the pixels for upload into a page; null (nothing queued) when the picture is too big for one.</summary>
-    public AtlasRegion? TryPlace(Texture pixels)
+    /// <summary>
+    /// A region of <paramref name="width"/> x <paramref name="height"/> pixels in a page, whose pixels (which may still
+    /// be in the making) are queued for upload; null (nothing queued) when the picture is too big for a page.
+    /// </summary>
+    public AtlasRegion? TryPlace(int width, int height, Task<Texture> pixels)
     {
-        if (pixels.Width > MaxRegionSize || pixels.Height > MaxRegionSize) return null;
+        if (width > MaxRegionSize || height > MaxRegionSize) return null;
         foreach (var page in pages)
-            if (page.TryPlace(pixels) is { } region) return region;
+            if (page.TryPlace(width, height, pixels) is { } region) return region;
         var fresh = new Page($"picture page {pagesMade++}");
         pages.Add(fresh);
-        return fresh.TryPlace(pixels);
+        return fresh.TryPlace(width, height, pixels);
     }
 
     /// <summary>Gives a region back for later pictures; its page is released once it holds none.</summary>
@@ -75,9 +78,8 @@ public sealed class PictureAtlas
 
         public long PixelsInUse { get; private set; }
 
-        public AtlasRegion? TryPlace(Texture pixels)
+        public AtlasRegion? TryPlace(int w, int h, Task<Texture> pixels)
         {
-            int w = pixels.Width, h = pixels.Height;
             if (!packer.TryAllocate(w, h, out int x, out int y)) return null;
             PixelsInUse += (long)w * h;
             var (cellWidth, cellHeight) = packer.CellSize(w, h);

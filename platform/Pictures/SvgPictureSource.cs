@@ -7,12 +7,14 @@ namespace Platform.Pictures;
 /// <summary>
 /// A picture drawn from an SVG file. Its native size is the viewBox in canvas units, read without parsing the
 /// drawing; pixels are made only when the picture is drawn or alpha-tested, at a scale bucket at or above the
-/// one asked for, and come from the disk cache when an earlier run made them. Drawn pixels go to a shared atlas
-/// page (or a texture of their own) on the GPU and leave the CPU; an alpha hit test keeps a mask of their alpha.
-/// Left undrawn for a while, the picture gives all of it back (see <see cref="PictureResidency"/>). Drawing much
-/// larger than the cached copy starts a sharper one on a worker thread; the current copy is shown until it is
-/// ready, and it is swapped in on the main thread (the only thread that calls <see cref="Resolve"/> and
-/// <see cref="AlphaAt"/>). A file that cannot be read or drawn is logged once and shows as nothing.
+/// one asked for, and come from the disk cache when an earlier run made them. A drawn picture gets its place on
+/// the GPU at once (a shared atlas page, or a texture of its own) while its pixels are made on a worker thread,
+/// so the pictures a frame asks for are made side by side; the renderer waits for them at the end of the frame,
+/// uploads them and lets them go. An alpha hit test keeps a mask of their alpha. Left undrawn for a while, the
+/// picture gives all of it back (see <see cref="PictureResidency"/>). Drawing much larger than the copy held
+/// starts a sharper one; the current copy is shown until it is ready, and it is swapped in on the main thread
+/// (the only thread that calls <see cref="Resolve"/> and <see cref="AlphaAt"/>). A file that cannot be read or
+/// drawn is logged once and shows as nothing.
 /// </summary>
 public sealed class SvgPictureSource : IPictureSource
 {
@@ -22,7 +24,9 @@ public sealed class SvgPictureSource : IPictureSource
     readonly PictureAtlas? atlas;
     Vector2? nativeSize;
     string? contentHash;
+    /// <summary>Where the picture is drawn from: its place on the GPU, filled once <see cref="making"/> is done.</summary>
     Rasterised? current;
+    Task<Rasterised>? making;
     Task<Rasterised>? sharper;
     AlphaMask? alpha;
     /// <summary>Once hit-tested, the picture makes its mask whenever it makes pixels, before they leave for the GPU.</summary>
@@ -42,7 +46,7 @@ public sealed class SvgPictureSource : IPictureSource
 
     public Vector2 NativeSize => nativeSize ??= ReadNativeSize();
 
-    /// <summary>Whether pixels were made for drawing and are held (on the GPU once drawn).</summary>
+    /// <summary>Whether the picture holds a place on the GPU (its pixels there, or on their way).</summary>
     public bool HasPixels => current is not null;
 
     /// <summary>Whether an alpha hit test left its mask.</summary>
@@ -58,33 +62,46 @@ public sealed class SvgPictureSource : IPictureSource
 
     public (Texture Texture, UvRect Uv) Resolve(float pixelsPerUnit)
     {
-        AdoptSharperCopy();
+        AdoptFinishedWork();
         var size = NativeSize;
-        current ??= Produce(PictureScale.BucketFor(pixelsPerUnit, size));
-        if (!current.Placed) current = Place(current);
+        if (current is null)
+        {
+            float scale = PictureScale.BucketFor(pixelsPerUnit, size);
+            Reserve(scale, StartMaking(scale));
+        }
         MarkUsed();
-        if (sharper is null && PictureScale.NeedsSharper(current.Scale, pixelsPerUnit, size))
-            StartSharperCopy(PictureScale.BucketFor(pixelsPerUnit, size));
-        return (current.Texture, current.Uv);
-    }
-
-    /// <summary>
-    /// Sends freshly made pixels to the GPU: into the atlas when they fit, else into a texture of their own. The
-    /// pixels stay on the CPU until the renderer has uploaded them (without one, until the picture gives them back).
-    /// </summary>
-    Rasterised Place(Rasterised made)
-    {
-        if (made.Failed) return made with { Placed = true };
-        if (isHitTested) alpha ??= AlphaMask.From(made.Texture, made.Scale);
-        if (atlas?.TryPlace(made.Texture) is { } region) return made with { Texture = region.Page, Uv = region.Uv, Region = region, Placed = true };
-        var pixels = made.Texture;
-        var own = Texture.OnGpuOnly(name, pixels.Width, pixels.Height);
-        own.Write(0, 0, pixels.Width, pixels.Height, pixels);
-        return made with { Texture = own, Placed = true };
+        if (sharper is null && PictureScale.NeedsSharper(current!.Scale, pixelsPerUnit, size))
+            sharper = StartMaking(PictureScale.BucketFor(pixelsPerUnit, size));
+        return (current!.Texture, current.Uv);
     }
 
     /// <summary>Kept out of <see cref="Resolve"/>, whose every call would otherwise allocate the closure.</summary>
-    void StartSharperCopy(float scale) => sharper = Task.Run(() => Produce(scale));
+    Task<Rasterised> StartMaking(float scale)
+    {
+        bool withMask = isHitTested;
+        return Task.Run(() => withMask ? WithMask(Produce(scale)) : Produce(scale));
+    }
+
+    static Rasterised WithMask(Rasterised made) => made with { Mask = AlphaMask.From(made.Texture, made.Scale) };
+
+    /// <summary>
+    /// Takes the picture's place on the GPU for pixels being made: a region of the atlas when they fit, else a
+    /// texture of their own. Their size follows from the scale, so the place is known before the pixels are.
+    /// </summary>
+    void Reserve(float scale, Task<Rasterised> pixels)
+    {
+        var (width, height) = PictureScale.PixelSize(NativeSize, scale);
+        var texture = pixels.ContinueWith(static made => made.Result.Texture, TaskContinuationOptions.ExecuteSynchronously);
+        if (atlas?.TryPlace(width, height, texture) is { } region)
+            current = new Rasterised(region.Page, scale) { Uv = region.Uv, Region = region };
+        else
+        {
+            var own = Texture.OnGpuOnly(name, width, height);
+            own.Write(0, 0, width, height, texture);
+            current = new Rasterised(own, scale);
+        }
+        making = pixels;
+    }
 
     /// <summary>Alpha from the picture's mask, made on the first test from the pixels at hand or from the disk cache.</summary>
     public float AlphaAt(float u, float v)
@@ -93,44 +110,51 @@ public sealed class SvgPictureSource : IPictureSource
         isHitTested = true;
         if (alpha is null)
         {
-            AdoptSharperCopy();
-            var pixels = PixelsOnCpu();
-            alpha = AlphaMask.From(pixels.Texture, pixels.Scale);
+            AdoptFinishedWork();
+            alpha ??= MaskOf(making?.Result ?? Produce(current?.Scale ?? PictureScale.BucketFor(1f, NativeSize)));
         }
         MarkUsed();
         return alpha.At(u, v);
     }
 
-    /// <summary>The picture's own pixels on the CPU: those not sent to the GPU yet, else read again at the scale held (the reference scale when none).</summary>
+    static AlphaMask MaskOf(Rasterised made) => made.Mask ?? AlphaMask.From(made.Texture, made.Scale);
+
+    /// <summary>The picture's own pixels on the CPU: those in the making, else read again at the scale held (the reference scale when none).</summary>
     public Texture ReadPixels()
     {
-        AdoptSharperCopy();
-        return PixelsOnCpu().Texture;
+        AdoptFinishedWork();
+        return (making?.Result ?? Produce(current?.Scale ?? PictureScale.BucketFor(1f, NativeSize))).Texture;
     }
 
-    Rasterised PixelsOnCpu() =>
-        current is { Placed: false } unsent ? unsent : Produce(current?.Scale ?? PictureScale.BucketFor(1f, NativeSize));
-
-    /// <summary>Waits for a sharper copy in progress (tests and tools).</summary>
+    /// <summary>Waits for pixels and a sharper copy in the making (tests and tools).</summary>
     public void WaitForPendingWork()
     {
         sharper?.Wait();
-        AdoptSharperCopy();
+        making?.Wait();
+        AdoptFinishedWork();
     }
 
-    void AdoptSharperCopy()
+    /// <summary>A finished sharper copy takes the place of the one held; finished pixels leave their mask.</summary>
+    void AdoptFinishedWork()
     {
-        if (sharper is not { IsCompleted: true } done) return;
-        sharper = null;
-        var result = done.Result;
-        // A failed redraw keeps the old pixels, marked with the scale asked for so it is not tried every frame.
-        if (result.Failed && current is not null)
+        if (sharper is { IsCompleted: true } copy)
         {
-            current = current with { Scale = result.Scale };
-            return;
+            sharper = null;
+            var result = copy.Result;
+            // A failed redraw keeps the old pixels, marked with the scale asked for so it is not tried every frame.
+            if (result.Failed) current = current! with { Scale = result.Scale };
+            else
+            {
+                FreeGpuCopy();
+                Reserve(result.Scale, copy);
+            }
         }
-        FreeGpuCopy();
-        current = result;
+        if (making is not { IsCompleted: true } made) return;
+        making = null;
+        // The pixels themselves stay with the pending write only, until the renderer has uploaded them.
+        var pixels = made.Result;
+        if (isHitTested) alpha ??= MaskOf(pixels);
+        current = pixels with { Texture = current!.Texture, Uv = current.Uv, Region = current.Region, Mask = null };
     }
 
     /// <summary>Stamps the picture as in use, following it from now on if it was not yet.</summary>
@@ -149,6 +173,7 @@ public sealed class SvgPictureSource : IPictureSource
     {
         FreeGpuCopy();
         current = null;
+        making = null;
         sharper = null;
         alpha = null;
         residency?.Remove(this);
@@ -157,9 +182,9 @@ public sealed class SvgPictureSource : IPictureSource
 
     void FreeGpuCopy()
     {
-        if (current is not { Placed: true, Failed: false } placed) return;
-        if (placed.Region is { } region) atlas!.Free(region);
-        else placed.Texture.Release();
+        if (current is null) return;
+        if (current.Region is { } region) atlas!.Free(region);
+        else current.Texture.Release();
     }
 
     /// <summary>Pixels at a scale: from the disk cache, else drawn (and stored). Safe on a worker thread.</summary>
@@ -168,8 +193,9 @@ public sealed class SvgPictureSource : IPictureSource
         var svg = NativeSize == Vector2.Zero ? null : ReadFile();
         if (svg is null) return Rasterised.Nothing(name, scale);
         var hash = contentHash ??= Convert.ToHexString(SHA256.HashData(svg), 0, 16);
+        // An entry of another size (made by an older rounding) would not fit the place taken for it: drawn again.
         var cached = cache?.TryLoad(name, hash, scale);
-        if (cached is not null) return new Rasterised(cached, scale);
+        if (cached is not null && (cached.Width, cached.Height) == PictureScale.PixelSize(NativeSize, scale)) return new Rasterised(cached, scale);
         var texture = SvgRasteriser.Rasterise(name, svg, NativeSize, scale, out var problem);
         if (texture is null)
         {
@@ -213,16 +239,16 @@ public sealed class SvgPictureSource : IPictureSource
         Log.Error($"Picture \"{name}\" ({path}) {problem}; it is shown as nothing.");
     }
 
-    /// <summary>Pixels at a scale: on the CPU until placed, then on the GPU in an atlas region or a texture of their own.</summary>
+    /// <summary>Pixels at a scale: as made, on the CPU; as held, the place on the GPU they were written to.</summary>
     sealed record Rasterised(Texture Texture, float Scale, bool Failed = false)
     {
         public UvRect Uv { get; init; } = UvRect.Full;
 
-        /// <summary>Whether the pixels were sent to the GPU (drawn pictures only; alpha tests need no GPU copy).</summary>
-        public bool Placed { get; init; }
-
         /// <summary>The atlas region the pixels went to; none for a texture of their own.</summary>
         public AtlasRegion? Region { get; init; }
+
+        /// <summary>The alpha mask made with the pixels, for a picture that is hit-tested.</summary>
+        public AlphaMask? Mask { get; init; }
 
         public static Rasterised Nothing(string name, float scale) =>
             new(Rendering.Texture.Solid(name, 1, 1, Color.Clear), scale, Failed: true);

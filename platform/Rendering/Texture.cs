@@ -75,18 +75,20 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// Fills a rectangle of a texture made by <see cref="OnGpuOnly"/> with <paramref name="source"/>'s pixels at its
-    /// top left and transparency in the rest; the source is held until the renderer has uploaded it.
+    /// Fills a rectangle of a texture made by <see cref="OnGpuOnly"/> with the pixels of a texture that keeps them, at
+    /// its top left, and transparency in the rest (pixels past the rectangle are cut off). The pixels may still be
+    /// in the making: the renderer waits for them when it uploads the write, and lets go of them after.
     /// </summary>
-    public void Write(int x, int y, int width, int height, Texture source)
+    public void Write(int x, int y, int width, int height, Task<Texture> pixels)
     {
         if (KeepsPixels) throw new InvalidOperationException($"Texture \"{Name}\" keeps its pixels: change them and mark them changed.");
-        if (x < 0 || y < 0 || x + width > Width || y + height > Height || source.Width > width || source.Height > height)
-            throw new ArgumentOutOfRangeException(nameof(source), $"A {source.Width} x {source.Height} write at ({x}, {y}, {width}, {height}) does not fit {Name}.");
-        if (!source.KeepsPixels) throw new ArgumentException($"The source of a write into {Name} keeps no pixels.", nameof(source));
-        writes.Add(new TextureWrite(x, y, width, height, source));
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > Width || y + height > Height)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A write at ({x}, {y}, {width}, {height}) does not fit {Name}.");
+        writes.Add(new TextureWrite(x, y, width, height, pixels));
         Version++;
     }
+
+    public void Write(int x, int y, int width, int height, Texture pixels) => Write(x, y, width, height, Task.FromResult(pixels));
 
     /// <summary>Drops a write at (x, y) not uploaded yet: its rectangle was given up before it was drawn.</summary>
     public void CancelWrite(int x, int y)
@@ -146,5 +148,5 @@ public sealed class Texture
     }
 }
 
-/// <summary>A rectangle of a GPU-only texture to fill: the source's pixels at its top left, transparency in the rest.</summary>
-public readonly record struct TextureWrite(int X, int Y, int Width, int Height, Texture Source);
+/// <summary>A rectangle of a GPU-only texture to fill: the pixels (once made) at its top left, transparency in the rest.</summary>
+public readonly record struct TextureWrite(int X, int Y, int Width, int Height, Task<Texture> Pixels);

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Platform.Rendering;
@@ -7,9 +6,9 @@ namespace Platform.Rendering;
 /// Draws the scene's polygons with Raylib's batcher. Textures are uploaded on first use as premultiplied alpha
 /// with mipmaps, so edges and scaled-down pictures filter without dark fringes; a texture whose version changed
 /// has its changed rectangle uploaded again once, at the end of the frame (before the batch is drawn, so the
-/// frame already shows the change). A GPU-only texture starts transparent and takes its pending writes, each
-/// with the mipmap levels of its own rectangle only. Released textures and textures nobody holds any more are
-/// freed every few seconds. Every polygon goes in as quads: consecutive polygons with the same texture share
+/// frame already shows the change); a GPU-only texture takes its pending writes then, all of the frame's made
+/// ready side by side (see <see cref="TextureUploads"/>). Released textures and textures nobody holds any more
+/// are freed every few seconds. Every polygon goes in as quads: consecutive polygons with the same texture share
 /// one draw call, and the draw mode never changes, which would split the batch.
 /// The host owns BeginDrawing/EndDrawing; this class only draws between them, on the main thread.
 /// </summary>
@@ -19,6 +18,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     readonly List<(WeakReference<Texture> Owner, uint Id)> uploads = [];
     readonly List<Texture> changedThisFrame = [];
+    readonly List<(Texture, Texture2D)> gpuOnlyChanged = [];
     byte[] premultiplied = [];
     uint whiteTexture;
     int framesToSweep = SweepInterval;
@@ -65,7 +65,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
-        foreach (var texture in changedThisFrame) Refresh(texture, ((GpuTexture)texture.GpuHandle!).Texture);
+        foreach (var texture in changedThisFrame)
+        {
+            var uploaded = ((GpuTexture)texture.GpuHandle!).Texture;
+            if (texture.KeepsPixels) Refresh(texture, uploaded);
+            else gpuOnlyChanged.Add((texture, uploaded));
+        }
+        if (gpuOnlyChanged.Count > 0) TextureUploads.WritePending(gpuOnlyChanged);
+        gpuOnlyChanged.Clear();
         changedThisFrame.Clear();
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
@@ -79,9 +86,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (texture.GpuVersion != texture.Version && !changedThisFrame.Contains(texture)) changedThisFrame.Add(texture);
             return gpu.Texture;
         }
-        var uploaded = Upload(texture);
+        var uploaded = TextureUploads.Create(texture);
         texture.GpuHandle = new GpuTexture(uploaded);
         uploads.Add((new WeakReference<Texture>(texture), uploaded.Id));
+        // Its writes wait for the end of the frame, with the rest of the frame's, while their pixels are made.
+        if (texture.PendingWrites.Count > 0) changedThisFrame.Add(texture);
         return uploaded;
     }
 
@@ -94,87 +103,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
-    /// <summary>
-    /// A texture's first upload: a transparent texture with room for its mipmap levels, then its pixels (as one
-    /// write of the whole) or its pending writes.
-    /// </summary>
-    static unsafe Texture2D Upload(Texture texture)
-    {
-        int levels = texture.MipLevels == 0 ? MipChain.FullLevels(texture.Width, texture.Height) : texture.MipLevels;
-        // Without GL of its own the renderer lets raylib make the levels, of the whole texture, after each write.
-        int levelsUploaded = GlTextureLevels.Available ? levels : 1;
-        // Zeroed pages the kernel maps lazily: the blank costs no resident memory beyond the texture itself.
-        var zeros = NativeMemory.AllocZeroed((nuint)MipChain.Bytes(texture.Width, texture.Height, levelsUploaded));
-        var uploaded = new Texture2D
-        {
-            Width = texture.Width,
-            Height = texture.Height,
-            Mipmaps = levelsUploaded,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        try { uploaded.Id = Rlgl.LoadTexture(zeros, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levelsUploaded); }
-        finally { NativeMemory.Free(zeros); }
-        if (GlTextureLevels.Available) GlTextureLevels.CapLevels(uploaded.Id, levels - 1);
-        if (texture.KeepsPixels)
-        {
-            texture.TakeChangedRegion();
-            texture.GpuVersion = texture.Version;
-            UploadWrite(uploaded.Id, new TextureWrite(0, 0, texture.Width, texture.Height, texture), levelsUploaded);
-            if (!GlTextureLevels.Available) Raylib.GenTextureMipmaps(ref uploaded);
-        }
-        else WritePending(texture, ref uploaded, levels);
-        Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
-        return uploaded;
-    }
-
-    /// <summary>Uploads a GPU-only texture's pending writes and lets go of their pixels.</summary>
-    static unsafe void WritePending(Texture texture, ref Texture2D uploaded, int levels)
-    {
-        texture.TakeChangedRegion();
-        texture.GpuVersion = texture.Version;
-        var writes = texture.PendingWrites;
-        if (writes.Count == 0) return;
-        for (int i = 0; i < writes.Count; i++) UploadWrite(uploaded.Id, writes[i], GlTextureLevels.Available ? levels : 1);
-        texture.ClearPendingWrites();
-        if (!GlTextureLevels.Available) Raylib.GenTextureMipmaps(ref uploaded);
-    }
-
-    /// <summary>The write's rectangle, premultiplied, and the levels below it made from it alone.</summary>
-    static unsafe void UploadWrite(uint id, in TextureWrite write, int levels)
-    {
-        var buffer = (byte*)NativeMemory.AllocZeroed((nuint)MipChain.Bytes(write.Width, write.Height, levels));
-        try
-        {
-            var source = write.Source;
-            fixed (byte* from = source.Pixels)
-                for (int row = 0; row < source.Height; row++)
-                    PremultiplyRow(from + (long)row * source.Width * 4, buffer + (long)row * write.Width * 4, source.Width);
-            byte* level = buffer;
-            for (int k = 0; k < levels; k++)
-            {
-                var (w, h) = MipChain.LevelSize(write.Width, write.Height, k);
-                if (GlTextureLevels.Available) GlTextureLevels.Upload(id, k, write.X >> k, write.Y >> k, w, h, level);
-                else Rlgl.UpdateTexture(id, write.X, write.Y, w, h, PixelFormat.UncompressedR8G8B8A8, level);
-                if (k + 1 == levels) break;
-                byte* next = level + (long)w * h * 4;
-                MipChain.Halve(level, w, h, next);
-                level = next;
-            }
-        }
-        finally
-        {
-            NativeMemory.Free(buffer);
-        }
-    }
-
     unsafe void Refresh(Texture texture, Texture2D uploaded)
     {
-        if (!texture.KeepsPixels)
-        {
-            WritePending(texture, ref uploaded, uploaded.Mipmaps);
-            return;
-        }
         var region = texture.TakeChangedRegion();
         texture.GpuVersion = texture.Version;
         if (region.Width == 0) return;
@@ -193,20 +123,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         fixed (byte* source = texture.Pixels)
         fixed (byte* to = premultiplied)
             for (int row = 0; row < region.Height; row++)
-                PremultiplyRow(source + ((long)(region.Y + row) * texture.Width + region.X) * 4, to + (long)row * rowBytes, region.Width);
+                TextureUploads.PremultiplyRow(source + ((long)(region.Y + row) * texture.Width + region.X) * 4, to + (long)row * rowBytes, region.Width);
         return premultiplied;
-    }
-
-    static unsafe void PremultiplyRow(byte* from, byte* to, int pixels)
-    {
-        for (int i = 0; i < pixels * 4; i += 4)
-        {
-            int a = from[i + 3];
-            to[i] = (byte)((from[i] * a + 127) / 255);
-            to[i + 1] = (byte)((from[i + 1] * a + 127) / 255);
-            to[i + 2] = (byte)((from[i + 2] * a + 127) / 255);
-            to[i + 3] = (byte)a;
-        }
     }
 
     /// <summary>Frees the GPU copies of released textures and of textures nobody holds any more.</summary>

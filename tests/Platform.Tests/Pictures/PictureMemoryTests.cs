@@ -17,6 +17,9 @@ public sealed class PictureMemoryTests
         return new SvgPictureSource(path, cache, atlas);
     }
 
+    static AtlasRegion? Place(PictureAtlas atlas, string name, int width, int height, Color color) =>
+        atlas.TryPlace(width, height, Task.FromResult(Texture.Solid(name, width, height, color)));
+
     static GameHost StartEmptyGame()
     {
         var content = new ContentRegistry();
@@ -72,8 +75,8 @@ public sealed class PictureMemoryTests
     public void A_page_queues_each_picture_for_upload_in_an_aligned_transparent_cell_and_keeps_no_pixels()
     {
         var atlas = new PictureAtlas();
-        var a = atlas.TryPlace(Texture.Solid("a", 100, 50, Color.Red))!;
-        var b = atlas.TryPlace(Texture.Solid("b", 30, 60, Color.Blue))!;
+        var a = Place(atlas, "a", 100, 50, Color.Red)!;
+        var b = Place(atlas, "b", 30, 60, Color.Blue)!;
         var page = a.Page;
         Assert.Same(page, b.Page);
         Assert.False(page.KeepsPixels);
@@ -84,7 +87,7 @@ public sealed class PictureMemoryTests
         Assert.Equal(2, writes.Count);
         Assert.All(writes, w => Assert.True(w.X % 16 == 0 && w.Y % 16 == 0 && w.Width % 16 == 0 && w.Height % 16 == 0, $"{w} is not aligned"));
         Assert.Equal((112, 64), (writes[0].Width, writes[0].Height));
-        Assert.Null(atlas.TryPlace(Texture.Solid("huge", PictureAtlas.MaxRegionSize + 1, 10, Color.Red)));
+        Assert.Null(Place(atlas, "huge", PictureAtlas.MaxRegionSize + 1, 10, Color.Red));
         Assert.Equal(1, atlas.PageCount);
     }
 
@@ -92,13 +95,13 @@ public sealed class PictureMemoryTests
     public void A_freed_region_is_reused_its_unsent_pixels_dropped_and_an_emptied_page_released()
     {
         var atlas = new PictureAtlas();
-        var first = atlas.TryPlace(Texture.Solid("a", 100, 50, Color.Red))!;
+        var first = Place(atlas, "a", 100, 50, Color.Red)!;
         var page = first.Page;
-        var second = atlas.TryPlace(Texture.Solid("b", 100, 50, Color.Blue))!;
+        var second = Place(atlas, "b", 100, 50, Color.Blue)!;
 
         atlas.Free(first);
         Assert.Single(page.PendingWrites);
-        var again = atlas.TryPlace(Texture.Solid("c", 90, 40, Color.Green))!;
+        var again = Place(atlas, "c", 90, 40, Color.Green)!;
         Assert.Equal((first.Uv.U0, first.Uv.V0), (again.Uv.U0, again.Uv.V0));
 
         atlas.Free(second);
@@ -106,7 +109,7 @@ public sealed class PictureMemoryTests
         Assert.True(page.IsReleased);
         Assert.Empty(page.PendingWrites);
         Assert.Equal(0, atlas.PageCount);
-        Assert.NotSame(page, atlas.TryPlace(Texture.Solid("d", 10, 10, Color.Red))!.Page);
+        Assert.NotSame(page, Place(atlas, "d", 10, 10, Color.Red)!.Page);
     }
 
     [Fact]
@@ -144,7 +147,7 @@ public sealed class PictureMemoryTests
     {
         using var folder = new TestFolder();
         var atlas = new PictureAtlas();
-        atlas.TryPlace(Texture.Solid("keeps the page", 100, 50, Color.Red));
+        Place(atlas, "keeps the page", 100, 50, Color.Red);
         var source = DotSource(folder, atlas);
         var (_, small) = source.Resolve(0.5f);
         source.Resolve(2f);
@@ -153,7 +156,7 @@ public sealed class PictureMemoryTests
         Assert.Equal(2f, source.CachedScale);
 
         // The small copy's cell is free again: a picture of its size goes back there.
-        var reused = atlas.TryPlace(Texture.Solid("other", 100, 50, Color.Red))!;
+        var reused = Place(atlas, "other", 100, 50, Color.Red)!;
         Assert.Same(page, reused.Page);
         Assert.NotEqual(sharp, reused.Uv);
         Assert.Equal((small.U0, small.V0), (reused.Uv.U0, reused.Uv.V0));
@@ -176,7 +179,7 @@ public sealed class PictureMemoryTests
     }
 
     [Fact]
-    public void A_hit_test_after_the_pixels_went_to_the_gpu_reads_them_back_and_masks_at_most_one_pixel_a_unit()
+    public void A_hit_test_of_a_drawn_picture_masks_at_most_one_pixel_a_unit_and_encoding_reads_its_own_pixels()
     {
         using var folder = new TestFolder();
         var source = DotSource(folder, new PictureAtlas(), new PictureDiskCache(folder.File("cache")));
@@ -186,7 +189,7 @@ public sealed class PictureMemoryTests
         Assert.Equal(1f, source.AlphaAt(0.5f, 0.5f), 2);
         Assert.Equal(0f, source.AlphaAt(0.02f, 0.5f));
         Assert.Equal((200, 100), source.AlphaMaskSize);
-        // The disk cache gave the drawn scale back; encoding reads the same pixels.
+        // Encoding reads the pixels at the scale drawn.
         var pixels = source.ReadPixels();
         Assert.Equal((800, 400), (pixels.Width, pixels.Height));
         Assert.Equal(1f, pixels.AlphaAt(0.5f, 0.5f), 2);

@@ -42,9 +42,10 @@ public class PictureTests
         using var log = new LogCapture();
         var source = new SvgPictureSource(WriteSvg(folder, "broken", svg), cache: null, atlas: null);
         Assert.Equal(new Vector2(size), source.NativeSize);
-        var (texture, _) = source.Resolve(1f);
         source.Resolve(1f);
-        Assert.Equal(0f, texture.AlphaAt(0.5f, 0.5f));
+        source.Resolve(1f);
+        source.WaitForPendingWork();
+        Assert.Equal(0f, source.AlphaAt(0.5f, 0.5f));
         var error = Assert.Single(log.Log.Errors);
         Assert.Contains("\"broken\"", error);
         Assert.Contains(problem, error);

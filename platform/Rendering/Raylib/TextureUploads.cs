@@ -1,0 +1,138 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// How textures reach the GPU: made transparent with room for their mipmap levels, then filled a rectangle at a
+/// time, premultiplied, each rectangle with the levels below it made from it alone (see <see cref="MipChain"/>).
+/// The writes pending at the end of a frame are made ready side by side on worker threads (waiting for pixels
+/// still in the making, premultiplying, halving) and then uploaded in turn: the frame that brings a screen's
+/// pictures back waits for the slowest of them, not for their sum. Without GL of its own
+/// (<see cref="GlTextureLevels"/>) the levels are left to raylib, which remakes them for the whole texture.
+/// Buffers are native and freed at once, so no upload leaves a large array behind. Main thread only.
+/// </summary>
+internal static unsafe class TextureUploads
+{
+    const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
+
+    /// <summary>The texture on the GPU: a CPU texture with its pixels, a GPU-only one transparent (its writes wait for <see cref="WritePending"/>).</summary>
+    public static Texture2D Create(Texture texture)
+    {
+        int levels = LevelsOf(texture);
+        int levelsMade = GlTextureLevels.Available ? levels : 1;
+        // Zeroed pages the kernel maps lazily: the blank costs no resident memory beyond the texture itself.
+        var zeros = NativeMemory.AllocZeroed((nuint)MipChain.Bytes(texture.Width, texture.Height, levelsMade));
+        var uploaded = new Texture2D { Width = texture.Width, Height = texture.Height, Mipmaps = levelsMade, Format = Rgba };
+        try { uploaded.Id = Rlgl.LoadTexture(zeros, texture.Width, texture.Height, Rgba, levelsMade); }
+        finally { NativeMemory.Free(zeros); }
+        if (GlTextureLevels.Available) GlTextureLevels.CapLevels(uploaded.Id, levels - 1);
+        if (texture.KeepsPixels)
+        {
+            texture.TakeChangedRegion();
+            texture.GpuVersion = texture.Version;
+            var whole = Prepare(uploaded.Id, new TextureWrite(0, 0, texture.Width, texture.Height, Task.FromResult(texture)), levelsMade);
+            try { Upload(whole); }
+            finally { NativeMemory.Free(whole.Buffer); }
+            if (!GlTextureLevels.Available) Raylib.GenTextureMipmaps(ref uploaded);
+        }
+        Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
+        return uploaded;
+    }
+
+    /// <summary>Uploads the pending writes of these GPU-only textures and lets go of their pixels.</summary>
+    public static void WritePending(List<(Texture Texture, Texture2D Uploaded)> textures)
+    {
+        var writes = new List<(uint Id, TextureWrite Write, int Levels)>();
+        foreach (var (texture, uploaded) in textures)
+        {
+            texture.TakeChangedRegion();
+            texture.GpuVersion = texture.Version;
+            int levels = GlTextureLevels.Available ? LevelsOf(texture) : 1;
+            foreach (var write in texture.PendingWrites) writes.Add((uploaded.Id, write, levels));
+            texture.ClearPendingWrites();
+        }
+        if (writes.Count == 0) return;
+        var prepared = new Prepared[writes.Count];
+        try
+        {
+            Parallel.For(0, writes.Count, i => prepared[i] = Prepare(writes[i].Id, writes[i].Write, writes[i].Levels));
+            foreach (var rectangle in prepared) Upload(rectangle);
+        }
+        finally
+        {
+            foreach (var rectangle in prepared) NativeMemory.Free(rectangle.Buffer);
+        }
+        if (GlTextureLevels.Available) return;
+        foreach (var (_, uploaded) in textures)
+        {
+            var whole = uploaded;
+            Raylib.GenTextureMipmaps(ref whole);
+        }
+    }
+
+    public static void PremultiplyRow(byte* from, byte* to, int pixels)
+    {
+        for (int i = 0; i < pixels * 4; i += 4)
+        {
+            int a = from[i + 3];
+            to[i] = (byte)((from[i] * a + 127) / 255);
+            to[i + 1] = (byte)((from[i + 1] * a + 127) / 255);
+            to[i + 2] = (byte)((from[i + 2] * a + 127) / 255);
+            to[i + 3] = (byte)a;
+        }
+    }
+
+    static int LevelsOf(Texture texture) => texture.MipLevels == 0 ? MipChain.FullLevels(texture.Width, texture.Height) : texture.MipLevels;
+
+    /// <summary>
+    /// The write's rectangle filled with its pixels at the top left (cut to it) and transparency in the rest,
+    /// premultiplied, then its levels. Any thread. Pixels that could not be made leave nothing to upload (logged).
+    /// </summary>
+    static Prepared Prepare(uint id, in TextureWrite write, int levels)
+    {
+        Texture source;
+        try { source = write.Pixels.Result; }
+        catch (AggregateException e)
+        {
+            Log.Exception(e.InnerException ?? e, "making the pixels of a texture write");
+            return default;
+        }
+        var buffer = (byte*)NativeMemory.AllocZeroed((nuint)MipChain.Bytes(write.Width, write.Height, levels));
+        int width = Math.Min(source.Width, write.Width), height = Math.Min(source.Height, write.Height);
+        fixed (byte* from = source.Pixels)
+            for (int row = 0; row < height; row++)
+                PremultiplyRow(from + (long)row * source.Width * 4, buffer + (long)row * write.Width * 4, width);
+        byte* level = buffer;
+        for (int k = 0; k + 1 < levels; k++)
+        {
+            var (w, h) = MipChain.LevelSize(write.Width, write.Height, k);
+            byte* next = level + (long)w * h * 4;
+            MipChain.Halve(level, w, h, next);
+            level = next;
+        }
+        return new Prepared(id, write.X, write.Y, write.Width, write.Height, levels, buffer);
+    }
+
+    static void Upload(in Prepared rectangle)
+    {
+        if (rectangle.Buffer is null) return;
+        byte* level = rectangle.Buffer;
+        for (int k = 0; k < rectangle.Levels; k++)
+        {
+            var (w, h) = MipChain.LevelSize(rectangle.Width, rectangle.Height, k);
+            if (GlTextureLevels.Available) GlTextureLevels.Upload(rectangle.Id, k, rectangle.X >> k, rectangle.Y >> k, w, h, level);
+            else Rlgl.UpdateTexture(rectangle.Id, rectangle.X, rectangle.Y, w, h, Rgba, level);
+            level += (long)w * h * 4;
+        }
+    }
+
+    /// <summary>A rectangle ready for upload: its levels one after another in a native buffer (none when its pixels failed).</summary>
+    readonly struct Prepared(uint id, int x, int y, int width, int height, int levels, byte* buffer)
+    {
+        public readonly uint Id = id;
+        public readonly int X = x, Y = y, Width = width, Height = height, Levels = levels;
+        public readonly byte* Buffer = buffer;
+    }
+}
