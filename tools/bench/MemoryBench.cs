@@ -85,7 +85,7 @@ public static class MemoryBench
             var (resident, peak) = ReadResident();
             PeakResident = Math.Max(PeakResident, peak);
             var atlas = PictureLibrary.Shared.Atlas;
-            var sample = new Sample(seconds, resident, GC.GetTotalMemory(false), longestFrame,
+            var sample = new Sample(seconds, resident, peak, GC.GetTotalMemory(false), longestFrame,
                 Engine.Current.Service<PictureResidency>().Count, atlas?.PageCount ?? 0, atlas?.Fill ?? 0);
             longestFrame = 0;
             return sample;
@@ -110,10 +110,10 @@ public static class MemoryBench
     }
 
     /// <summary>One row: the memory now, the pictures holding pixels and their pages, and the longest frame since the row before (a hitch shows there).</summary>
-    readonly record struct Sample(double Seconds, long Resident, long Heap, double LongestFrameMs, int Pictures, int Pages, double Fill)
+    readonly record struct Sample(double Seconds, long Resident, long PeakResident, long Heap, double LongestFrameMs, int Pictures, int Pages, double Fill)
     {
         public override string ToString() =>
-            $"bench memory: {TimeSpan.FromSeconds(Seconds):m\\:ss}  rss {Resident / MiB,4} MB  heap {Heap / MiB,4} MB  " +
+            $"bench memory: {TimeSpan.FromSeconds(Seconds):m\\:ss}  rss {Resident / MiB,4} MB (peak {PeakResident / MiB,4})  heap {Heap / MiB,4} MB  " +
             $"pictures {Pictures,3} on {Pages} pages ({Fill:P0} full)  longest frame {LongestFrameMs,5:F1} ms";
     }
 }
