@@ -1,10 +1,13 @@
+using Platform.Rendering;
+
 namespace Platform.Pictures;
 
 /// <summary>
 /// The pictures of one engine that hold pixels, and when each was last drawn or hit-tested. A picture left alone
 /// for <see cref="IdleSeconds"/> gives its pixels back (its page region, its own texture, its hit-test mask) and
 /// comes back from the disk cache when it is drawn again. Checked once a second, after the frame's destroys.
-/// When the engine goes every picture gives its pixels back, since the renderer's copies go with it.
+/// When the engine goes every picture gives its pixels back, since the renderer's copies go with it. It also
+/// says how sharp a picture need ever be: <see cref="MaxScale"/>.
 /// Main thread only.
 /// </summary>
 public sealed class PictureResidency : IEngineService, IFrameStage, IDisposable
@@ -12,11 +15,20 @@ public sealed class PictureResidency : IEngineService, IFrameStage, IDisposable
     public const double IdleSeconds = 30;
     const double CheckSeconds = 1;
 
+    /// <summary>
+    /// A picture shown at more than twice its size on the screen is a passing zoom (a spotlight opening a
+    /// hundredfold) or a stretched flat: its pixels are made no sharper than that, and the rest is upscaled.
+    /// </summary>
+    const float MaxMagnification = 2f;
+
     readonly List<SvgPictureSource> held = [];
     double nextCheck;
 
     /// <summary>The engine's real seconds at the last frame: what a drawn picture is stamped with.</summary>
     public double Now { get; private set; }
+
+    /// <summary>The scale (pixels per canvas unit) no picture is made sharper than: twice the screen's own.</summary>
+    public float MaxScale { get; private set; } = MaxMagnification;
 
     /// <summary>Pictures holding pixels or a hit-test mask.</summary>
     public int Count => held.Count;
@@ -26,17 +38,23 @@ public sealed class PictureResidency : IEngineService, IFrameStage, IDisposable
 
     public void Attach(Engine engine)
     {
-        Now = engine.Time.RealtimeSinceStartup;
+        Follow(engine);
         nextCheck = Now + CheckSeconds;
         engine.AddStage(FramePhase.Housekeeping, this);
     }
 
     public void RunStage(Engine engine)
     {
-        Now = engine.Time.RealtimeSinceStartup;
+        Follow(engine);
         if (Now < nextCheck) return;
         nextCheck = Now + CheckSeconds;
         GiveBackUnusedSince(Now - IdleSeconds);
+    }
+
+    void Follow(Engine engine)
+    {
+        Now = engine.Time.RealtimeSinceStartup;
+        MaxScale = MaxMagnification * engine.Screen.Viewport.Width / ScreenInfo.ReferenceWidth;
     }
 
     /// <summary>Every picture last used before <paramref name="time"/> gives its pixels back.</summary>

@@ -63,15 +63,16 @@ public sealed class SvgPictureSource : IPictureSource
     public (Texture Texture, UvRect Uv) Resolve(float pixelsPerUnit)
     {
         AdoptFinishedWork();
+        MarkUsed();
         var size = NativeSize;
+        float wanted = MathF.Min(pixelsPerUnit, residency?.MaxScale ?? pixelsPerUnit);
         if (current is null)
         {
-            float scale = PictureScale.BucketFor(pixelsPerUnit, size);
+            float scale = PictureScale.BucketFor(wanted, size);
             Reserve(scale, StartMaking(scale));
         }
-        MarkUsed();
-        if (sharper is null && PictureScale.NeedsSharper(current!.Scale, pixelsPerUnit, size))
-            sharper = StartMaking(PictureScale.BucketFor(pixelsPerUnit, size));
+        else if (sharper is null && PictureScale.NeedsSharper(current.Scale, wanted, size))
+            sharper = StartMaking(PictureScale.BucketFor(wanted, size));
         return (current!.Texture, current.Uv);
     }
 

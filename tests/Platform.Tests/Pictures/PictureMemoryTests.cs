@@ -143,6 +143,20 @@ public sealed class PictureMemoryTests
     }
 
     [Fact]
+    public void A_picture_blown_up_far_past_the_screen_is_made_no_sharper_than_twice_the_screen_s_scale()
+    {
+        using var folder = new TestFolder();
+        var source = DotSource(folder, new PictureAtlas());
+        using var game = StartEmptyGame();
+        // The 1280-pixel-wide screen shows two thirds of a pixel per canvas unit: twice that rounds up to 1.5.
+        source.Resolve(66f);
+        Assert.Equal(1.5f, source.CachedScale);
+        source.Resolve(90f);
+        source.WaitForPendingWork();
+        Assert.Equal(1.5f, source.CachedScale);
+    }
+
+    [Fact]
     public void A_sharper_copy_frees_the_region_it_replaces()
     {
         using var folder = new TestFolder();
