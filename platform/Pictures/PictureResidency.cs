@@ -33,6 +33,9 @@ public sealed class PictureResidency : IEngineService, IFrameStage, IDisposable
     /// <summary>Pictures holding pixels or a hit-test mask.</summary>
     public int Count => held.Count;
 
+    /// <summary>Pictures drawn again after giving their pixels back, so far (for the memory benchmark).</summary>
+    public int Returns { get; private set; }
+
     /// <summary>The current engine's; none outside a game (tools that rasterise on their own).</summary>
     internal static PictureResidency? Current => Engine.TryGetCurrent(out var engine) ? engine.Service<PictureResidency>() : null;
 
@@ -64,7 +67,11 @@ public sealed class PictureResidency : IEngineService, IFrameStage, IDisposable
             if (held[i].LastUsed < time) held[i].GiveBack();
     }
 
-    internal void Add(SvgPictureSource source) => held.Add(source);
+    internal void Add(SvgPictureSource source, bool returning)
+    {
+        held.Add(source);
+        if (returning) Returns++;
+    }
 
     internal void Remove(SvgPictureSource source) => held.Remove(source);
 

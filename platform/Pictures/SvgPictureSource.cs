@@ -32,6 +32,7 @@ public sealed class SvgPictureSource : IPictureSource
     /// <summary>Once hit-tested, the picture makes its mask whenever it makes pixels, before they leave for the GPU.</summary>
     bool isHitTested;
     PictureResidency? residency;
+    bool gaveBack;
     bool reportedProblem;
 
     /// <param name="cache">Where rasterised copies are kept between runs; null keeps none.</param>
@@ -164,7 +165,7 @@ public sealed class SvgPictureSource : IPictureSource
         if (residency is null)
         {
             residency = PictureResidency.Current;
-            residency?.Add(this);
+            residency?.Add(this, returning: gaveBack);
         }
         LastUsed = residency?.Now ?? 0;
     }
@@ -179,6 +180,7 @@ public sealed class SvgPictureSource : IPictureSource
         alpha = null;
         residency?.Remove(this);
         residency = null;
+        gaveBack = true;
     }
 
     void FreeGpuCopy()

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Platform;
 using Platform.Hosting;
 using Platform.Pictures;
 
@@ -28,11 +27,14 @@ public static class MemoryBench
         {
             var script = new WindowScript().Until(int.MaxValue);
             using var host = WindowHost.Open(GameStart.CreateOptions(dataFolder), script);
-            var samples = new MemorySamples();
+            var residency = host.Engine.Service<PictureResidency>();
+            var frames = new FrameTimes();
+            var samples = new MemorySamples(frames, residency);
             double nextSample = SampleSeconds;
             WindowPlayer? player = null;
             player = new WindowPlayer(host, script, () =>
             {
+                frames.Track(residency.Returns);
                 samples.TrackPeaks();
                 if (player!.Seconds < nextSample) return;
                 nextSample += SampleSeconds;
@@ -50,6 +52,8 @@ public static class MemoryBench
             bool ok = samples.PeakResident <= ResidentBudget && samples.PeakHeap <= HeapBudget && flat;
             Console.WriteLine($"bench memory: last rss {last.Resident / MiB} MB, last heap {last.Heap / MiB} MB, " +
                 $"round 2 {(flat ? "flat" : "GREW")} ({Percent(last.Resident, firstRound.Resident)} on round 1)");
+            Console.WriteLine($"bench memory: {residency.Returns} pictures drawn again after giving their pixels back, in {frames.ReturnFrames} frames; " +
+                $"the longest of those {frames.LongestReturnFrame:F1} ms, the median frame {frames.Median:F1} ms");
             Console.WriteLine($"bench memory: peak rss {samples.PeakResident / MiB} MB, peak heap {samples.PeakHeap / MiB} MB, {(ok ? "ok" : "OVER")}");
             return ok ? 0 : 1;
         }
@@ -62,32 +66,61 @@ public static class MemoryBench
     static string Percent(long value, long reference) =>
         ((double)value / reference - 1).ToString("+0.0%;-0.0%", CultureInfo.InvariantCulture);
 
+    /// <summary>How long frames took (the time between their ends), and which of them drew pictures again that had given their pixels back.</summary>
+    sealed class FrameTimes
+    {
+        readonly List<double> all = [];
+        long lastFrame = Stopwatch.GetTimestamp();
+        int returnsSeen;
+
+        public double LongestSinceRow { get; private set; }
+        public int ReturnFrames { get; private set; }
+        public double LongestReturnFrame { get; private set; }
+
+        public double Median
+        {
+            get
+            {
+                var sorted = all.Order().ToList();
+                return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
+            }
+        }
+
+        public void Track(int returns)
+        {
+            long now = Stopwatch.GetTimestamp();
+            double ms = Stopwatch.GetElapsedTime(lastFrame, now).TotalMilliseconds;
+            lastFrame = now;
+            all.Add(ms);
+            LongestSinceRow = Math.Max(LongestSinceRow, ms);
+            if (returns > returnsSeen)
+            {
+                ReturnFrames++;
+                LongestReturnFrame = Math.Max(LongestReturnFrame, ms);
+            }
+            returnsSeen = returns;
+        }
+
+        public void StartRow() => LongestSinceRow = 0;
+    }
+
     /// <summary>The process's resident set (from the kernel, its high-water mark for the peak) and managed heap.</summary>
-    sealed class MemorySamples
+    sealed class MemorySamples(FrameTimes frames, PictureResidency residency)
     {
         public long PeakResident { get; private set; }
         public long PeakHeap { get; private set; }
 
-        long lastFrame = Stopwatch.GetTimestamp();
-        double longestFrame;
-
-        /// <summary>Once a frame: the heap's peak, and the longest frame of the row.</summary>
-        public void TrackPeaks()
-        {
-            PeakHeap = Math.Max(PeakHeap, GC.GetTotalMemory(false));
-            long now = Stopwatch.GetTimestamp();
-            longestFrame = Math.Max(longestFrame, Stopwatch.GetElapsedTime(lastFrame, now).TotalMilliseconds);
-            lastFrame = now;
-        }
+        /// <summary>Once a frame: the heap's peak.</summary>
+        public void TrackPeaks() => PeakHeap = Math.Max(PeakHeap, GC.GetTotalMemory(false));
 
         public Sample Take(double seconds)
         {
             var (resident, peak) = ReadResident();
             PeakResident = Math.Max(PeakResident, peak);
             var atlas = PictureLibrary.Shared.Atlas;
-            var sample = new Sample(seconds, resident, peak, GC.GetTotalMemory(false), longestFrame,
-                Engine.Current.Service<PictureResidency>().Count, atlas?.PageCount ?? 0, atlas?.Fill ?? 0);
-            longestFrame = 0;
+            var sample = new Sample(seconds, resident, peak, GC.GetTotalMemory(false), frames.LongestSinceRow,
+                residency.Count, atlas?.PageCount ?? 0, atlas?.Fill ?? 0);
+            frames.StartRow();
             return sample;
         }
 
