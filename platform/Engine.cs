@@ -72,7 +72,7 @@ public sealed class Engine : IDisposable
         Pointer = new PointerEvents(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceStore(options.Content);
-        Prefs = new Preferences(DataFolder.Path);
+        Prefs = Preferences.ForDataFolder();
         Device = new Device.DeviceInfo(Prefs) { IsEditor = options.IsEditor };
         GameRandom.Seed(options.Seed);
         Started?.Invoke();

@@ -8,7 +8,7 @@ namespace Lumo;
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : SingletonMono<T>
 {
-    protected static T? instance;
+    protected static T? instance { get; set; }
 
     static SingletonMono() => PerEngine.OnEngineStart(static () => instance = null);
 

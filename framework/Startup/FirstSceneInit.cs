@@ -21,12 +21,11 @@ public sealed class FirstSceneInit : Component
     public string nextScene = "";
     public PersistentEvent onSetup = new();
 
-    /// <summary>Written by the check's continuation on a worker thread, read by the main thread.</summary>
-    volatile bool isDone;
+    Task<DependencyStatus>? dependencyCheck;
 
     public PersistentEvent OnSetup => onSetup;
 
-    internal bool IsDependencyCheckDone => isDone;
+    internal bool IsDependencyCheckDone => dependencyCheck?.IsCompleted ?? false;
 
     protected override void OnStart()
     {
@@ -37,21 +36,18 @@ public sealed class FirstSceneInit : Component
         StartRoutine(WaitInitDone());
     }
 
-    /// <summary>The continuation only logs, fetches the SDK's app and raises the flag: it may run on any thread.</summary>
-    void InitFirebase() => AnalyticsApp.CheckAndFixDependenciesAsync().ContinueWith(check =>
-    {
-        var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
-        Log.Info($"Init Firebase: {status}");
-        if (status != DependencyStatus.Available) Log.Error($"Could not resolve all Firebase dependencies: {status}");
-        else _ = AnalyticsApp.DefaultInstance;
-        isDone = true;
-    }, TaskScheduler.Default);
+    /// <summary>
+    /// The check answers on whatever thread the SDK likes; the main thread polls it in <see cref="WaitInitDone"/>, so
+    /// start-up moves on at a frame the clock decides, never at a worker's whim (a seeded run stays repeatable).
+    /// </summary>
+    void InitFirebase() => dependencyCheck = AnalyticsApp.CheckAndFixDependenciesAsync();
 
     IEnumerator WaitInitDone()
     {
         float deadline = Time.RealtimeSinceStartup + DependencyTimeout;
-        yield return new WaitUntil(() => isDone || Time.RealtimeSinceStartup >= deadline);
-        if (!isDone) Log.Warning($"The analytics dependency check did not answer within {DependencyTimeout} s; start-up goes on.");
+        yield return new WaitUntil(() => IsDependencyCheckDone || Time.RealtimeSinceStartup >= deadline);
+        if (IsDependencyCheckDone) LogDependencies(dependencyCheck!);
+        else Log.Warning($"The analytics dependency check did not answer within {DependencyTimeout} s; start-up goes on.");
         if (!Create(StartupServices.CreateAnalytics, "analytics"))
         {
             Log.Error("Start-up: the analytics wrapper could not be made; analytics stay off.");
@@ -60,6 +56,14 @@ public sealed class FirstSceneInit : Component
         if (!Create(StartupServices.CreatePushMessaging, "push-messaging"))
             Log.Error("Start-up: the push-messaging wrapper could not be made; there is no push token this run.");
         if (nextScene.Length > 0) Scenes.Load(nextScene);
+    }
+
+    static void LogDependencies(Task<DependencyStatus> check)
+    {
+        var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+        Log.Info($"Init Firebase: {status}");
+        if (status != DependencyStatus.Available) Log.Error($"Could not resolve all Firebase dependencies: {status}");
+        else _ = AnalyticsApp.DefaultInstance;
     }
 
     /// <summary>True when the wrapper was made or the game has none to make.</summary>

@@ -18,11 +18,11 @@ public sealed class LoadSceneManager : Component
     static LoadSceneManager? _instance;
 
     /// <summary>After every scene load of the run, with the scene's name.</summary>
-    public static Action<string>? OnLoadSceneDone;
+    public static Action<string>? OnLoadSceneDone { get; set; }
     /// <summary>When an animated load has finished its closing animation, with the scene's name.</summary>
-    public static Action<string>? OnSceneReady;
+    public static Action<string>? OnSceneReady { get; set; }
     /// <summary>Once per animated load, when its progress passes one half.</summary>
-    public static Action? OnLoadingScene;
+    public static Action? OnLoadingScene { get; set; }
 
     /// <summary>Raised just before the loader starts loading another scene.</summary>
     public static event Action? BeforeExitScene;
@@ -169,7 +169,7 @@ public sealed class LoadSceneManager : Component
         listAnim.Clear();
     }
 
-    IEnumerator LoadRoutine(string sceneName, AnimLoadSceneBase anim, Action? onDone)
+    static IEnumerator LoadRoutine(string sceneName, AnimLoadSceneBase anim, Action? onDone)
     {
         anim.StartLoad(sceneName);
         string leaving = CurrentScene;

@@ -7,6 +7,6 @@ namespace Lumo.Common;
 /// </summary>
 public static class StartupServices
 {
-    public static Func<bool>? CreateAnalytics;
-    public static Func<bool>? CreatePushMessaging;
+    public static Func<bool>? CreateAnalytics { get; set; }
+    public static Func<bool>? CreatePushMessaging { get; set; }
 }

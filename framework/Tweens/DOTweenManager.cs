@@ -48,56 +48,38 @@ public sealed class DOTweenManager
     public TweenHandle TweenFillImageTime(Image image, float to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(image.TweenFill(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenFillImageTime(Image image, float start, float to, float duration, bool isUsingUnscaleTime = false)
-    {
-        image.FillAmount = start;
-        return TweenFillImageTime(image, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenFillImageTime(Image image, float start, float to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(image.FillAmount = start, TweenFillImageTime(image, to, duration, isUsingUnscaleTime));
 
     public TweenHandle TweenFillImageVelocity(Image image, float to, float velocity, bool isUsingUnscaleTime = false) =>
         TweenFillImageTime(image, to, DurationAt(MathF.Abs(to - image.FillAmount), velocity), isUsingUnscaleTime);
 
-    public TweenHandle TweenFillImageVelocity(Image image, float start, float to, float velocity, bool isUsingUnscaleTime = false)
-    {
-        image.FillAmount = start;
-        return TweenFillImageVelocity(image, to, velocity, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenFillImageVelocity(Image image, float start, float to, float velocity, bool isUsingUnscaleTime = false) =>
+        FromStart(image.FillAmount = start, TweenFillImageVelocity(image, to, velocity, isUsingUnscaleTime));
 
     public TweenHandle TweenChangeAlphaImage(Image image, float to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(image.TweenFade(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenChangeAlphaImage(Image image, float start, float to, float duration, bool isUsingUnscaleTime = false)
-    {
-        Master.ChangeAlpha(image, start);
-        return TweenChangeAlphaImage(image, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenChangeAlphaImage(Image image, float start, float to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(image.Color = image.Color with { A = start }, TweenChangeAlphaImage(image, to, duration, isUsingUnscaleTime));
 
     public TweenHandle TweenColorImage(Image image, Color to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(image.TweenColor(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenColorImage(Image image, Color start, Color to, float duration, bool isUsingUnscaleTime = false)
-    {
-        image.Color = start;
-        return TweenColorImage(image, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenColorImage(Image image, Color start, Color to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(image.Color = start, TweenColorImage(image, to, duration, isUsingUnscaleTime));
 
     public TweenHandle TweenerColorText(Text text, Color to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(text.TweenColor(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenerColorText(Text text, Color start, Color to, float duration, bool isUsingUnscaleTime = false)
-    {
-        text.Color = start;
-        return TweenerColorText(text, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenerColorText(Text text, Color start, Color to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(text.Color = start, TweenerColorText(text, to, duration, isUsingUnscaleTime));
 
     public TweenHandle TweenChangeAlphaText(Text text, float to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(text.TweenFade(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenChangeAlphaText(Text text, float start, float to, float duration, bool isUsingUnscaleTime = false)
-    {
-        Master.ChangeAlpha(text, start);
-        return TweenChangeAlphaText(text, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenChangeAlphaText(Text text, float start, float to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(text.Color = text.Color with { A = start }, TweenChangeAlphaText(text, to, duration, isUsingUnscaleTime));
 
     /// <summary>Types <paramref name="st"/> in over <paramref name="duration"/>, colour tags whole, linear.</summary>
     public TweenHandle TweenRunTextTime(Text text, string st, float duration, bool isUsingUnscaleTime = false) =>
@@ -110,47 +92,32 @@ public sealed class DOTweenManager
     public TweenHandle TweenChangeAlphaCanvasGroup(CanvasGroup group, float to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(group.TweenFade(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenChangeAlphaCanvasGroup(CanvasGroup group, float start, float to, float duration, bool isUsingUnscaleTime = false)
-    {
-        group.Alpha = start;
-        return TweenChangeAlphaCanvasGroup(group, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenChangeAlphaCanvasGroup(CanvasGroup group, float start, float to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(group.Alpha = start, TweenChangeAlphaCanvasGroup(group, to, duration, isUsingUnscaleTime));
 
     public TweenHandle TweenChangeAlphaSpriteRend(PictureRenderer renderer, float to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(renderer.TweenFade(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenChangeAlphaSpriteRend(PictureRenderer renderer, float start, float to, float duration, bool isUsingUnscaleTime = false)
-    {
-        Master.ChangeAlpha(renderer, start);
-        return TweenChangeAlphaSpriteRend(renderer, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenChangeAlphaSpriteRend(PictureRenderer renderer, float start, float to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(renderer.Color = renderer.Color with { A = start }, TweenChangeAlphaSpriteRend(renderer, to, duration, isUsingUnscaleTime));
 
-    public TweenHandle TweenColorSpriteRend(PictureRenderer renderer, Color start, Color to, float duration, bool isUsingUnscaleTime = false)
-    {
-        renderer.Color = start;
-        return Clocked(renderer.TweenColor(to, duration), isUsingUnscaleTime);
-    }
+    public TweenHandle TweenColorSpriteRend(PictureRenderer renderer, Color start, Color to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(renderer.Color = start, Clocked(renderer.TweenColor(to, duration), isUsingUnscaleTime));
 
     // ---- scale ------------------------------------------------------------------------------------
 
     public TweenHandle TweenScaleTime(SceneNode trans, Vector3 to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(trans.TweenScale(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenScaleTime(SceneNode trans, Vector3 start, Vector3 to, float duration, bool isUsingUnscaleTime = false)
-    {
-        trans.LocalScale = start;
-        return TweenScaleTime(trans, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenScaleTime(SceneNode trans, Vector3 start, Vector3 to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(trans.LocalScale = start, TweenScaleTime(trans, to, duration, isUsingUnscaleTime));
 
     /// <summary>Tweens the local scale's y, keeping x and z.</summary>
     public TweenHandle TweenScaleY(SceneNode trans, float to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(trans.TweenScaleY(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenScaleY(SceneNode trans, float start, float to, float duration, bool isUsingUnscaleTime = false)
-    {
-        trans.LocalScale = trans.LocalScale with { Y = start };
-        return TweenScaleY(trans, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenScaleY(SceneNode trans, float start, float to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(trans.LocalScale = trans.LocalScale with { Y = start }, TweenScaleY(trans, to, duration, isUsingUnscaleTime));
 
     /// <summary>Tweens to the uniform scale (<paramref name="to"/>, <paramref name="to"/>, <paramref name="to"/>).</summary>
     public TweenHandle TweenScale(SceneNode trans, float to, float duration, bool isUsingUnscaleTime = false) =>
@@ -163,22 +130,16 @@ public sealed class DOTweenManager
     public TweenHandle TweenScaleVelocity(SceneNode trans, float to, float velocity, bool isUsingUnscaleTime = false) =>
         TweenScale(trans, to, DurationAt(MathF.Abs(to - trans.LocalScale.X), velocity), isUsingUnscaleTime);
 
-    public TweenHandle TweenScaleVelocity(SceneNode trans, float start, float to, float velocity, bool isUsingUnscaleTime = false)
-    {
-        trans.LocalScale = new Vector3(start);
-        return TweenScaleVelocity(trans, to, velocity, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenScaleVelocity(SceneNode trans, float start, float to, float velocity, bool isUsingUnscaleTime = false) =>
+        FromStart(trans.LocalScale = new Vector3(start), TweenScaleVelocity(trans, to, velocity, isUsingUnscaleTime));
 
     // ---- UI rectangles ----------------------------------------------------------------------------
 
     public TweenHandle TweenSizeDelta(UIRect rect, Vector2 to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(rect.TweenSizeDelta(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenSizeDelta(UIRect rect, Vector2 start, Vector2 to, float duration, bool isUsingUnscaleTime = false)
-    {
-        rect.SizeDelta = start;
-        return TweenSizeDelta(rect, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenSizeDelta(UIRect rect, Vector2 start, Vector2 to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(rect.SizeDelta = start, TweenSizeDelta(rect, to, duration, isUsingUnscaleTime));
 
     /// <summary>Tweens the height, keeping the width.</summary>
     public TweenHandle TweenSizeDeltaY(UIRect rect, float to, float duration, bool isUsingUnscaleTime = false) =>
@@ -187,76 +148,52 @@ public sealed class DOTweenManager
     public TweenHandle TweenMoveAnchorTime(UIRect rect, Vector2 to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(rect.TweenAnchoredPosition(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenMoveAnchorTime(UIRect rect, Vector2 start, Vector2 to, float duration, bool isUsingUnscaleTime = false)
-    {
-        rect.AnchoredPosition = start;
-        return TweenMoveAnchorTime(rect, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenMoveAnchorTime(UIRect rect, Vector2 start, Vector2 to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(rect.AnchoredPosition = start, TweenMoveAnchorTime(rect, to, duration, isUsingUnscaleTime));
 
     public TweenHandle TweenMoveAnchorVelocity(UIRect rect, Vector2 to, float velocity, bool isUsingUnscaleTime = false) =>
         TweenMoveAnchorTime(rect, to, DurationAt(Vector2.Distance(rect.AnchoredPosition, to), velocity), isUsingUnscaleTime);
 
-    public TweenHandle TweenMoveAnchorVelocity(UIRect rect, Vector2 start, Vector2 to, float velocity, bool isUsingUnscaleTime = false)
-    {
-        rect.AnchoredPosition = start;
-        return TweenMoveAnchorVelocity(rect, to, velocity, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenMoveAnchorVelocity(UIRect rect, Vector2 start, Vector2 to, float velocity, bool isUsingUnscaleTime = false) =>
+        FromStart(rect.AnchoredPosition = start, TweenMoveAnchorVelocity(rect, to, velocity, isUsingUnscaleTime));
 
     public TweenHandle TweenMoveAnchorTimeX(UIRect rect, float to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(rect.TweenAnchoredX(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenMoveAnchorTimeX(UIRect rect, float start, float to, float duration, bool isUsingUnscaleTime = false)
-    {
-        rect.AnchoredPosition = rect.AnchoredPosition with { X = start };
-        return TweenMoveAnchorTimeX(rect, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenMoveAnchorTimeX(UIRect rect, float start, float to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(rect.AnchoredPosition = rect.AnchoredPosition with { X = start }, TweenMoveAnchorTimeX(rect, to, duration, isUsingUnscaleTime));
 
     public TweenHandle TweenMoveAnchorTimeY(UIRect rect, float to, float duration, bool isUsingUnscaleTime = false) =>
         Clocked(rect.TweenAnchoredY(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenMoveAnchorTimeY(UIRect rect, float start, float to, float duration, bool isUsingUnscaleTime = false)
-    {
-        rect.AnchoredPosition = rect.AnchoredPosition with { Y = start };
-        return TweenMoveAnchorTimeY(rect, to, duration, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenMoveAnchorTimeY(UIRect rect, float start, float to, float duration, bool isUsingUnscaleTime = false) =>
+        FromStart(rect.AnchoredPosition = rect.AnchoredPosition with { Y = start }, TweenMoveAnchorTimeY(rect, to, duration, isUsingUnscaleTime));
 
     public TweenHandle TweenMoveAnchorVelocityX(UIRect rect, float to, float velocity, bool isUsingUnscaleTime = false) =>
         TweenMoveAnchorTimeX(rect, to, DurationAt(MathF.Abs(rect.AnchoredPosition.X - to), velocity), isUsingUnscaleTime);
 
-    public TweenHandle TweenMoveAnchorVelocityX(UIRect rect, float start, float to, float velocity, bool isUsingUnscaleTime = false)
-    {
-        rect.AnchoredPosition = rect.AnchoredPosition with { X = start };
-        return TweenMoveAnchorVelocityX(rect, to, velocity, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenMoveAnchorVelocityX(UIRect rect, float start, float to, float velocity, bool isUsingUnscaleTime = false) =>
+        FromStart(rect.AnchoredPosition = rect.AnchoredPosition with { X = start }, TweenMoveAnchorVelocityX(rect, to, velocity, isUsingUnscaleTime));
 
     public TweenHandle TweenMoveAnchorVelocityY(UIRect rect, float to, float velocity, bool isUsingUnscaleTime = false) =>
         TweenMoveAnchorTimeY(rect, to, DurationAt(MathF.Abs(rect.AnchoredPosition.Y - to), velocity), isUsingUnscaleTime);
 
-    public TweenHandle TweenMoveAnchorVelocityY(UIRect rect, float start, float to, float velocity, bool isUsingUnscaleTime = false)
-    {
-        rect.AnchoredPosition = rect.AnchoredPosition with { Y = start };
-        return TweenMoveAnchorVelocityY(rect, to, velocity, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenMoveAnchorVelocityY(UIRect rect, float start, float to, float velocity, bool isUsingUnscaleTime = false) =>
+        FromStart(rect.AnchoredPosition = rect.AnchoredPosition with { Y = start }, TweenMoveAnchorVelocityY(rect, to, velocity, isUsingUnscaleTime));
 
     // ---- positions --------------------------------------------------------------------------------
 
     public TweenHandle TweenMoveTime(SceneNode trans, Vector3 to, float duration, bool isLocal = true, bool isUsingUnscaleTime = false) =>
         Clocked(isLocal ? trans.TweenLocalMove(to, duration) : trans.TweenMove(to, duration), isUsingUnscaleTime);
 
-    public TweenHandle TweenMoveTime(SceneNode trans, Vector3 start, Vector3 to, float duration, bool isLocal = true, bool isUsingUnscaleTime = false)
-    {
-        SetPosition(trans, start, isLocal);
-        return TweenMoveTime(trans, to, duration, isLocal, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenMoveTime(SceneNode trans, Vector3 start, Vector3 to, float duration, bool isLocal = true, bool isUsingUnscaleTime = false) =>
+        FromStart(SetPosition(trans, start, isLocal), TweenMoveTime(trans, to, duration, isLocal, isUsingUnscaleTime));
 
     public TweenHandle TweenMoveVelocity(SceneNode trans, Vector3 to, float velocity, bool isLocal = true, bool isUsingUnscaleTime = false) =>
         TweenMoveTime(trans, to, DurationAt(Vector3.Distance(PositionOf(trans, isLocal), to), velocity), isLocal, isUsingUnscaleTime);
 
-    public TweenHandle TweenMoveVelocity(SceneNode trans, Vector3 start, Vector3 to, float velocity, bool isLocal = true, bool isUsingUnscaleTime = false)
-    {
-        SetPosition(trans, start, isLocal);
-        return TweenMoveVelocity(trans, to, velocity, isLocal, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenMoveVelocity(SceneNode trans, Vector3 start, Vector3 to, float velocity, bool isLocal = true, bool isUsingUnscaleTime = false) =>
+        FromStart(SetPosition(trans, start, isLocal), TweenMoveVelocity(trans, to, velocity, isLocal, isUsingUnscaleTime));
 
     public TweenHandle TweenMoveVelocityX(SceneNode trans, float to, float velocity, bool isLocal = true, bool isUsingUnscaleTime = false)
     {
@@ -264,11 +201,8 @@ public sealed class DOTweenManager
         return Clocked(isLocal ? trans.TweenLocalMoveX(to, duration) : trans.TweenMoveX(to, duration), isUsingUnscaleTime);
     }
 
-    public TweenHandle TweenMoveVelocityX(SceneNode trans, float start, float to, float velocity, bool isLocal = true, bool isUsingUnscaleTime = false)
-    {
-        SetPosition(trans, PositionOf(trans, isLocal) with { X = start }, isLocal);
-        return TweenMoveVelocityX(trans, to, velocity, isLocal, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenMoveVelocityX(SceneNode trans, float start, float to, float velocity, bool isLocal = true, bool isUsingUnscaleTime = false) =>
+        FromStart(SetPosition(trans, PositionOf(trans, isLocal) with { X = start }, isLocal), TweenMoveVelocityX(trans, to, velocity, isLocal, isUsingUnscaleTime));
 
     public TweenHandle TweenMoveVelocityY(SceneNode trans, float to, float velocity, bool isLocal = true, bool isUsingUnscaleTime = false)
     {
@@ -276,11 +210,8 @@ public sealed class DOTweenManager
         return Clocked(isLocal ? trans.TweenLocalMoveY(to, duration) : trans.TweenMoveY(to, duration), isUsingUnscaleTime);
     }
 
-    public TweenHandle TweenMoveVelocityY(SceneNode trans, float start, float to, float velocity, bool isLocal = true, bool isUsingUnscaleTime = false)
-    {
-        SetPosition(trans, PositionOf(trans, isLocal) with { Y = start }, isLocal);
-        return TweenMoveVelocityY(trans, to, velocity, isLocal, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenMoveVelocityY(SceneNode trans, float start, float to, float velocity, bool isLocal = true, bool isUsingUnscaleTime = false) =>
+        FromStart(SetPosition(trans, PositionOf(trans, isLocal) with { Y = start }, isLocal), TweenMoveVelocityY(trans, to, velocity, isLocal, isUsingUnscaleTime));
 
     /// <summary>Jumps to <paramref name="to"/>, a local target when <paramref name="isLocal"/>; returns the jump's sequence.</summary>
     public Sequence TweenJumpTime(SceneNode trans, Vector3 to, float jumpPower, int numJump, float duration, bool isLocal = true, bool isUsingUnscaleTime = false) =>
@@ -288,11 +219,8 @@ public sealed class DOTweenManager
 
     /// <summary>The start is always a world position, whatever <paramref name="isLocal"/> says of the target.</summary>
     public Sequence TweenJumpTime(SceneNode trans, Vector3 start, Vector3 to, float jumpPower, int numJump, float duration, bool isLocal = true,
-        bool isUsingUnscaleTime = false)
-    {
-        trans.Position = start;
-        return TweenJumpTime(trans, to, jumpPower, numJump, duration, isLocal, isUsingUnscaleTime);
-    }
+        bool isUsingUnscaleTime = false) =>
+        FromStart(trans.Position = start, TweenJumpTime(trans, to, jumpPower, numJump, duration, isLocal, isUsingUnscaleTime));
 
     /// <summary>
     /// A jump at a speed over the straight distance from the current world position to the target, a local target
@@ -307,11 +235,8 @@ public sealed class DOTweenManager
     }
 
     public Sequence TweenJumpVelocity(SceneNode trans, Vector3 start, Vector3 to, float jumpPower, int numJump, float velocity, bool isLocal = true,
-        bool isUsingUnscaleTime = false)
-    {
-        trans.Position = start;
-        return TweenJumpVelocity(trans, to, jumpPower, numJump, velocity, isLocal, isUsingUnscaleTime);
-    }
+        bool isUsingUnscaleTime = false) =>
+        FromStart(trans.Position = start, TweenJumpVelocity(trans, to, jumpPower, numJump, velocity, isLocal, isUsingUnscaleTime));
 
     public TweenHandle TweenShake(SceneNode trans, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool snapping = false,
         bool fadeOut = true, bool isUsingUnscaleTime = false) =>
@@ -323,12 +248,8 @@ public sealed class DOTweenManager
         bool isUsingUnscaleTime = false) =>
         Clocked(isLocal ? trans.TweenLocalRotate(to, duration, mode) : trans.TweenRotate(to, duration, mode), isUsingUnscaleTime);
 
-    public TweenHandle TweenRotate(SceneNode trans, Vector3 start, Vector3 to, float duration, RotateMode mode, bool isLocal, bool isUsingUnscaleTime = false)
-    {
-        if (isLocal) trans.LocalEulerAngles = start;
-        else trans.EulerAngles = start;
-        return TweenRotate(trans, to, duration, mode, isLocal, isUsingUnscaleTime);
-    }
+    public TweenHandle TweenRotate(SceneNode trans, Vector3 start, Vector3 to, float duration, RotateMode mode, bool isLocal, bool isUsingUnscaleTime = false) =>
+        FromStart(SetRotation(trans, start, isLocal), TweenRotate(trans, to, duration, mode, isLocal, isUsingUnscaleTime));
 
     // ---- camera -----------------------------------------------------------------------------------
 
@@ -404,6 +325,12 @@ public sealed class DOTweenManager
 
     static readonly Action<float> IgnoreValue = static _ => { };
 
+    /// <summary>
+    /// The start forms in one line: C# evaluates arguments left to right, so <paramref name="start"/> (an assignment
+    /// of the start value) is written before <paramref name="tween"/> is made, and the tween starts from it.
+    /// </summary>
+    static T FromStart<TValue, T>(TValue start, T tween) where T : struct, ITweenHandle => tween;
+
     static T Clocked<T>(T tween, bool unscaled) where T : struct, ITweenHandle =>
         tween.SetUpdate(unscaled ? TweenClock.Unscaled : TweenClock.Scaled);
 
@@ -417,9 +344,9 @@ public sealed class DOTweenManager
 
     static Vector3 PositionOf(SceneNode trans, bool isLocal) => isLocal ? trans.LocalPosition : trans.Position;
 
-    static void SetPosition(SceneNode trans, Vector3 position, bool isLocal)
-    {
-        if (isLocal) trans.LocalPosition = position;
-        else trans.Position = position;
-    }
+    static Vector3 SetPosition(SceneNode trans, Vector3 position, bool isLocal) =>
+        isLocal ? trans.LocalPosition = position : trans.Position = position;
+
+    static Vector3 SetRotation(SceneNode trans, Vector3 angles, bool isLocal) =>
+        isLocal ? trans.LocalEulerAngles = angles : trans.EulerAngles = angles;
 }

@@ -20,7 +20,7 @@ public sealed class CustomButton : Component
     const float ReleaseTime = 0.1f;
 
     /// <summary>Called first on every click of any button, with that button.</summary>
-    public static Action<CustomButton>? OnClickBtn;
+    public static Action<CustomButton>? OnClickBtn { get; set; }
 
     /// <summary>The trigger; the one on the same object when not set.</summary>
     public EventTrigger? et;

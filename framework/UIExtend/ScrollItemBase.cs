@@ -27,7 +27,7 @@ public abstract class ScrollItemBase : Component
     /// Sends the game's pull-out event (its catalogue's OnStartDragScrollItemBase, carrying the item). The catalogue
     /// belongs to the game, which the framework cannot name, so the game sets this when it starts.
     /// </summary>
-    public static Action<ScrollItemBase>? StartDragOutEvent;
+    public static Action<ScrollItemBase>? StartDragOutEvent { get; set; }
 
     /// <summary>The item's own pointer-event trigger; the one on the same object when not set.</summary>
     public EventTrigger? eventTrigger;

@@ -69,7 +69,7 @@ public sealed class CuttingPotatoAnimation : PropAnimation<CuttingPotatoAnimatio
         ShowTapHint();
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (!canClick) return;
         canClick = false;

@@ -8,7 +8,7 @@ namespace CookingGame.Kitchen;
 public sealed class GrilledMachineAnimation : MachineAnimation, IPointerClickHandler
 {
     /// <summary>Every tap, also while grilling: the step's guarded grilling ignores the extra ones.</summary>
-    public void OnPointerClick(PointerEventData eventData) => Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnClickAnim());
+    public void OnPointerClick(PointerEventData data) => Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnClickAnim());
 
     protected override void AfterWork(Action? OnComplete) => Replace(ref delayTween, Length(AnimState.Excute), PlayIdle2, OnComplete);
 }

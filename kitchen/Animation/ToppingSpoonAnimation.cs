@@ -1,3 +1,5 @@
+using CookingGame.Shell;
+
 namespace CookingGame.Kitchen;
 
 /// <summary>The topping spoon: it rests loaded, pours once and rests empty, then calls back. Its skins are the toppings, in <see cref="ToppingType"/> order.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
 using Lumo;
 using Lumo.UIExtend;
@@ -48,14 +47,14 @@ public class ToppingRamenScrollItem : ScrollItemBase
         ChooseItemParts.Listen(this, (PointerEventKind.BeginDrag, OnBeginDrag), (PointerEventKind.PointerUp, OnPointerUp));
     }
 
-    void MakeTopping(List<ToppingRamen>? props)
+    void MakeTopping(List<SceneObject>? props)
     {
-        if (props is null || order >= props.Count || itemZone is null)
+        if (props is null || order >= props.Count || props[order].GetComponent<ToppingRamen>() is not { } template || itemZone is null)
         {
             Log.Error($"{nameof(ToppingRamenScrollItem)} {order}: no topping prop (or no zone to hold it); the item drags its picture only.");
             return;
         }
-        toppingRamen = SceneObject.Instantiate(props[order], itemZone.Node);
+        toppingRamen = SceneObject.Instantiate(template, itemZone.Node);
         toppingRamen.Node.LocalScale = new Vector3(PropScale);
         toppingRamen.Owner.SetActive(false);
     }

@@ -218,14 +218,14 @@ public class ItemDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHand
 
     // ---- dragging ---------------------------------------------------------------------------------
 
-    public virtual void OnBeginDrag(PointerEventData eventData)
+    public virtual void OnBeginDrag(PointerEventData data)
     {
         isDragging = true;
         isAction = false;
     }
 
     /// <summary>The prop's origin goes under the finger, then it is kept inside its limits or on screen.</summary>
-    public virtual void OnDrag(PointerEventData eventData)
+    public virtual void OnDrag(PointerEventData data)
     {
         if (!canDrag || (isDragging && isAction)) return;
         var game = GameManager.instance;
@@ -239,7 +239,7 @@ public class ItemDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHand
         ClampToLimits();
     }
 
-    public virtual void OnEndDrag(PointerEventData eventData)
+    public virtual void OnEndDrag(PointerEventData data)
     {
         isDragging = false;
         if (canDrag) PropMotion.FlattenZ(Node);

@@ -50,7 +50,7 @@ public sealed class Knife : ItemMove, IPointerClickHandler
     }
 
     /// <summary>A chop, when the knife takes taps now. The hint pulse stops first, so the two never fight over the scale.</summary>
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (!canClick || moving || isComplete) return;
         canClick = false;

@@ -28,9 +28,9 @@ public sealed class MilkBottle : ItemDrag
         anim?.SetActive(false);
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag) Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnDragItem { milkBottle = this });
     }
 

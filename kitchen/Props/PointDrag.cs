@@ -18,15 +18,15 @@ public sealed class PointDrag : Component, IDragHandler, IBeginDragHandler, IEnd
 
     protected override void OnCreated() => startPos = Node.Position;
 
-    public void OnBeginDrag(PointerEventData eventData) => Bus.Dispatch(new EventKey.OnPointerBeginDrag());
+    public void OnBeginDrag(PointerEventData data) => Bus.Dispatch(new EventKey.OnPointerBeginDrag());
 
-    public void OnDrag(PointerEventData eventData)
+    public void OnDrag(PointerEventData data)
     {
         GameManager.instance?.GetCurrentPosition(Node);
         Bus.Dispatch(new EventKey.OnPointerDrag());
     }
 
-    public void OnEndDrag(PointerEventData eventData) => Bus.Dispatch(new EventKey.OnPointerEndDrag());
+    public void OnEndDrag(PointerEventData data) => Bus.Dispatch(new EventKey.OnPointerEndDrag());
 
     public void SetToStartPos() => Node.Position = startPos;
 }

@@ -41,16 +41,16 @@ public sealed class StirrMachine : ItemDrag
         isAction = true;
     }
 
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEventData data)
     {
-        base.OnBeginDrag(eventData);
+        base.OnBeginDrag(data);
         stirredThisDrag = false;
         if (canDrag) Bus.Dispatch(new EventKey.OnBeginDragEggMachine());
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (!canDrag) return;
         stirredThisDrag = true;
         machineAnimation?.PlayExcute();
@@ -58,9 +58,9 @@ public sealed class StirrMachine : ItemDrag
         SoundManager.instance?.PlayOtherSfx(SfxOtherType.Stirring);
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         if (!canDrag && !stirredThisDrag) return;
         stirredThisDrag = false;
         machineAnimation?.PlayIdle();

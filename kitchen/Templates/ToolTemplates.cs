@@ -45,10 +45,11 @@ public static class ToolTemplates
     public static GasControl GasControl(SceneNode parent, float x, float y)
     {
         var button = UiParts.Button(parent, "GasControl", "tool_gas_off", x, y);
-        var gas = button.Owner.AddComponent<GasControl>();
-        gas.button = button;
-        gas.controlSprites = ArtPictures.List("tool_gas_off", "tool_gas_on");
-        return gas;
+        return button.Owner.AddComponent(new GasControl
+        {
+            button = button,
+            controlSprites = ArtPictures.List("tool_gas_off", "tool_gas_on"),
+        });
     }
 
     /// <summary>A confirm button hanging from a pivot at (x, y); put the pivot above the screen so that a turned-away button is out of sight.</summary>
@@ -58,9 +59,8 @@ public static class ToolTemplates
         var rope = UiParts.Picture(pivot.Node, "Rope", "tool_confirm_rope", 0f, 0f, raycast: false);
         rope.Rect.Pivot = new Vector2(0.5f, 1f);
         rope.Rect.AnchoredPosition = Vector2.Zero;
-        var confirm = pivot.Owner.AddComponent<ConfirmBtn>();
-        confirm.btnZone = UiParts.Button(pivot.Node, "Button", "tool_confirm", 0f, ConfirmHangsAt);
-        return confirm;
+        var button = UiParts.Button(pivot.Node, "Button", "tool_confirm", 0f, ConfirmHangsAt);
+        return pivot.Owner.AddComponent(new ConfirmBtn { btnZone = button });
     }
 
     /// <summary>A knife at rest, its edge's middle marked as the point that cuts.</summary>

@@ -13,7 +13,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
             writer = new StreamWriter(path, append: false) { AutoFlush = true, NewLine = "\n" };
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Cannot open the log file: {e.Message}");
         }

@@ -10,7 +10,7 @@ public interface ILogSink
 
 /// <summary>
 /// The engine log. Text is kept exactly as given, rich-text colour tags included; sinks decide how to show it.
-/// Callers must never pass URLs with queries, access tokens or push tokens.
+/// Callers never pass access tokens or push tokens, and pass addresses through <see cref="Web.LoggedAddress"/>.
 /// </summary>
 public static class Log
 {

@@ -1,16 +1,21 @@
 using Platform.Rendering;
-using Platform.Storage;
+using Platform.Sdk;
+using Platform.Sdk.Ads;
+using Platform.Sdk.Analytics;
+using Platform.Sdk.Push;
 
 namespace Platform.Hosting;
 
 /// <summary>
-/// The real game without a window: null renderer, fixed time steps, a scripted pointer, a temporary data folder
-/// and a captured log. Tests boot the game, tap and drag, advance time and read the scene.
+/// The real game without a window: null renderer, fixed time steps counted in whole clock ticks, a scripted
+/// pointer, a temporary data folder, a captured log, and SDK stand-ins that answer on the host's ticks (see
+/// <see cref="HeadlessStandIns"/>), so that a run with a fixed seed and the same input repeats frame for frame.
+/// Tests boot the game, tap and drag, advance time and read the scene (the README's sample is a whole one):
 /// <code>
 /// using var game = GameHost.StartHeadless(options);
 /// game.Advance(2);
 /// game.Pointer.Tap(button.Node);
-/// var hall = game.Find&lt;Hall&gt;();
+/// game.RunUntil(() => game.Find&lt;Button&gt;() is null, "the button to go", timeoutSeconds: 1);
 /// </code>
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -20,12 +25,12 @@ public sealed class GameHost : IDisposable
     GameHost(HostOptions options)
     {
         Options = options;
-        DataFolderPath = options.DataFolder ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cooking-game-test-" + Guid.NewGuid().ToString("N"));
+        DataFolderPath = options.DataFolder ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "headless-run-" + Guid.NewGuid().ToString("N"));
         ownsDataFolder = options.DataFolder is null;
-        Storage.DataFolder.Override(DataFolderPath);
+        Storage.DataFolder.Set(DataFolderPath);
         Log.AddSink(CapturedLog);
         Pointer = new ScriptedPointer(this);
-        Engine = options.StartEngine(new NullRenderer(), new Viewport(0, 0, options.ScreenWidth, options.ScreenHeight));
+        Engine = options.StartEngine(new NullRenderer(), new Viewport(0, 0, options.ScreenWidth, options.ScreenHeight), HeadlessStandIns.Install);
     }
 
     public static GameHost StartHeadless(HostOptions options) => new(options);
@@ -35,6 +40,11 @@ public sealed class GameHost : IDisposable
     public ScriptedPointer Pointer { get; }
     public CapturedLog CapturedLog { get; } = new();
     public string DataFolderPath { get; }
+
+    /// <summary>The SDK stand-ins this run talks to (the host's own, unless the set-up hook replaced them).</summary>
+    public AdsStandIn Ads => AdsSdk.StandIn;
+    public AnalyticsStandIn Analytics => AnalyticsSdk.StandIn;
+    public PushStandIn Push => PushSdk.StandIn;
 
     /// <summary>Scaled-time seconds since start.</summary>
     public double Time => Engine.Time.Time;
@@ -52,17 +62,20 @@ public sealed class GameHost : IDisposable
         Step(Math.Max(frames, 0));
     }
 
-    /// <summary>Steps until the condition holds; false when the timeout (real seconds) runs out first.</summary>
-    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 10)
+    /// <summary>
+    /// Steps until the condition holds, for at most <paramref name="timeoutSeconds"/> of fixed steps; when they run
+    /// out a <see cref="TimeoutException"/> names <paramref name="what"/> was awaited and for how long.
+    /// </summary>
+    /// <param name="what">What the condition means, as the failure should say it: "the customer sits down".</param>
+    public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 10)
     {
-        double elapsed = 0;
-        while (!condition())
+        int limit = (int)Math.Ceiling(timeoutSeconds / Options.FixedStep - 1e-9);
+        for (int frames = 0; !condition(); frames++)
         {
-            if (elapsed >= timeoutSeconds) return false;
+            if (frames >= limit)
+                throw new TimeoutException($"Waited {frames * Options.FixedStep:0.##} s ({frames} frames) in vain for {what}.");
             Step();
-            elapsed += Options.FixedStep;
         }
-        return true;
     }
 
     /// <summary>The first active component of T in the loaded scenes.</summary>
@@ -106,7 +119,8 @@ public sealed class GameHost : IDisposable
         Engine.NotifyQuit();
         Engine.Dispose();
         Log.RemoveSink(CapturedLog);
-        Storage.DataFolder.Override(null);
+        HeadlessStandIns.Remove();
+        Storage.DataFolder.Set(null);
         if (ownsDataFolder)
         {
             try { Directory.Delete(DataFolderPath, recursive: true); }

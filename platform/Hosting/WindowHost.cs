@@ -20,7 +20,6 @@ public sealed class WindowHost : IDisposable
 {
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
-    public const string Title = "Cooking Game";
 
     static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
     [
@@ -32,8 +31,7 @@ public sealed class WindowHost : IDisposable
 
     readonly RaylibRenderer renderer = new();
     readonly WindowScript? script;
-    readonly bool overridesDataFolder;
-    readonly FileLogSink logFile;
+    readonly FileLogSink? logFile;
     long lastFrameTimestamp;
     int appliedFrameRate = int.MinValue;
     bool paused;
@@ -44,19 +42,23 @@ public sealed class WindowHost : IDisposable
     {
         this.script = script;
         NativeHeap.Configure();
+        var dataFolder = options.DataFolder ?? DataFolder.DefaultPath(options.DataFolderName
+            ?? throw new ArgumentException("The window needs the game's data folder: set HostOptions.DataFolderName or DataFolder.", nameof(options)));
         // Raylib crashes inside InitWindow when there is no display at all, so that case is caught first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("The game window cannot open: there is no display (DISPLAY is not set).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.InitWindow(StartWidth, StartHeight, options.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: the display or its OpenGL driver refused it.");
-        overridesDataFolder = options.DataFolder is not null;
-        if (overridesDataFolder) DataFolder.Override(options.DataFolder);
-        logFile = new FileLogSink(DataFolder.Path);
-        Log.AddSink(logFile);
+        DataFolder.Set(dataFolder);
+        if (DataFolder.IsUsable)
+        {
+            logFile = new FileLogSink(dataFolder);
+            Log.AddSink(logFile);
+        }
         // Ads asked for in the window show as test cards the player closes with the mouse.
         Sdk.Ads.AdsSdk.StandIn.Presenter = new Sdk.Ads.TestAdCard();
         Raylib.SetWindowMinSize(320, 180);
@@ -164,9 +166,12 @@ public sealed class WindowHost : IDisposable
         Engine.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
-        Log.RemoveSink(logFile);
-        logFile.Dispose();
-        if (overridesDataFolder) DataFolder.Override(null);
+        if (logFile is not null)
+        {
+            Log.RemoveSink(logFile);
+            logFile.Dispose();
+        }
+        DataFolder.Set(null);
     }
 }
 

@@ -29,9 +29,13 @@ public sealed class PictureDiskCache
 
     public string Folder => fixedFolder ?? Path.Combine(DataFolder.Path, FolderName);
 
+    /// <summary>False while the data folder cannot be used (already logged): pictures are then simply drawn.</summary>
+    bool IsUsable => fixedFolder is not null || DataFolder.IsUsable;
+
     /// <summary>The entry's pixels, inflated straight from the file (no copy of the file is held); null when there is none or it is damaged.</summary>
     public Texture? TryLoad(string name, string contentHash, float scale)
     {
+        if (!IsUsable) return null;
         var path = EntryPath(name, contentHash, scale);
         Texture? texture;
         try
@@ -53,6 +57,7 @@ public sealed class PictureDiskCache
 
     public void Store(string name, string contentHash, float scale, Texture texture)
     {
+        if (!IsUsable) return;
         var path = EntryPath(name, contentHash, scale);
         var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         try

@@ -56,6 +56,8 @@ public abstract class Component
 
     internal void Attach(SceneObject obj) => owner = obj;
 
+    internal bool IsAttached => owner is not null;
+
     /// <summary>Removes this component from its object at the end of the frame.</summary>
     public void Destroy()
     {

@@ -68,6 +68,16 @@ public sealed class SceneObject
 
     public Component AddComponent(Type type) => AddComponent(ComponentFactory.Create(type));
 
+    /// <summary>
+    /// Adds a component the caller has made and filled in (<c>AddComponent(new Knob { button = b })</c>), so its
+    /// created and enabled handlers already see those fields. A component belongs to one object only.
+    /// </summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} already belongs to an object.");
+        return (T)AddComponent((Component)component);
+    }
+
     internal Component AddComponent(Component component)
     {
         if (RejectWrite()) return component;

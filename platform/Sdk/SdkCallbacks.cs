@@ -17,12 +17,13 @@ public enum CallbackThread
 }
 
 /// <summary>
-/// Raises a stand-in's callbacks on the chosen thread, after an optional delay. Each callback runs inside the
-/// failure boundary: an exception in game code is logged and the stand-in goes on.
+/// Raises a stand-in's callbacks on the chosen thread, after an optional delay on its timer. Each callback runs
+/// inside the failure boundary: an exception in game code is logged and the stand-in goes on.
 /// </summary>
-public sealed class SdkCallbacks(string workerName, MainThreadQueue? mainThread = null) : IDisposable
+public sealed class SdkCallbacks(string workerName, MainThreadQueue? mainThread = null, ISdkTimer? timer = null) : IDisposable
 {
     readonly Lock gate = new();
+    readonly ISdkTimer timer = timer ?? WallClockTimer.Instance;
     BlockingCollection<Action>? workerQueue;
 
     public CallbackThread Thread { get; set; } = CallbackThread.Worker;
@@ -30,12 +31,8 @@ public sealed class SdkCallbacks(string workerName, MainThreadQueue? mainThread 
     public void Raise(Action callback, string where, double delaySeconds = 0)
     {
         Action guarded = () => FailureBoundary.Run(callback, where);
-        if (delaySeconds > 0)
-        {
-            _ = Task.Delay(TimeSpan.FromSeconds(delaySeconds)).ContinueWith(_ => Deliver(guarded), TaskScheduler.Default);
-            return;
-        }
-        Deliver(guarded);
+        if (delaySeconds > 0) timer.After(delaySeconds, () => Deliver(guarded));
+        else Deliver(guarded);
     }
 
     public void Dispose()
@@ -68,7 +65,8 @@ public sealed class SdkCallbacks(string workerName, MainThreadQueue? mainThread 
             new Thread(() =>
             {
                 foreach (var callback in queue.GetConsumingEnumerable()) callback();
-            }) { IsBackground = true, Name = workerName }.Start();
+            })
+            { IsBackground = true, Name = workerName }.Start();
             return queue;
         }
     }

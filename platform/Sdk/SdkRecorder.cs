@@ -6,14 +6,25 @@ namespace Platform.Sdk;
 public sealed record SdkCall(double Time, int ThreadId, string Name, IReadOnlyList<object?> Arguments);
 
 /// <summary>
-/// The ordered, thread-safe record of a stand-in's calls and events. Times come from an injected clock (the
-/// headless host passes its virtual clock), so tests can assert order and retry timing.
+/// The ordered, thread-safe record of a stand-in's calls and events: the most recent <see cref="Capacity"/> of
+/// them, so a long play keeps a bounded record (tests that need every call raise the capacity). Times come from
+/// an injected clock (the headless host passes its own), so tests can assert order and retry timing.
 /// </summary>
 public sealed class SdkRecorder(Func<double>? clock = null)
 {
+    /// <summary>Enough for any one screen's ad traffic, small beside the game.</summary>
+    public const int DefaultCapacity = 500;
+
     readonly Func<double> clock = clock ?? SdkClock.RealTime;
     readonly Lock gate = new();
-    readonly List<SdkCall> calls = [];
+    readonly RecentItems<SdkCall> calls = new(DefaultCapacity);
+
+    /// <summary>How many of the latest calls are kept; <see cref="int.MaxValue"/> keeps the full record.</summary>
+    public int Capacity
+    {
+        get { lock (gate) return calls.Capacity; }
+        set { lock (gate) calls.Capacity = value; }
+    }
 
     public void Record(string name, params object?[] arguments)
     {
@@ -34,6 +45,35 @@ public sealed class SdkRecorder(Func<double>? clock = null)
     {
         lock (gate) calls.Clear();
     }
+}
+
+/// <summary>The latest items up to a capacity; older ones drop out. Not thread-safe: owners lock.</summary>
+sealed class RecentItems<T>(int capacity)
+{
+    readonly Queue<T> items = new();
+    int capacity = Math.Max(1, capacity);
+
+    public int Capacity
+    {
+        get => capacity;
+        set
+        {
+            capacity = Math.Max(1, value);
+            while (items.Count > capacity) items.Dequeue();
+        }
+    }
+
+    public int Count => items.Count;
+
+    public void Add(T item)
+    {
+        if (items.Count == capacity) items.Dequeue();
+        items.Enqueue(item);
+    }
+
+    public T[] ToArray() => items.ToArray();
+
+    public void Clear() => items.Clear();
 }
 
 /// <summary>Seconds of real time since the process started using the stand-ins.</summary>

@@ -1,16 +1,15 @@
 namespace Platform.Sdk;
 
-/// <summary>Tasks of the stand-ins: completed on a pool thread after a delay, with faults always observed.</summary>
+/// <summary>Tasks of the stand-ins: completed by their timer after a delay, with faults always observed.</summary>
 internal static class SdkTasks
 {
-    public static Task<T> CompleteAfter<T>(double delaySeconds, Action<TaskCompletionSource<T>> complete, string where)
+    public static Task<T> CompleteAfter<T>(ISdkTimer timer, double delaySeconds, Action<TaskCompletionSource<T>> complete, string where)
     {
         var source = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _ = Task.Run(async () =>
+        timer.After(delaySeconds, () =>
         {
             try
             {
-                if (delaySeconds > 0) await Task.Delay(TimeSpan.FromSeconds(delaySeconds));
                 complete(source);
             }
             catch (Exception e)

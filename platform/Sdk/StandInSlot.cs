@@ -11,6 +11,8 @@ internal sealed class StandInSlot<T>(Func<T> create) where T : class
         set => Volatile.Write(ref current, value);
     }
 
+    public void Reset() => Volatile.Write(ref current, null);
+
     T Create()
     {
         Interlocked.CompareExchange(ref current, create(), null);

@@ -9,31 +9,45 @@ namespace Platform.Storage;
 /// </summary>
 sealed class PreferencesFile(string path)
 {
-    const string IntSection = "int", FloatSection = "float", StringSection = "string";
-    public const string CorruptSuffix = ".corrupt";
-
     readonly ArrayBufferWriter<byte> buffer = new();
 
     public string Path => path;
 
     /// <summary>
-    /// The stored values; empty when there is no file. A file that cannot be read or parsed is set aside
-    /// as "prefs.json.corrupt" (so the next save cannot destroy it) and the store starts empty.
+    /// The stored values; empty when there is no file. Damage costs only what it touches (see
+    /// <see cref="PreferencesReader"/>): each dropped entry is logged, the file is copied aside as it was, and
+    /// <paramref name="damaged"/> asks for a rewrite without them. A file that cannot be read, or holds no JSON
+    /// object at all, is moved aside and the store starts empty.
     /// </summary>
-    public Dictionary<string, PreferenceValue> Load()
+    public Dictionary<string, PreferenceValue> Load(out bool damaged)
     {
+        damaged = false;
+        byte[] bytes;
         try
         {
-            return File.Exists(path) ? Parse(File.ReadAllBytes(path)) : [];
+            if (!File.Exists(path)) return [];
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var corruptPath = path + CorruptSuffix;
-            Log.Error($"Preferences file unreadable ({e.Message}); kept as {System.IO.Path.GetFileName(corruptPath)}, starting empty");
-            SetAside(corruptPath);
+            Log.Error($"Preferences file unreadable ({e.Message}); {Kept(SetAsideCopies.Move(path))}, starting empty");
             return [];
         }
+
+        var read = PreferencesReader.Read(bytes);
+        if (!read.IsObject)
+        {
+            Log.Error($"Preferences file is not a JSON object; {Kept(SetAsideCopies.Move(path))}, starting empty");
+            return [];
+        }
+        if (read.Problems.Count == 0) return read.Values;
+        foreach (var problem in read.Problems) Log.Warning($"Preferences file: {problem}");
+        Log.Warning($"Preferences file damaged: {read.Values.Count} entries kept; {Kept(SetAsideCopies.Copy(path))}");
+        damaged = true;
+        return read.Values;
     }
+
+    static string Kept(string? copy) => copy is null ? "it could not be copied aside" : $"the file as it was is kept as {copy}";
 
     /// <summary>Writes every value atomically. Throws the standard I/O exceptions.</summary>
     public void Write(Dictionary<string, PreferenceValue> values)
@@ -42,9 +56,9 @@ sealed class PreferencesFile(string path)
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            WriteSection(writer, values, PreferenceKind.Int, IntSection);
-            WriteSection(writer, values, PreferenceKind.Float, FloatSection);
-            WriteSection(writer, values, PreferenceKind.String, StringSection);
+            WriteSection(writer, values, PreferenceKind.Int, PreferencesReader.IntSection);
+            WriteSection(writer, values, PreferenceKind.Float, PreferencesReader.FloatSection);
+            WriteSection(writer, values, PreferenceKind.String, PreferencesReader.StringSection);
             writer.WriteEndObject();
         }
         AtomicFile.WriteAllBytes(path, buffer.WrittenSpan);
@@ -63,40 +77,5 @@ sealed class PreferencesFile(string path)
             }
         }
         writer.WriteEndObject();
-    }
-
-    static Dictionary<string, PreferenceValue> Parse(byte[] bytes)
-    {
-        using var document = JsonDocument.Parse(bytes);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
-        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        foreach (var property in Section(root, IntSection))
-            values[property.Name] = new(PreferenceKind.Int, Int: property.Value.GetInt32());
-        foreach (var property in Section(root, FloatSection))
-            values[property.Name] = new(PreferenceKind.Float, Float: property.Value.GetSingle());
-        foreach (var property in Section(root, StringSection))
-            values[property.Name] = new(PreferenceKind.String, Text: property.Value.GetString() ?? throw new FormatException($"null string \"{property.Name}\""));
-        return values;
-    }
-
-    /// <summary>A missing section is empty; the typed getters above throw on values of the wrong kind.</summary>
-    static IEnumerable<JsonProperty> Section(JsonElement root, string name)
-    {
-        if (!root.TryGetProperty(name, out var section)) return [];
-        if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"section \"{name}\" is not an object");
-        return section.EnumerateObject();
-    }
-
-    void SetAside(string corruptPath)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Move(path, corruptPath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences file could not be set aside: {e.Message}");
-        }
     }
 }

@@ -7,7 +7,8 @@ public sealed class Routine
 {
     readonly List<IEnumerator> stack = new(2);
     internal object? wait;
-    internal double waitStart;
+    /// <summary>When the current wait began, in ticks of the clock it waits on.</summary>
+    internal long waitStart;
     internal int waitFrame;
 
     internal Routine(Component host, IEnumerator body)
@@ -60,7 +61,7 @@ public sealed class Routine
                 continue;
             }
             wait = top.Current;
-            waitStart = wait is WaitForSecondsRealtime ? clock.RealtimeSinceStartup : clock.Time;
+            waitStart = wait is WaitForSecondsRealtime ? clock.RealTicks : clock.ScaledTicks;
             waitFrame = clock.FrameCount;
             if (wait is WaitUntil until && Test(until)) continue;
             return;
@@ -72,8 +73,8 @@ public sealed class Routine
     internal bool IsReady(GameClock clock) => wait switch
     {
         null => clock.FrameCount > waitFrame,
-        WaitForSeconds s => clock.FrameCount > waitFrame && (s.Seconds <= 0 || clock.Time - waitStart >= s.Seconds),
-        WaitForSecondsRealtime r => clock.FrameCount > waitFrame && clock.RealtimeSinceStartup - waitStart >= r.Seconds,
+        WaitForSeconds s => clock.FrameCount > waitFrame && (s.Seconds <= 0 || clock.ScaledTicks - waitStart >= s.Ticks),
+        WaitForSecondsRealtime r => clock.FrameCount > waitFrame && clock.RealTicks - waitStart >= r.Ticks,
         WaitForFrames f => clock.FrameCount - waitFrame >= Math.Max(1, f.Frames),
         WaitUntil u => Test(u),
         Routine other => !other.IsRunning,

@@ -15,12 +15,14 @@ public abstract class Wait
 public sealed class WaitForSeconds(float seconds) : Wait
 {
     public float Seconds { get; } = seconds;
+    internal long Ticks { get; } = GameClock.ToTicks(seconds);
 }
 
 /// <summary>Real seconds on the unclamped real clock, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : Wait
 {
     public float Seconds { get; } = seconds;
+    internal long Ticks { get; } = GameClock.ToTicks(seconds);
 }
 
 /// <summary>Resumes once the frame counter has moved on by this many frames.</summary>

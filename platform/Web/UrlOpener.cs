@@ -37,7 +37,7 @@ public sealed class UrlOpener(IUrlLauncher launcher)
         var resolved = Resolve(address, origin);
         if (resolved is null)
         {
-            Log.Warning($"URL refused ({origin}): {Describe(address)}");
+            Log.Warning($"URL refused ({origin}): {LoggedAddress.Of(address)}");
             return false;
         }
         launcher.Launch(resolved);
@@ -68,12 +68,6 @@ public sealed class UrlOpener(IUrlLauncher launcher)
         var id = Uri.UnescapeDataString(query[prefix.Length..].Split('&')[0]);
         return id.Length > 0 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_') ? id : null;
     }
-
-    /// <summary>Scheme, host and path only: queries may hold tokens.</summary>
-    internal static string Describe(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri)
-            ? uri.IsFile ? "a local file" : uri.GetLeftPart(UriPartial.Path)
-            : "a malformed address";
 }
 
 /// <summary>
@@ -91,7 +85,7 @@ public sealed class SystemUrlLauncher : IUrlLauncher
         catch (Exception e)
         {
             // The exception's text may repeat the whole address, query included.
-            Log.Error($"Could not open {target.GetLeftPart(UriPartial.Path)}: the system opener failed ({e.GetType().Name}).");
+            Log.Error($"Could not open {LoggedAddress.Of(target)}: the system opener failed ({e.GetType().Name}).");
         }
     }, address, preferLocal: false);
 

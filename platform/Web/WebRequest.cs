@@ -11,8 +11,9 @@ public enum WebRequestKind { Text, Bytes, Picture, Send }
 /// One request, polled each frame. The transport runs on a worker; its outcome is published when the
 /// main-thread queue is drained, so <see cref="IsDone"/> and everything it guards change only between frames.
 /// <see cref="Error"/> never holds the address: access tokens travel in the query.
+/// Disposing abandons a request still in flight; a finished request holds nothing that needs disposing.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequest : IDisposable
 {
     readonly CancellationTokenSource abort = new();
     volatile float progress;
@@ -57,6 +58,9 @@ public sealed class WebRequest
         abort.Cancel();
     }
 
+    /// <summary>Aborts the request if it is still running.</summary>
+    public void Dispose() => Abort();
+
     internal CancellationToken AbortToken => abort.Token;
 
     internal void ReportProgress(long received, long? length)
@@ -75,6 +79,8 @@ public sealed class WebRequest
         Bytes = outcome.Body;
         Picture = outcome.Picture;
         IsDone = true;
+        // The transport is finished with the token by now, and Abort does nothing once done.
+        abort.Dispose();
     }
 
     static string DecodeText(byte[] bytes)

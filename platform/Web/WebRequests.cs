@@ -61,7 +61,7 @@ public sealed class WebRequests : IDisposable
         var request = new WebRequest(kind, method);
         if (!WebAddressPolicy.TryParse(url, out var address) || !Policy.IsAllowed(address))
         {
-            Log.Warning($"Web request refused: {Describe(url)} is not an allowed address.");
+            Log.Warning($"Web request refused: {LoggedAddress.Of(url)} is not an allowed address.");
             queue.Post(() => request.Publish(WebOutcome.Failed(WebResult.ConnectionError, WebErrors.AddressRefused)));
             return request;
         }
@@ -83,8 +83,4 @@ public sealed class WebRequests : IDisposable
         });
         return request;
     }
-
-    /// <summary>Scheme and host only: a query may hold a token.</summary>
-    static string Describe(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? $"{uri.Scheme}://{uri.Host}" : "a malformed address";
 }

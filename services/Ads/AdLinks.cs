@@ -25,5 +25,11 @@ public sealed class AdLinks : IEngineService
         Opener = new UrlOpener(Recorded);
     }
 
-    public static bool Open(string address, LinkOrigin origin) => Engine.Current.Service<AdLinks>().Opener.Open(address, origin);
+    static UrlOpener Current => Engine.Current.Service<AdLinks>().Opener;
+
+    /// <summary>True when the address was handed on; an address that opens nothing should count nothing.</summary>
+    public static bool Open(string address, LinkOrigin origin) => Current.Open(address, origin);
+
+    /// <summary>Whether <see cref="Open"/> would open the address: the opener's own rule.</summary>
+    public static bool CanOpen(string address, LinkOrigin origin) => Current.Resolve(address, origin) is not null;
 }

@@ -19,6 +19,7 @@ public sealed class FirebaseMessageManager
 
     string userToken = "";
     volatile bool isTokenReady;
+    bool hasFetchFailed;
 
     static FirebaseMessageManager() => PerEngine.OnEngineStart(static () => (instance, isSettingMissing) = (null, false));
 
@@ -42,6 +43,9 @@ public sealed class FirebaseMessageManager
 
     public string UserToken => userToken;
     public bool IsTokenReady => isTokenReady;
+
+    /// <summary>The token has arrived, or it never will this run: the fetch failed or the wrapper is disabled.</summary>
+    public bool IsTokenSettled => isTokenReady || hasFetchFailed || isSettingMissing;
 
     public void Preload() { }
 
@@ -67,7 +71,11 @@ public sealed class FirebaseMessageManager
         isTokenReady = false;
         var task = PushSdk.GetTokenAsync();
         yield return new WaitUntil(() => task.IsCompleted);
-        if (!task.IsCompletedSuccessfully) yield break;
+        if (!task.IsCompletedSuccessfully)
+        {
+            hasFetchFailed = true;
+            yield break;
+        }
         userToken = task.Result ?? "";
         isTokenReady = true;
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using Platform;
 using Platform.Pictures;
 using Platform.UI;
@@ -8,6 +9,8 @@ public sealed class ItemCrossPromo : Component
 {
     /// <summary>The store's app page; {0} is the package id.</summary>
     public const string PlayStoreUrl = "https://store.example.com/store/apps/details?id={0}";
+
+    static readonly CompositeFormat PlayStoreAddress = CompositeFormat.Parse(PlayStoreUrl);
 
     public Button? buttonIcon;
     public Image? icon;
@@ -27,9 +30,9 @@ public sealed class ItemCrossPromo : Component
 
     public void OnIconClick()
     {
-        var address = string.Format(PlayStoreUrl, Uri.EscapeDataString(packageName));
+        var address = string.Format(null, PlayStoreAddress, Uri.EscapeDataString(packageName));
         Lumo.Ads.AdLinks.Open(address, LinkOrigin.Authored);
-        Log.Info(address);
+        Log.Info(LoggedAddress.Of(address));
         Log.Info(packageName);
     }
 }

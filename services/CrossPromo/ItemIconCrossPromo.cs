@@ -6,7 +6,10 @@ using Platform.Web;
 
 namespace Lumo.Ads.CrossPromo;
 
-/// <summary>One icon of the promotion row: shows a picture and opens its address when tapped.</summary>
+/// <summary>
+/// One icon of the promotion row: shows a picture and opens its address when tapped; a tap that opens nothing
+/// reports nothing.
+/// </summary>
 public sealed class ItemIconCrossPromo : Component
 {
     public Image? icon;
@@ -30,7 +33,6 @@ public sealed class ItemIconCrossPromo : Component
 
     public void OnClickIcon()
     {
-        AdLinks.Open(url, origin);
-        GAManager.Instance.TrackClickIcons();
+        if (AdLinks.Open(url, origin)) GAManager.Instance.TrackClickIcons();
     }
 }

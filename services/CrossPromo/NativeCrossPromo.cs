@@ -6,8 +6,9 @@ using Platform.Web;
 namespace Lumo.Ads.CrossPromo;
 
 /// <summary>
-/// A banner of the first server promotion, or the template's own picture and address while none is ready.
-/// A tap opens the address and reports the click to the server and to analytics.
+/// A banner of the first server promotion whose address opens, or the template's own picture and address while
+/// none is ready. A tap opens the address and reports the click to the server and to analytics; a tap that opens
+/// nothing reports nothing.
 /// </summary>
 public sealed class NativeCrossPromo : Component
 {
@@ -37,7 +38,7 @@ public sealed class NativeCrossPromo : Component
     public void InitNativeAds()
     {
         GAManager.Instance.TrackShowNative();
-        if (!Manager.IsAdsAssetsAble || Manager.ListAdAssets is not [{ } first, ..]) return;
+        if (!Manager.IsAdsAssetsAble || Manager.ListAdAssets.FirstOrDefault(static p => p is { OpensInstall: true }) is not { } first) return;
         if (icon is not null) icon.Picture = first.Banner;
         url = first.UrlGame;
         showsServerPromotion = true;
@@ -45,7 +46,7 @@ public sealed class NativeCrossPromo : Component
 
     public void OnClickIcon()
     {
-        AdLinks.Open(url, showsServerPromotion ? LinkOrigin.Server : LinkOrigin.Authored);
+        if (!AdLinks.Open(url, showsServerPromotion ? LinkOrigin.Server : LinkOrigin.Authored)) return;
         ZibAdsNetworking.PostData(ConstValue.AdClick, null);
         GAManager.Instance.TrackClickNative();
     }

@@ -6,8 +6,8 @@ using Platform.Web;
 namespace Lumo.Ads.CrossPromo;
 
 /// <summary>
-/// A row of up to three icons of the server's promotions, or the configured default icons while none is ready.
-/// Rebuilt once when the first server promotion completes.
+/// A row of up to three icons of the server's promotions whose addresses open, or the configured default icons
+/// while none is ready. Rebuilt once when the first server promotion completes.
 /// </summary>
 public sealed class ZibAdsIconManager : Component
 {
@@ -53,7 +53,7 @@ public sealed class ZibAdsIconManager : Component
         delayedBuild = Tween.Delay(BuildDelay, () =>
         {
             for (int i = 0; i < promotions.Count && itemIcons.Count < MaxServerIcons; i++)
-                if (promotions[i] is { } promotion) Add(promotion.Icon, promotion.UrlGame, LinkOrigin.Server);
+                if (promotions[i] is { OpensInstall: true } promotion) Add(promotion.Icon, promotion.UrlGame, LinkOrigin.Server);
         }, ignoreTimeScale: true);
     }
 

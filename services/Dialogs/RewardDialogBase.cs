@@ -1,8 +1,8 @@
 using Lumo.Common;
-using Timer = Lumo.Common.Timer;
 using Platform;
 using Platform.Tweens;
 using Platform.UI;
+using Timer = Lumo.Common.Timer;
 
 namespace Lumo.Ads;
 

@@ -11,7 +11,8 @@ namespace Lumo.Ads.Format;
 /// <summary>
 /// What the own full-screen formats share: the game is frozen while one is up (time scale 0, playing sounds
 /// paused) and restored after; a click opens the promotion's address (HTTPS only: it came from the server); shows
-/// and clicks are reported to analytics and to the server, and a click raises "click_zib_ads_count".
+/// and clicks are reported to analytics and to the server, and a click raises "click_zib_ads_count". A click
+/// that opens nothing counts nothing.
 /// </summary>
 public abstract class AdsFormatBase : Component
 {
@@ -22,7 +23,13 @@ public abstract class AdsFormatBase : Component
     [NonSerialized] float currentTimeScale = 1f;
     [NonSerialized] protected string urlGame = "";
 
-    public virtual void Callback_OpenStore() => AdLinks.Open(urlGame, LinkOrigin.Server);
+    /// <summary>Whether this is the interstitial (or the rewarded video), for the reports.</summary>
+    protected abstract bool IsInterAds { get; }
+
+    public void Callback_OpenStore()
+    {
+        if (AdLinks.Open(urlGame, LinkOrigin.Server)) TrackingClickAds(IsInterAds);
+    }
 
     /// <summary>Both formats call it at the end of a show with an empty position.</summary>
     public void TrackingShowAds(bool isInterAds, string showPos)

@@ -1,7 +1,7 @@
 using Lumo.Common;
-using Timer = Lumo.Common.Timer;
 using Platform;
 using Platform.UI;
+using Timer = Lumo.Common.Timer;
 
 namespace Lumo.Ads.Format;
 
@@ -54,11 +54,7 @@ public sealed class InterstitialsAdsFormat : AdsFormatBase
         closeAdsTimer = new Timer(this) { OnStart = ActionTimer_OnStart, OnTimeChange = ActionTimer_OnTime, OnDone = ActionTimer_OnDone };
     }
 
-    public override void Callback_OpenStore()
-    {
-        TrackingClickAds(true);
-        base.Callback_OpenStore();
-    }
+    protected override bool IsInterAds => true;
 
     public void Callback_CloseAds()
     {

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Lumo.Common;
-using Timer = Lumo.Common.Timer;
 using Platform;
 using Platform.Timing;
 using Platform.Tweens;
 using Platform.UI;
 using Platform.Video;
+using Timer = Lumo.Common.Timer;
 
 namespace Lumo.Ads.Format;
 
@@ -91,11 +91,7 @@ public sealed class VideoRewardAdsFormat : AdsFormatBase
         bannerVideo_KeepRatio.Resize();
     }
 
-    public override void Callback_OpenStore()
-    {
-        TrackingClickAds(false);
-        base.Callback_OpenStore();
-    }
+    protected override bool IsInterAds => false;
 
     public void Callback_OnClickCloseAds()
     {

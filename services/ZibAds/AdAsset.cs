@@ -6,8 +6,9 @@ public sealed partial class ZibAdsManager
 {
     /// <summary>
     /// One promotion: icon and banner pictures, a video file, a title and an install address. A server promotion
-    /// downloads its three pieces independently and is complete when the last arrives; the cached default is
-    /// complete from the start.
+    /// downloads its three pieces independently and is complete when the last arrives; one whose install address
+    /// the game would not open is refused: it downloads nothing and is never complete, so it is never shown,
+    /// cached or clicked. The cached default is complete from the start.
     /// </summary>
     public sealed class AdAsset
     {
@@ -32,6 +33,9 @@ public sealed partial class ZibAdsManager
         {
             nameGame = data.Title;
             urlGame = data.Install_url;
+            OpensInstall = AdLinks.CanOpen(urlGame, Platform.Web.LinkOrigin.Server);
+            if (!OpensInstall)
+                AdsManager.LogError(ConstValue.ZibAds, "Promotion refused: the install address of " + nameGame + " is not one the game opens");
             downloadIcon = new DownloadTex(data.Icon, "icon", safeCallBackControl, enableLog) { OnComplete = SetIcon };
             downloadBanner = new DownloadTex(data.Banner, "banner", safeCallBackControl, enableLog) { OnComplete = SetBanner };
             downloadVideoClip = new DownloadVideoClip(data.Video_url, videoShortPath, safeCallBackControl, enableLog) { OnComplete = SetUrlVideoClip };
@@ -40,6 +44,7 @@ public sealed partial class ZibAdsManager
         public AdAsset(Picture icon, Picture banner, string fullPathVideoClip, string nameGame, string urlGame)
         {
             (this.icon, this.banner, this.fullPathVideoClip, this.nameGame, this.urlGame) = (icon, banner, fullPathVideoClip, nameGame, urlGame);
+            OpensInstall = true;
             able = true;
         }
 
@@ -51,8 +56,12 @@ public sealed partial class ZibAdsManager
         public bool Able => able;
         public bool IsDownloading => isDownloading;
 
+        /// <summary>Whether a tap on the promotion opens its install address.</summary>
+        public bool OpensInstall { get; }
+
         public void RequestDownload()
         {
+            if (!OpensInstall) return;
             isDownloading = true;
             downloadIcon?.RequestDownload();
             downloadBanner?.RequestDownload();
@@ -72,7 +81,7 @@ public sealed partial class ZibAdsManager
 
         public void CheckAbleAll()
         {
-            if (able || !checks.All(static arrived => arrived)) return;
+            if (able || !OpensInstall || !checks.All(static arrived => arrived)) return;
             able = true;
             isDownloading = false;
             OnAble?.Invoke();

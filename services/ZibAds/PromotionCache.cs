@@ -2,6 +2,7 @@ using Lumo.Common;
 using Platform;
 using Platform.Pictures;
 using Platform.Storage;
+using Platform.Web;
 
 namespace Lumo.Ads;
 
@@ -27,7 +28,8 @@ internal static class PromotionCache
         if (video is null) Fail("Video", enableLog);
         var title = Prefs.HasKey(ConstValue.DefaultTitleKey) ? Prefs.GetString(ConstValue.DefaultTitleKey) : null;
         if (title is null) Fail("Title", enableLog);
-        if (!Prefs.HasKey(ConstValue.DefaultUrlGameKey))
+        // A default cached before install addresses were checked may hold one that opens nothing.
+        if (!Prefs.HasKey(ConstValue.DefaultUrlGameKey) || !AdLinks.CanOpen(Prefs.GetString(ConstValue.DefaultUrlGameKey), LinkOrigin.Server))
         {
             Fail("Url install", enableLog);
             return null;

@@ -7,10 +7,11 @@ using Platform.Storage;
 namespace Lumo.Ads;
 
 /// <summary>
-/// The client of the own cross-promotion network. Restores the cached default promotion, waits for the push token,
-/// registers the device ("token") and fetches the promoted apps ("ad-get"), downloads their pictures and videos,
-/// saves the first complete one as the new default, picks the promotion for each own full-screen ad and tells the
-/// widgets once that server promotions are ready. It counts nothing: the facade counts shows, the formats clicks.
+/// The client of the own cross-promotion network. Hosts the request layer, restores the cached default promotion,
+/// waits for the push token, registers the device ("token") and fetches the promoted apps ("ad-get"), downloads
+/// their pictures and videos, saves the first complete one as the new default, picks the promotion for each own
+/// full-screen ad and tells the widgets once that server promotions are ready. It counts nothing: the facade
+/// counts shows, the formats clicks.
 /// </summary>
 public sealed partial class ZibAdsManager : SafeCallBack
 {
@@ -67,6 +68,8 @@ public sealed partial class ZibAdsManager : SafeCallBack
         }
         if (Config.IsBlockAds) return;
         AdsManager.Log(ConstValue.ZibAds, ZibAdsNetworking.IsSendTracking ? "Send data to ZIB server" : "Not send data to ZIB server", EnableLog);
+        // Posts made before the token (a native banner's click) wait on this host until the client is set up.
+        ZibAdsNetworking.Attach(this, EnableLog);
         LoadDefaultAssets();
         AdsManager.Log(ConstValue.ZibAds, "Getting token ...", EnableLog);
         FirebaseMessageManager.Instance.CheckAndGetToken(_ =>

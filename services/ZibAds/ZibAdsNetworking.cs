@@ -11,15 +11,24 @@ namespace Lumo.Ads;
 /// <summary>
 /// The request layer of the cross-promotion server: every command is a POST of the same JSON device record to
 /// base + "/" + command + "/?access_token=" + key, and a reply is good when its top-level "code" is 200.
-/// The device record is built once per run, after one geolocation lookup; posts made before it exists wait for
-/// that one build and are then sent in call order. Every post calls back exactly once. Main thread only.
+/// Posts wait, in call order, until the client is set up: a host for its requests (<see cref="Attach"/>), then
+/// the push token (or <see cref="TokenWaitSeconds"/> of real time without it), then the one geolocation lookup
+/// that completes the device record. Then they are sent, each carrying the push token as it stands at sending,
+/// so a token that comes late rides on every post after it. At most <see cref="MaxWaitingPosts"/> wait; more
+/// are refused. Every post calls back exactly once, except those still waiting when the run ends. Main thread only.
 /// </summary>
 public static class ZibAdsNetworking
 {
     public enum RequestMethob { POST, GET, PUT }
 
+    /// <summary>How long posts wait for a push token that may never come before they go without one.</summary>
+    public const float TokenWaitSeconds = 10f;
+    /// <summary>Far more than a run makes before the token comes (a token, an ad-get, a few shows and clicks).</summary>
+    public const int MaxWaitingPosts = 32;
+
     internal const string NoSendTracking = "No send tracking";
     internal const string NotInitialised = "Cross-promotion client not initialised";
+    internal const string TooManyWaiting = "Too many posts waiting for the cross-promotion client";
     internal const string AddressRefused = "Server address not allowed";
     const string Unknown = "Unknow";
     const int MaxLocationLength = 64;
@@ -27,24 +36,32 @@ public static class ZibAdsNetworking
     static Component? mono;
     static bool enableLog;
     static DataPost? dataPost;
-    static bool isDataPostable;
-    static bool isLookingUp;
+    static Routine? preparing;
     static readonly List<(string Cmd, Action<bool, string>? OnComplete)> waitingPosts = [];
 
     static ZibAdsNetworking() => PerEngine.OnEngineStart(static () =>
     {
-        (mono, enableLog, dataPost, isDataPostable, isLookingUp) = (null, false, null, false, false);
+        (mono, enableLog, dataPost, preparing) = (null, false, null, null);
         waitingPosts.Clear();
     });
 
     /// <summary>True on a device; in the editor only when the settings ask for tracking there too.</summary>
     public static bool IsSendTracking => !Engine.Current.Device.IsEditor || (ZibAdsManager.Config?.SendTrackingWhileEditor ?? false);
 
-    /// <summary>Remembers the host of the request routines and the logging switch, then posts "token".</summary>
-    public static void Init(Component mono, bool enableLog, Action<bool, string>? onComplete)
+    static FirebaseMessageManager Push => FirebaseMessageManager.Instance;
+
+    /// <summary>Hosts the request routines on <paramref name="mono"/> and sets the logging switch; waiting posts go on.</summary>
+    public static void Attach(Component mono, bool enableLog)
     {
         ZibAdsNetworking.mono = mono;
         ZibAdsNetworking.enableLog = enableLog;
+        SendWhenReady();
+    }
+
+    /// <summary>Attaches the host, then posts "token".</summary>
+    public static void Init(Component mono, bool enableLog, Action<bool, string>? onComplete)
+    {
+        Attach(mono, enableLog);
         PostData(ConstValue.Token, onComplete);
     }
 
@@ -56,61 +73,75 @@ public static class ZibAdsNetworking
             onComplete?.Invoke(true, NoSendTracking);
             return;
         }
-        if (!Alive.Is(mono) || ZibAdsManager.Config is null)
+        // Without settings, or with the network blocked, there is no server to wait for.
+        if (ZibAdsManager.Config is not { IsBlockAds: false })
         {
             onComplete?.Invoke(false, NotInitialised);
             return;
         }
-        waitingPosts.Add((cmd, onComplete));
-        WaitPostData(SendWaitingPosts);
-    }
-
-    /// <summary>Runs <paramref name="onComplete"/> once the device record exists: at once, or after the one lookup.</summary>
-    static void WaitPostData(Action onComplete)
-    {
-        if (isDataPostable)
+        if (waitingPosts.Count >= MaxWaitingPosts)
         {
-            onComplete();
+            AdsManager.LogError(ConstValue.ZibAds, TooManyWaiting + ": " + cmd + " dropped");
+            onComplete?.Invoke(false, TooManyWaiting);
             return;
         }
-        if (isLookingUp) return;
-        isLookingUp = true;
-        LookUpLocation(onComplete);
+        waitingPosts.Add((cmd, onComplete));
+        SendWhenReady();
+    }
+
+    /// <summary>Sends the waiting posts at once when the record exists; otherwise makes sure it is being prepared.</summary>
+    static void SendWhenReady()
+    {
+        if (waitingPosts.Count == 0 || !Alive.Is(mono)) return;
+        if (dataPost is not null)
+        {
+            SendWaitingPosts();
+            return;
+        }
+        // A host destroyed mid-way took its preparation along; the next host starts it again.
+        if (preparing is { IsRunning: true }) return;
+        preparing = mono!.StartRoutine(PrepareDataPost());
+    }
+
+    static IEnumerator PrepareDataPost()
+    {
+        var clock = Engine.Current.Time;
+        double giveUp = clock.RealtimeSinceStartup + TokenWaitSeconds;
+        yield return new WaitUntil(() => Push.IsTokenSettled || clock.RealtimeSinceStartup >= giveUp);
+        if (!Push.IsTokenReady) AdsManager.LogError(ConstValue.ZibAds, "No push token: posting without one");
+        yield return LookUpLocation();
+        SendWaitingPosts();
     }
 
     static void SendWaitingPosts()
     {
         var key = ZibAdsManager.Config?.ApiKey ?? "";
-        var body = JsonRecords.Write(dataPost!);
+        dataPost!.Fb_token = Push.UserToken;
+        var body = JsonRecords.Write(dataPost);
         var posts = waitingPosts.ToArray();
         waitingPosts.Clear();
         foreach (var (cmd, onComplete) in posts)
             mono!.StartRoutine(RequestServer(cmd, RequestMethob.POST, body, key, onComplete));
     }
 
-    /// <summary>The lookup's answer only ever fills two short text fields; anything odd becomes "Unknow".</summary>
-    static void LookUpLocation(Action onComplete)
+    /// <summary>
+    /// Builds the device record after the geolocation lookup, whose answer only ever fills two short text fields;
+    /// anything odd becomes "Unknow".
+    /// </summary>
+    static IEnumerator LookUpLocation()
     {
         var address = ZibAdsManager.Config?.IpLookupUrl ?? "";
-        if (address.Length == 0)
+        var (country, region) = (Unknown, Unknown);
+        if (address.Length > 0)
         {
-            BuildDataPost(Unknown, Unknown, onComplete);
-            return;
+            yield return FileLib.DownloadTextIE(address, (ok, text) =>
+            {
+                AdsManager.Log(ConstValue.ZibAds, "Get ip: " + (ok ? "Success" : "Fail"), enableLog);
+                if (ok && JsonTool.DeserializeObject<IpUser>(text!) is { } user)
+                    (country, region) = (Sanitised(user.CountryCode), Sanitised(user.Region));
+            });
         }
-        FileLib.DownloadText(mono!, address, (ok, text) =>
-        {
-            AdsManager.Log(ConstValue.ZibAds, "Get ip: " + (ok ? "Success" : "Fail"), enableLog);
-            var user = ok ? JsonTool.DeserializeObject<IpUser>(text!) : null;
-            BuildDataPost(user is null ? Unknown : Sanitised(user.CountryCode), user is null ? Unknown : Sanitised(user.Region), onComplete);
-        });
-    }
-
-    static void BuildDataPost(string country, string region, Action onComplete)
-    {
         dataPost = new DataPost(country, region);
-        isDataPostable = true;
-        isLookingUp = false;
-        onComplete();
     }
 
     static string Sanitised(string value) =>
@@ -190,7 +221,7 @@ public static class ZibAdsNetworking
             os_version = Unknown;
             screen_resolution = $"{engine.Screen.Width}x{engine.Screen.Height}";
             game_store_id = (ZibAdsManager.Config?.GameStoreId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            fb_token = FirebaseMessageManager.Instance.UserToken;
+            fb_token = Push.UserToken;
             fb_topic = "Game";
         }
 

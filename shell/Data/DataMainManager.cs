@@ -6,8 +6,8 @@ namespace CookingGame.Shell;
 /// <summary>
 /// Owns the saved record: read (or created) when the main scene starts, read again whenever a screen or choose
 /// item is built, and written at once after every change, so there is never unsaved progress. A record that
-/// cannot be read is kept aside under "{key}.corrupt" and replaced by a new one, so start-up always goes on and
-/// the old text is never silently lost.
+/// cannot be read is kept aside under "{key}.corrupt" (or the next free "{key}.corrupt-2" …) and replaced by a
+/// new one, so start-up always goes on and no old text is ever silently lost.
 /// </summary>
 public sealed class DataMainManager : Component
 {
@@ -56,8 +56,9 @@ public sealed class DataMainManager : Component
         }
         catch (JsonRecordException e)
         {
-            Log.Error($"Saved record \"{name}\" cannot be read ({e.Message}); kept as \"{name}{CorruptSuffix}\" and replaced by a new one.");
-            Prefs.SetString(name + CorruptSuffix, text);
+            string kept = CorruptKey(name, text);
+            Log.Error($"Saved record \"{name}\" cannot be read ({e.Message}); kept as \"{kept}\" and replaced by a new one.");
+            Prefs.SetString(kept, text);
             StoreFresh(key);
             SaveItem(key);
         }
@@ -106,6 +107,14 @@ public sealed class DataMainManager : Component
         SaveItem(StorageKey.Data);
     }
 
+    /// <summary>Where an unreadable record is kept: "{name}.corrupt", or the next free "{name}.corrupt-2", "-3" … so no earlier copy is overwritten.</summary>
+    static string CorruptKey(string name, string text)
+    {
+        string key = name + CorruptSuffix;
+        for (int n = 2; Prefs.HasKey(key) && Prefs.GetString(key) != text; n++) key = $"{name}{CorruptSuffix}-{n}";
+        return key;
+    }
+
     static string ReadText(string name)
     {
         string text = Prefs.GetString(name);
@@ -134,7 +143,7 @@ public sealed class DataMainManager : Component
             changed = true;
         }
         var catalogue = Catalogue();
-        if (catalogue is not null) changed |= UnlockLists.GrowToCatalogue(record, catalogue);
+        if (catalogue is not null) changed |= UnlockLists.FitToCatalogue(record, catalogue);
         return changed;
     }
 

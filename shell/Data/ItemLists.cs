@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using Platform.Pictures;
 
 namespace CookingGame.Shell;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Dishes.Japanese;
 using Platform;
 using Platform.Particles;
 using Platform.Pictures;
@@ -56,8 +55,8 @@ public sealed class ToppingRamenData
     public List<Picture> itemImages = [];
     public List<int> prices = [];
     public List<Vector3> itemInBowlPositions = [];
-    /// <summary>Templates of the topping props placed into the bowl.</summary>
-    public List<ToppingRamen> toppingRamens = [];
+    /// <summary>Templates of the topping props placed into the bowl, each carrying a noodle-topping prop.</summary>
+    public List<SceneObject> toppingRamens = [];
 }
 
 /// <summary>The dishes of one hall, indexed like its menu.</summary>

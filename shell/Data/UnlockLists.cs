@@ -1,3 +1,5 @@
+using Platform;
+
 namespace CookingGame.Shell;
 
 /// <summary>Which catalogue list sizes each unlock list of the saved record.</summary>
@@ -23,18 +25,29 @@ public static class UnlockLists
         new(static r => r.unlockSaladTopping, static c => c.saladToppingData.itemSprites.Count),
     ];
 
+    /// <summary>More flags than any catalogue list holds: such a list is damage, not progress.</summary>
+    public const int MaxFlags = 1000;
+
     /// <summary>
     /// Pads every unlock list with locked flags up to its catalogue list's length, so a catalogue that grew after
-    /// the record was saved never reads or writes past a list's end. Never shortens a list: a flag is never lost.
-    /// Returns whether anything changed.
+    /// the record was saved never reads or writes past a list's end. Never shortens a list, so a flag is never lost,
+    /// except one longer than <see cref="MaxFlags"/>, which is cut to its catalogue list's length (logged) so that
+    /// it is not kept and written in full at every save. Returns whether anything changed.
     /// </summary>
-    public static bool GrowToCatalogue(DataStorage record, ItemsDataSO catalogue)
+    public static bool FitToCatalogue(DataStorage record, ItemsDataSO catalogue)
     {
         bool changed = false;
         foreach (var entry in All)
         {
             var flags = entry.Flags(record);
             int wanted = entry.CatalogueCount(catalogue);
+            if (flags.Count > MaxFlags)
+            {
+                Log.Warning($"An unlock list of the saved record held {flags.Count} flags; cut to the catalogue's {wanted}.");
+                flags.RemoveRange(wanted, flags.Count - wanted);
+                flags.Capacity = wanted;
+                changed = true;
+            }
             while (flags.Count < wanted)
             {
                 flags.Add(false);

@@ -20,7 +20,7 @@ public sealed class Balloon : Component, IPointerDownHandler
 
     public Image? ImageBall => imageBall;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData data)
     {
         tweenMove.Kill();
         if (imageBall is not null) imageBall.Enabled = false;

@@ -14,11 +14,11 @@ public static class EventManager
     };
 
     /// <summary>Asks the GUI manager to open a screen.</summary>
-    public static Action<PanelType>? OpenPanel;
+    public static Action<PanelType>? OpenPanel { get; set; }
     /// <summary>Raised by the lose notice.</summary>
-    public static Action<PanelType>? OnClickPanel;
+    public static Action<PanelType>? OnClickPanel { get; set; }
     /// <summary>Raised by the tutorial panel.</summary>
-    public static Action? OnClickTutorial;
+    public static Action? OnClickTutorial { get; set; }
     /// <summary>Raised by the gift panel.</summary>
-    public static Action<bool>? OnCompleteOpenGift;
+    public static Action<bool>? OnCompleteOpenGift { get; set; }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using Lumo;
 using Lumo.Common;
 using Platform;
@@ -46,7 +45,7 @@ public sealed class GUIManager : Component
     public SceneObject? startPomseyZone;
     /// <summary>Home of the drag-demonstration hand and of the black background.</summary>
     public Canvas? canvasSetUp;
-    /// <summary>Blocks touches while automatic sequences run.</summary>
+    /// <summary>Blocks touches while automatic sequences run; shown while anything holds it (<see cref="HoldMask"/>).</summary>
     public Image? maskBg;
     public Image? blackBg;
     public Image? coverLoadingImg;
@@ -62,6 +61,9 @@ public sealed class GUIManager : Component
     public float ratio;
 
     RandomNoRepeat<Picture>? rdNoRp;
+    /// <summary>Whoever raised the touch blocker and has not lowered it yet.</summary>
+    readonly List<Component> maskHolders = [];
+    TweenHandle coverTween;
     bool isDestroying;
     TweenHandle delayTween;
     TweenHandle moveTween;
@@ -100,12 +102,18 @@ public sealed class GUIManager : Component
 
         CreateBalloons();
         InitPomseyAndFriends();
-        maskBg?.Owner.SetActive(false);
+        ShowMask();
         blackBg?.Owner.SetActive(false);
         if (coverLoadingImg is not null) coverLoadingImg.Alpha = 0f;
 
         HUDSystem.Instance.Show<AdsPanel>(null, HUDSystem.ShowType.Duplicate);
         if (!TestMode) OpenPanel(PanelType.Intro);
+    }
+
+    /// <summary>A holder destroyed before it lowered the blocker (its closing tween died with it) lets go here.</summary>
+    protected override void OnUpdate()
+    {
+        if (maskHolders.Count > 0 && maskHolders.RemoveAll(static holder => holder.IsDestroyed) > 0) ShowMask();
     }
 
     protected override void OnDestroyed()
@@ -196,7 +204,7 @@ public sealed class GUIManager : Component
         int index = (int)loadingType;
         if (index >= 0 && index < coverLoadingSprites.Count) cover.Picture = coverLoadingSprites[index];
         cover.Owner.SetActive(true);
-        Tween.Sequence()
+        coverTween = Tween.Sequence()
             .Append(cover.TweenFade(1f, 0.8f))
             .AppendCallback(() => OnChange?.Invoke())
             .Append(cover.TweenFade(0f, 1f))
@@ -205,6 +213,15 @@ public sealed class GUIManager : Component
                 cover.Owner.SetActive(false);
                 OnComplete?.Invoke();
             });
+    }
+
+    /// <summary>Drops a cover still playing, with its callbacks: they belong to the screen that is closing.</summary>
+    void EndCover()
+    {
+        if (coverLoadingImg is null || !coverTween.IsActive()) return;
+        coverTween.Kill();
+        coverLoadingImg.Alpha = 0f;
+        coverLoadingImg.Owner.SetActive(false);
     }
 
     // ---- back and delivery ------------------------------------------------------------------------
@@ -254,6 +271,9 @@ public sealed class GUIManager : Component
         CloseScreen(listPanel[^1], isClicked);
     }
 
+    /// <summary>Whether <paramref name="screen"/> is registered and not closed yet.</summary>
+    public bool IsOpen(SceneObject screen) => listPanel.Contains(screen);
+
     void CloseScreen(SceneObject screen, bool isClicked)
     {
         if (listPanel.Count == 1) Bus.Dispatch(new EventKey.OnBackTravelPanel());
@@ -262,9 +282,32 @@ public sealed class GUIManager : Component
         // The black background and the demonstration hand may hang inside the screen: take them home first.
         HideBlackBg();
         StopTut();
+        EndCover();
+        // The screen goes at the end of the frame, and the tweens that would lower its blockers go with it.
+        maskHolders.RemoveAll(holder => holder.IsDestroyed || holder.Node.IsChildOf(screen.Node));
+        ShowMask();
         screen.Destroy();
         listPanel.Remove(screen);
     }
+
+    // ---- touch blocker ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Raises (<paramref name="held"/>) or lowers the clear full-screen touch blocker for <paramref name="holder"/>.
+    /// It shows while any holder keeps it up, so one owner lowering it never cuts another's sequence short, and
+    /// it never outlives its holders: closing a screen lets go of every holder inside it, and a holder destroyed
+    /// any other way lets go in the next frame.
+    /// </summary>
+    public static void HoldMask(Component holder, bool held) => instance?.SetMaskHolder(holder, held);
+
+    void SetMaskHolder(Component holder, bool held)
+    {
+        maskHolders.Remove(holder);
+        if (held && !holder.IsDestroyed) maskHolders.Add(holder);
+        ShowMask();
+    }
+
+    void ShowMask() => maskBg?.Owner.SetActive(maskHolders.Count > 0);
 
     // ---- shared visual services -------------------------------------------------------------------
 

@@ -22,24 +22,24 @@ public sealed class BowlFeeding : ItemDrag
     public void GetFeed(Action? OnComplete) => canDrag = false;
 
     /// <summary>Taking the plate again stops a jump back that is still on its way.</summary>
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEventData data)
     {
-        base.OnBeginDrag(eventData);
+        base.OnBeginDrag(data);
         if (!canDrag) return;
         DisableTween();
         Bus.Dispatch(new EventKey.OnBeginDragItem());
     }
 
     /// <summary>Reports every move while the plate follows the finger; a plate the hall froze for the rest of this drag reports nothing.</summary>
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag && !isAction) Bus.Dispatch(new EventKey.OnDragItem { bowlFeeding = this });
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnEndDragItem { bowlFeeding = this });
     }
 }

@@ -1,4 +1,3 @@
-using CookingGame.Kitchen;
 using Lumo;
 using Platform;
 using Platform.Input;
@@ -61,7 +60,7 @@ public sealed class Character : Component, IPointerClickHandler
         characterAnimation?.TurnOffBubble(null);
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (!canClick) return;
         canClick = false;

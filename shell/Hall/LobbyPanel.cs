@@ -169,8 +169,6 @@ public sealed class LobbyPanel : Component
         if (coinPlayerText is not null && DataMainManager.instance is { } save) coinPlayerText.Content = save.LocalDataStorage.totalCoin.ToString();
     }
 
-    static void SetMask(bool on) => GUIManager.instance?.maskBg?.Owner.SetActive(on);
-
     static Vector3 Anchor(int index) => GUIManager.instance is { } gui && index < gui.moveinLobby.Count ? gui.moveinLobby[index].Node.Position : Vector3.Zero;
 
     static float OutsideLeftX => GUIManager.instance?.outsideLeft?.Node.Position.X ?? 0f;
@@ -186,7 +184,7 @@ public sealed class LobbyPanel : Component
     /// <summary>Rings the bell and, half a second later, the next customer walks in to the place that was left.</summary>
     public void GetNextCustomer(int curOrder_)
     {
-        SetMask(true);
+        GUIManager.HoldMask(this, true);
         if (GameManager.instance is { } game)
         {
             game.CountOrder++;
@@ -243,7 +241,7 @@ public sealed class LobbyPanel : Component
         customer.CharacterAnimation?.PlayWaveHand();
         customer.CharacterAnimation?.TurnOnBubble(1f);
         customer.AssignClick();
-        SetMask(false);
+        GUIManager.HoldMask(this, false);
         SetAutoOrder();
     }
 
@@ -256,14 +254,17 @@ public sealed class LobbyPanel : Component
         orderDelayTween = Tween.Delay(AutoOrderSeconds, OrderByTimer, ignoreTimeScale: true).LinkTo(this);
     }
 
-    /// <summary>The timer takes the customer's order, unless the book is open or an order is being taken; then it is dropped for good.</summary>
+    /// <summary>
+    /// The timer takes the customer's order, unless the book is open, an order is being taken or the hall is
+    /// closing (in the frame of its back); then it is dropped for good.
+    /// </summary>
     void OrderByTimer()
     {
-        if (isOpenMenu || isOrdered || IsCooking) return;
+        if (isOpenMenu || isOrdered || IsCooking || IsClosing) return;
         int dish = rdIdOrder;
         BeginOrder(dish);
-        SetMask(true);
-        ShowOrderInBook(dish, () => SetMask(false));
+        GUIManager.HoldMask(this, true);
+        ShowOrderInBook(dish, () => GUIManager.HoldMask(this, false));
     }
 
     /// <summary>
@@ -314,8 +315,10 @@ public sealed class LobbyPanel : Component
         else menu.OpenOrder(BookButton(dish), Order);
     }
 
+    /// <summary>Makes the dish's controller beside the hall; not for a hall that is closing, which would leave it behind.</summary>
     void InstantiateDish(int dish)
     {
+        if (IsClosing) return;
         var templates = Dishes.modePb;
         if (dish < 0 || dish >= templates.Count)
         {
@@ -327,6 +330,9 @@ public sealed class LobbyPanel : Component
 
     /// <summary>A dish is open: the book can order one before the customer has sat down, and its timer must not order a second.</summary>
     bool IsCooking => Alive.Is(curDish);
+
+    /// <summary>The back road has closed the hall; it is destroyed at the end of the frame.</summary>
+    bool IsClosing => GUIManager.instance is { } gui && !gui.IsOpen(Owner);
 
     void GetOpenMenu(EventKey.OnOpenMenu _) => isOpenMenu = true;
 

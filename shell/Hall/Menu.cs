@@ -88,7 +88,7 @@ public sealed class Menu : Component, IPointerClickHandler
     protected override void OnDestroyed() => scaleTween.Kill();
 
     /// <summary>A tap opens the closed book (buttons shown) or closes the open one.</summary>
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (!canClick) return;
         canClick = false;

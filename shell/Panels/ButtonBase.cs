@@ -37,7 +37,7 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Re-arms a once-only button.</summary>
     public void ResetInvokeState() => invoked = false;
 
-    public virtual void OnPointerDown(PointerEventData eventData)
+    public virtual void OnPointerDown(PointerEventData data)
     {
         if (!interactable) return;
         StopRoutine(pressRoutine);
@@ -45,14 +45,14 @@ public class ButtonBase : Component, IPointerDownHandler, IPointerUpHandler, IPo
         SoundManager.instance?.PlayOtherSfx(SfxOtherType.Click);
     }
 
-    public virtual void OnPointerUp(PointerEventData eventData)
+    public virtual void OnPointerUp(PointerEventData data)
     {
         StopRoutine(pressRoutine);
         pressRoutine = null;
         if (interactable && isClickScale) Node.LocalScale = baseScale;
     }
 
-    public virtual void OnPointerClick(PointerEventData eventdata)
+    public virtual void OnPointerClick(PointerEventData data)
     {
         if (!interactable || (invokeOnce && invoked)) return;
         onClick.Invoke();

@@ -51,10 +51,10 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>
         }
     }
 
-    /// <summary>Shows the panel of class <typeparamref name="P"/> and returns it; null when it cannot be made. <paramref name="data"/> is not used.</summary>
-    public P? Show<P>(object? data, ShowType showType) where P : Panel
+    /// <summary>Shows the panel of class <typeparamref name="TPanel"/> and returns it; null when it cannot be made. <paramref name="data"/> is not used.</summary>
+    public TPanel? Show<TPanel>(object? data, ShowType showType) where TPanel : Panel
     {
-        var panel = GetPanel<P>();
+        var panel = GetPanel<TPanel>();
         if (panel is null) return null;
         if (activing.Contains(panel))
         {
@@ -81,14 +81,14 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>
         return panel;
     }
 
-    /// <summary>Closes the top panel if it is of class <typeparamref name="P"/>, then re-shows the one beneath.</summary>
-    public void Hide<P>(object? data) where P : Panel
+    /// <summary>Closes the top panel if it is of class <typeparamref name="TPanel"/>, then re-shows the one beneath.</summary>
+    public void Hide<TPanel>(object? data) where TPanel : Panel
     {
         ForgetDestroyed();
         if (activing.Count == 0) return;
-        if (!IsClass<P>(activing[^1]))
+        if (!IsClass<TPanel>(activing[^1]))
         {
-            Log.Error($"[Menu] {typeof(P).Name} is not in current activing!");
+            Log.Error($"[Menu] {typeof(TPanel).Name} is not in current activing!");
             return;
         }
         CloseTop(static top => top.Hide(null));
@@ -102,11 +102,11 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>
         CloseTop(static top => top.Back());
     }
 
-    /// <summary>Hides the panel of class <typeparamref name="P"/> and takes it off the stack, wherever it stands; nothing when it is not there.</summary>
-    public void Dismiss<P>() where P : Panel
+    /// <summary>Hides the panel of class <typeparamref name="TPanel"/> and takes it off the stack, wherever it stands; nothing when it is not there.</summary>
+    public void Dismiss<TPanel>() where TPanel : Panel
     {
         ForgetDestroyed();
-        int index = activing.FindIndex(static p => IsClass<P>(p));
+        int index = activing.FindIndex(static p => IsClass<TPanel>(p));
         if (index < 0) return;
         var panel = activing[index];
         activing.RemoveAt(index);

@@ -6,5 +6,5 @@ namespace CookingGame.Shell;
 /// <summary>Catches clicks so that nothing beneath it reacts.</summary>
 public sealed class BlackPanel : Component, IPointerClickHandler
 {
-    public void OnPointerClick(PointerEventData eventData) { }
+    public void OnPointerClick(PointerEventData data) { }
 }

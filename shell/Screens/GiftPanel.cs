@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using Platform;
 using Platform.Input;
 using Platform.Particles;
@@ -75,7 +74,7 @@ public sealed class GiftPanel : Component, IPointerClickHandler
         giftAnim?.Owner.SetActive(true);
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (!canClick || isPutItem) return;
         canClick = false;

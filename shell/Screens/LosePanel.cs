@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using Platform;
 using Platform.Input;
 using Platform.Tweens;
@@ -34,7 +33,7 @@ public sealed class LosePanel : Panel, IPointerClickHandler
     /// <summary>Where the picture stood before it dropped.</summary>
     public Vector3 StartPos => startPos;
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         Owner.SetActive(false);
         EventManager.OnClickPanel?.Invoke(PanelType.Lose);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using Lumo;
 using Platform;
 using Platform.Particles;
@@ -58,7 +57,7 @@ public sealed class TravelPanel : Panel
 
     protected override void OnStart()
     {
-        SetMask(true);
+        GUIManager.HoldMask(this, true);
         homeBtn?.onClick.AddListener(OnHomeClick);
         japanBtn?.OnClick.AddListener(OnJapanClick);
         euBtn?.OnClick.AddListener(OnEuClick);
@@ -67,7 +66,7 @@ public sealed class TravelPanel : Panel
         foreach (var character in jpCharacters) character.PlayWaveHand();
         foreach (var character in euCharacters) character.PlayWaveHand();
         StartAlternatingHint();
-        delayTween = Tween.Delay(1f, () => SetMask(false), ignoreTimeScale: true).LinkTo(this);
+        delayTween = Tween.Delay(1f, () => GUIManager.HoldMask(this, false), ignoreTimeScale: true).LinkTo(this);
         Bus.RegisterListener<EventKey.OnBackTravelPanel>(GetBackTravelPanel);
         Bus.RegisterListener<EventKey.OnOpenMenu>(GetOpenMenu);
         Bus.RegisterListener<EventKey.OnCloseMenu>(GetCloseMenu);
@@ -82,8 +81,6 @@ public sealed class TravelPanel : Panel
         scaleTween.Kill();
         delayTween.Kill();
     }
-
-    static void SetMask(bool on) => GUIManager.instance?.maskBg?.Owner.SetActive(on);
 
     static TweenHandle Pulse(Button button) => button.Node.TweenPunchScale(new Vector3(0.05f), 0.5f, vibrato: 5, elasticity: 0.5f);
 
@@ -164,10 +161,17 @@ public sealed class TravelPanel : Panel
 
     public void OnBackClick() => Bus.Dispatch(new EventKey.OnBackClick());
 
-    /// <summary>The hall is closing: the back button goes, the hall buttons open again and the facing side pulses.</summary>
+    /// <summary>
+    /// The hall is closing: the back button goes, the hall buttons open again and the facing side pulses. A book
+    /// still open goes with the hall and never says it closed, so the back button is freed here for the next hall.
+    /// </summary>
     void GetBackTravelPanel(EventKey.OnBackTravelPanel _)
     {
-        backBtn?.Owner.SetActive(false);
+        if (backBtn is not null)
+        {
+            backBtn.Interactable = true;
+            backBtn.Owner.SetActive(false);
+        }
         isHallOpen = false;
         SetHallButtons(true);
         GetTut();

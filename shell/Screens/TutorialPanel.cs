@@ -126,7 +126,7 @@ public sealed class TutorialPanel : Component, IPointerDownHandler
 
     TweenHandle Glide(Vector3 to) => hand!.Node.TweenMove(to, speed).SetSpeedBased().SetEase(Ease.Linear).SetUpdate(TweenClock.Unscaled).LinkTo(this);
 
-    public void OnPointerDown(PointerEventData eventData) => DisableTut();
+    public void OnPointerDown(PointerEventData data) => DisableTut();
 
     /// <summary>The first press (or this call) ends the hand, tells the shell, and hides the panel.</summary>
     public void DisableTut()

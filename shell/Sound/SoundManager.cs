@@ -1,4 +1,3 @@
-using CookingGame.Kitchen;
 using Platform;
 using Platform.Audio;
 using Platform.Randomness;

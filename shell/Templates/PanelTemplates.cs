@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using Platform;
 using Platform.Content;
 using Platform.Particles;

@@ -1,15 +1,10 @@
-using CookingGame.Dishes.European;
-using CookingGame.Dishes.Japanese;
 using Lumo;
 using Lumo.UIExtend;
 using Platform.Content;
 
 namespace CookingGame.Shell;
 
-/// <summary>
-/// Everything the shell brings to the engine: the main scene and its templates, the two catalogues, and the
-/// dish templates those catalogues name (each dish folder registers its own).
-/// </summary>
+/// <summary>Everything the shell brings to the engine: the main scene, the hall, the panels, the dialogs and their effects.</summary>
 public static class ShellContent
 {
     public static void Register(ContentRegistry registry)
@@ -22,10 +17,5 @@ public static class ShellContent
         HallTemplates.Register(registry);
         PanelTemplates.Register(registry);
         DialogTemplates.Register(registry);
-        ItemCatalogue.Register(registry);
-        DishCatalogue.Register(registry);
-        CookingGame.Kitchen.ChooseContent.Register(registry);
-        EuropeanContent.Register(registry);
-        JapaneseContent.Register(registry);
     }
 }

@@ -1,3 +1,4 @@
+using CookingGame;
 using CookingGame.Shell;
 using Lumo;
 using Lumo.Content;
@@ -19,6 +20,14 @@ public static class ShellHost
     public static GameHost StartMain(Action<ContentRegistry>? content = null, Action<Engine>? setup = null, string? dataFolder = null) =>
         Start(Const.MAIN_ROOM, registry => content?.Invoke(registry), setup, dataFolder);
 
+    /// <summary>The main scene after its first frame, when every manager has started.</summary>
+    public static GameHost Boot(Action<ContentRegistry>? content = null)
+    {
+        var game = StartMain(content);
+        game.Step();
+        return game;
+    }
+
     /// <summary>A scene with the game manager and the save manager only.</summary>
     public static GameHost StartData(Action<ContentRegistry>? content = null, Action<Engine>? setup = null, string? dataFolder = null) =>
         Start(DataScene, registry =>
@@ -35,7 +44,7 @@ public static class ShellHost
     {
         var registry = new ContentRegistry();
         FrameworkContent.Register(registry);
-        ShellContent.Register(registry);
+        GameContent.RegisterOwn(registry);
         content(registry);
         GUIManager.Interstitials = new NoInterstitials();
         GUIManager.RewardedVideos = new ScriptedRewardedVideos();
@@ -63,6 +72,14 @@ public static class ShellHost
     public static string SavedData(this GameHost game) => game.Engine.Prefs.GetString("Data");
 
     public static DataStorage SavedRecord(this GameHost game) => JsonRecords.Read<DataStorage>(game.SavedData());
+
+    /// <summary>Changes the running game's saved record and saves it, as a player's unlocks and coins would.</summary>
+    public static void ChangeSavedRecord(this GameHost game, Action<DataStorage> change)
+    {
+        var data = DataMainManager.instance!;
+        change(data.LocalDataStorage);
+        data.SaveItem(DataMainManager.StorageKey.Data);
+    }
 }
 
 /// <summary>A data folder that outlives one host, for runs that restart the game; deleted at the end.</summary>

@@ -83,27 +83,30 @@ public sealed class ServicesHost : IDisposable
 
     public IEnumerable<string> EventNames => Analytics.Events.Select(e => e.Name);
 
-    /// <summary>Steps frames, giving worker threads and the loopback server real time, until the condition holds.</summary>
-    public void Until(Func<bool> condition, double realSeconds = 10)
+    /// <summary>
+    /// Steps frames, giving worker threads and the loopback server real time, until the condition holds; when
+    /// <paramref name="realSeconds"/> run out a <see cref="TimeoutException"/> names <paramref name="what"/>.
+    /// </summary>
+    public void Until(Func<bool> condition, string what, double realSeconds = 10)
     {
         var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("Condition not met in time.");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Waited {realSeconds:0.##} s of real time in vain for {what}.");
             Game.Step();
             Thread.Sleep(1);
         }
     }
 
-    /// <summary>Steps frames for a while of real time, for "nothing more happens" checks.</summary>
-    public void Settle(double realSeconds = 0.3)
+    /// <summary>
+    /// For "nothing more happens" checks: a request to the server through the game's own web layer, stepped until
+    /// its answer is in. What the game sent or was answered before it has had a whole round trip's time to show.
+    /// The request is not in the server's log.
+    /// </summary>
+    public void RoundTrip(PromoServer server)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            Game.Step();
-            Thread.Sleep(1);
-        }
+        var marker = Engine.Web.GetText(server.Origin + "/__log");
+        Until(() => marker.IsDone, "the answer to a marker request");
     }
 
     public void Dispose()

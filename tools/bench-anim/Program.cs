@@ -1,7 +1,9 @@
 // Measures skeletons animating: 50 skeletons of 15 bones, each frame advanced and posed (the animation
 // phase), then the same with drawing into a renderer that discards the polygons; then 20 looping particle
 // effects of about 100 particles, drawn. Prints milliseconds per frame and bytes allocated per frame in
-// steady state. Run in Release: dotnet run -c Release --project tools/bench-anim
+// steady state. Run in Release: dotnet run -c Release --project tools/bench-anim [--ci]
+// Exits non-zero on a miss (any allocation per steady frame, or 2 ms or more per frame). With --ci, a short run for
+// shared machines: the timings are printed but only the allocation target decides.
 using System.Diagnostics;
 using System.Numerics;
 using Platform;
@@ -14,14 +16,18 @@ using Platform.UI;
 
 const int Skeletons = 50;
 const int Bones = 15;
-const int WarmUpFrames = 300;
-const int MeasuredFrames = 2000;
+const double FrameBudgetMs = 2.0;
+bool ci = args.Contains("--ci");
+int warmUpFrames = ci ? 60 : 300;
+int measuredFrames = ci ? 200 : 2000;
 
 var asset = BuildAsset();
-Console.WriteLine($"bench-anim: {Skeletons} skeletons x {Bones} bones; 20 particle effects; {MeasuredFrames} frames after {WarmUpFrames} warm-up frames");
-Measure("update + pose", new NullRenderer(), stageOnly: true, AddSkeletons);
-Measure("update + pose + draw", new DiscardingRenderer(), stageOnly: false, AddSkeletons);
-Measure("particles + draw", new DiscardingRenderer(), stageOnly: false, AddParticles);
+Console.WriteLine($"bench-anim: {Skeletons} skeletons x {Bones} bones; 20 particle effects; {measuredFrames} frames after {warmUpFrames} warm-up frames");
+bool ok = Measure("update + pose", new NullRenderer(), stageOnly: true, AddSkeletons)
+    & Measure("update + pose + draw", new DiscardingRenderer(), stageOnly: false, AddSkeletons)
+    & Measure("particles + draw", new DiscardingRenderer(), stageOnly: false, AddParticles);
+Console.WriteLine(ok ? "bench-anim: ok" : "bench-anim: MISSED");
+return ok ? 0 : 1;
 
 void AddSkeletons(SceneNode canvas)
 {
@@ -52,7 +58,8 @@ static void AddParticles(SceneNode canvas)
     }
 }
 
-void Measure(string label, IRenderer renderer, bool stageOnly, Action<SceneNode> populate)
+// True when the scene met its targets (only the allocation target with --ci).
+bool Measure(string label, IRenderer renderer, bool stageOnly, Action<SceneNode> populate)
 {
     using var engine = new Engine(new EngineOptions { Renderer = renderer });
     var canvas = engine.Scenes.Active.CreateRoot("canvas");
@@ -64,20 +71,21 @@ void Measure(string label, IRenderer renderer, bool stageOnly, Action<SceneNode>
         engine.RunFrame(1 / 60.0, default);
         if (stageOnly) stage.RunStage(engine); // a second pass with the frame's delta: the phase alone
     }
-    for (int i = 0; i < WarmUpFrames; i++) Frame();
+    for (int i = 0; i < warmUpFrames; i++) Frame();
 
     GC.Collect();
     long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    var watch = Stopwatch.StartNew();
+    long started = Stopwatch.GetTimestamp();
     if (stageOnly)
-        for (int i = 0; i < MeasuredFrames; i++) stage.RunStage(engine);
+        for (int i = 0; i < measuredFrames; i++) stage.RunStage(engine);
     else
-        for (int i = 0; i < MeasuredFrames; i++) engine.RunFrame(1 / 60.0, default);
-    watch.Stop();
+        for (int i = 0; i < measuredFrames; i++) engine.RunFrame(1 / 60.0, default);
+    var elapsed = Stopwatch.GetElapsedTime(started);
     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-    double msPerFrame = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
-    Console.WriteLine($"  {label,-22} {msPerFrame,8:F3} ms/frame   {(double)allocated / MeasuredFrames,8:F1} bytes/frame   (target < 2 ms, 0 bytes)");
+    double msPerFrame = elapsed.TotalMilliseconds / measuredFrames;
+    Console.WriteLine($"  {label,-22} {msPerFrame,8:F3} ms/frame   {(double)allocated / measuredFrames,8:F1} bytes/frame   (target < {FrameBudgetMs} ms, 0 bytes)");
+    return allocated == 0 && (ci || msPerFrame < FrameBudgetMs);
 }
 
 static SkeletonAsset BuildAsset()

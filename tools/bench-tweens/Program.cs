@@ -1,7 +1,9 @@
 // Tween benchmark: 2,000 running tweens of mixed kinds on nodes and images, stepped through the real engine.
 // Prints the tween phase's cost per frame, the whole frame's, the bytes allocated per frame once running,
 // and the bytes allocated per tween created with cold and with warm pools.
-// Run: dotnet run -c Release --project tools/bench-tweens
+// Run: dotnet run -c Release --project tools/bench-tweens [--ci]
+// Exits non-zero on a miss (any allocation per running frame, or a tween phase of 1 ms or more). With --ci, a short
+// run for shared machines: the timings are printed but only the allocation target decides.
 using System.Diagnostics;
 using System.Numerics;
 using Platform;
@@ -10,8 +12,9 @@ using Platform.Tweens;
 using Platform.UI;
 
 const int TweenCount = 2000;
-const int WarmFrames = 300;
-const int MeasuredFrames = 600;
+bool ci = args.Contains("--ci");
+int warmFrames = ci ? 60 : 300;
+int measuredFrames = ci ? 120 : 600;
 const double Step = 1.0 / 60.0;
 
 ConsoleLogSink.Enabled = false;
@@ -29,21 +32,23 @@ engine.RunFrame(Step, default);
 long warmBytes = StartMixed(TweenCount);
 Console.WriteLine($"creating {TweenCount} tweens, warm pools: {warmBytes / (double)TweenCount:F1} bytes per tween");
 
-for (int i = 0; i < WarmFrames; i++) engine.RunFrame(Step, default);
+for (int i = 0; i < warmFrames; i++) engine.RunFrame(Step, default);
 phase.Reset();
 
 var frameClock = new Stopwatch();
 long before = GC.GetAllocatedBytesForCurrentThread();
 frameClock.Start();
-for (int i = 0; i < MeasuredFrames; i++) engine.RunFrame(Step, default);
+for (int i = 0; i < measuredFrames; i++) engine.RunFrame(Step, default);
 frameClock.Stop();
 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
 Console.WriteLine($"running tweens: {runner.ActiveCount}");
-Console.WriteLine($"tween phase: {phase.Total.TotalMilliseconds / MeasuredFrames:F3} ms per frame (slowest {phase.Slowest.TotalMilliseconds:F3} ms)");
-Console.WriteLine($"whole frame: {frameClock.Elapsed.TotalMilliseconds / MeasuredFrames:F3} ms per frame");
-Console.WriteLine($"allocated over {MeasuredFrames} frames: {allocated} bytes ({allocated / (double)MeasuredFrames:F1} per frame)");
-return allocated == 0 && phase.Total.TotalMilliseconds / MeasuredFrames < 1.0 ? 0 : 1;
+Console.WriteLine($"tween phase: {phase.Total.TotalMilliseconds / measuredFrames:F3} ms per frame (slowest {phase.Slowest.TotalMilliseconds:F3} ms)");
+Console.WriteLine($"whole frame: {frameClock.Elapsed.TotalMilliseconds / measuredFrames:F3} ms per frame");
+Console.WriteLine($"allocated over {measuredFrames} frames: {allocated} bytes ({allocated / (double)measuredFrames:F1} per frame)");
+bool fastEnough = ci || phase.Total.TotalMilliseconds / measuredFrames < 1.0;
+Console.WriteLine(allocated == 0 && fastEnough ? "bench-tweens: ok" : "bench-tweens: MISSED");
+return allocated == 0 && fastEnough ? 0 : 1;
 
 // Starts the tweens on fresh objects and returns the bytes the tweens alone allocated.
 long StartMixed(int count)

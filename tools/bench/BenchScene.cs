@@ -18,7 +18,7 @@ public static class BenchScene
     public const float CellSize = 1920f / Columns;
     public const float PictureSize = 110f;
 
-    /// <summary>The demo's pictures (shipped with the game), skipping the full-screen background.</summary>
+    /// <summary>The demo's pictures (copied beside the benchmark with the samples), skipping the full-screen background.</summary>
     public static string[] PictureNames() =>
         [.. PictureLibrary.Shared.Names.Where(n => n.StartsWith("demo_", StringComparison.Ordinal) && n != "demo_background").Order(StringComparer.Ordinal)];
 

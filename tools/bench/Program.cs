@@ -29,7 +29,7 @@ public static class Program
         var content = new ContentRegistry();
         content.RegisterScene(BenchScene.Name, BenchScene.Build);
         var dataFolder = Path.Combine(Path.GetTempPath(), "cooking-game-bench");
-        using var host = WindowHost.Open(new HostOptions { Content = content, FirstScene = BenchScene.Name, DataFolder = dataFolder });
+        using var host = WindowHost.Open(new HostOptions { Content = content, FirstScene = BenchScene.Name, DataFolder = dataFolder, Title = GameStart.Title });
         FrameBench.WarmUp(host);
         FrameBench.Run($"{BenchScene.PictureCount} pictures", host, new MovingPicturesLoop(host));
         return 0;

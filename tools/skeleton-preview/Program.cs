@@ -27,7 +27,13 @@ var content = new ContentRegistry();
 content.RegisterScene(PreviewScene.Name, scene => PreviewScene.Build(scene, asset));
 try
 {
-    using var host = WindowHost.Open(new HostOptions { Content = content, FirstScene = PreviewScene.Name });
+    using var host = WindowHost.Open(new HostOptions
+    {
+        Content = content,
+        FirstScene = PreviewScene.Name,
+        DataFolderName = "skeleton-preview",
+        Title = "Skeleton preview",
+    });
     host.Run();
     return 0;
 }

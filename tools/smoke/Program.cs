@@ -38,7 +38,7 @@ public static class Program
         ExpectedFrame frame;
         try
         {
-            using var host = WindowHost.Open(GameStart.CreateDemoOptions(), script);
+            using var host = WindowHost.Open(DemoScene.CreateOptions(GameStart.DataFolderName, GameStart.Title), script);
             host.Run();
             // The run ends with the screenshot frame, so the scene still holds what it shows.
             frame = ExpectedFrame.Read(host.Engine);
@@ -76,7 +76,7 @@ public static class Program
         throw new InvalidOperationException("The demo has no cook button.");
     }
 
-    static IEnumerable<string> CheckScreenshot(string path, ExpectedFrame frame)
+    static List<string> CheckScreenshot(string path, ExpectedFrame frame)
     {
         if (!File.Exists(path)) return [$"no screenshot at {path}"];
         using var bitmap = SKBitmap.Decode(path);

@@ -28,9 +28,9 @@ public class BayLeafBottle : ItemDrag
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnDragItem { BayLeafBottle = this });
     }
 

@@ -38,9 +38,9 @@ public class Lemon : ItemDrag
         lemonAnimation?.SetActive(false);
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag) Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnDragItem { lemon = this });
     }
 

@@ -18,11 +18,12 @@ namespace CookingGame.Dishes.European;
 /// </summary>
 public class SessionBeefMarinated1 : Component
 {
-    /// <summary>The beef asks for the first two bottles, in list order; any further bottle is never asked for.</summary>
-    const float BottleDropDistance = 5f, ShakerDropDistance = 3f;
-    const float MarinadeSeconds = 2f;
+    /// <summary>How near the beef a bottle or the bay-leaf shaker must be let go to pour, in world units.</summary>
+    const float BottleReach = 5f, ShakerReach = 3f;
+    /// <summary>The seasoning soaks in this long before the beef asks for the next bottle.</summary>
+    const float SeasoningSoak = 2f;
 
-    /// <summary>A bottle's index here is its id, and the order the beef asks for them.</summary>
+    /// <summary>A bottle's index here is its id, and the order the beef asks for them (the first two only).</summary>
     public List<SauceBottle> sauceBottles = [];
     /// <summary>The bubble picture of each bottle, by the same index.</summary>
     public List<Picture> iconBottles = [];
@@ -42,7 +43,7 @@ public class SessionBeefMarinated1 : Component
     public int curIdSauce => seasoning.NextId;
     public int countSaucePoured => seasoning.Poured;
 
-    TweenHandle delayTween;
+    readonly StepTimer timer = new();
     TweenHandle fallTween;
     bool isWrapping;
 
@@ -83,11 +84,11 @@ public class SessionBeefMarinated1 : Component
         {
             var bottle = sauceBottles[i];
             bottle.AssignItem(i);
-            if (beef is not null) bottle.AssignItem(beef.Node, Node, BottleDropDistance, bottle.Node);
+            if (beef is not null) bottle.AssignItem(beef.Node, Node, BottleReach, bottle.Node);
         }
         if (tray is not null && beef is not null) TutorialManager.Instance.StartPointer(tray.Node, beef.Node, Gesture.Hold, true);
         fryTray?.MoveOut(0f, isLeft: false, null);
-        Later(1f, ShowAskedBubble);
+        timer.After(this, 1f, ShowAskedBubble);
     }
 
     void ShowAskedBubble() => seasoning.ShowAsked(beef, iconBottles);
@@ -104,17 +105,17 @@ public class SessionBeefMarinated1 : Component
 
     void PourSeasoning(SauceBottle bottle)
     {
-        int poured = seasoning.Pour(bottle, beef, MarinadeSeconds);
+        int poured = seasoning.Pour(bottle, beef, SeasoningSoak);
         if (poured == 1)
         {
             FirebaseManager.instance?.Log("play_eu_grilledbeef_1");
-            Later(2f, ShowAskedBubble);
+            timer.After(this, 2f, ShowAskedBubble);
         }
         else if (poured == SeasoningOrder.Asked)
         {
             FirebaseManager.instance?.Log("play_eu_grilledbeef_2");
             pausePanel?.Owner.SetActive(true);
-            Later(2f, OnNextSessionBayLeaf);
+            timer.After(this, 2f, OnNextSessionBayLeaf);
         }
     }
 
@@ -123,7 +124,7 @@ public class SessionBeefMarinated1 : Component
     void OnNextSessionBayLeaf()
     {
         beef?.HideBubble();
-        delayTween.Kill();
+        timer.Kill();
         if (tray is null) return;
         tray.MoveOut(0.5f, isLeft: false, () =>
         {
@@ -139,7 +140,7 @@ public class SessionBeefMarinated1 : Component
         bayLeafBottle.ScaleTut(0.15f, () =>
         {
             pausePanel?.Owner.SetActive(false);
-            if (beef is not null) bayLeafBottle.AssignItem(beef.Node, beef.Node, ShakerDropDistance, bayLeafBottle.Node);
+            if (beef is not null) bayLeafBottle.AssignItem(beef.Node, beef.Node, ShakerReach, bayLeafBottle.Node);
         });
     }
 
@@ -172,7 +173,7 @@ public class SessionBeefMarinated1 : Component
         var trayAt = fryTray.Node.Position;
         float above = GUIManager.instance?.outsideUp?.Node.Position.Y ?? trayAt.Y;
         beef.Node.Position = new Vector3(trayAt.X, above, 0f);
-        Later(0.3f, () => fryTray.Dance(0.05f, null));
+        timer.After(this, 0.3f, () => fryTray.Dance(0.05f, null));
         fallTween = beef.Node.TweenMoveY(trayAt.Y, 0.5f).SetEase(Ease.OutBounce).LinkTo(this).OnComplete(() => LandOnTray(beef, fryTray));
     }
 
@@ -181,7 +182,7 @@ public class SessionBeefMarinated1 : Component
         landed.Node.SetParent(onto.Node, keepWorld: true);
         StepProtocol.Flash(landed.Node);
         SoundManager.instance?.PlayOtherSfx(SfxOtherType.Lighting);
-        Later(2f, () =>
+        timer.After(this, 2f, () =>
         {
             StepProtocol.StopFlash();
             StepProtocol.EndSession(new EventKey.OnEndSession { tray = onto });
@@ -189,9 +190,4 @@ public class SessionBeefMarinated1 : Component
     }
 
     /// <summary>The step keeps one pending delayed call: a new one replaces it, so a call set up earlier never fires late.</summary>
-    void Later(float seconds, Action call)
-    {
-        delayTween.Kill();
-        delayTween = Tween.Delay(seconds, call, ignoreTimeScale: true).LinkTo(this);
-    }
 }

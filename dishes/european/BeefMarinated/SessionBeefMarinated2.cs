@@ -48,7 +48,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
     /// <summary>The tray of step 1: handed on at the end.</summary>
     public Tray? beefTray;
 
-    TweenHandle delayTween;
+    readonly StepTimer timer = new();
     TweenHandle moveTween;
     TweenHandle hintTween;
     TrayDrag? trayDrag;
@@ -119,7 +119,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
         HideStirHint();
         HoldRiders();
         if (TrayBeef is { } beef) beef.Node.LocalPosition = Vector3.Zero;
-        Later(StartDelay, BeginSessionFrying);
+        timer.After(this, StartDelay, BeginSessionFrying);
     }
 
     /// <summary>
@@ -177,7 +177,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
             OnBaked();
             return;
         }
-        bar.MoveInBack(() => delayTween = Tween.Float(0f, 1f, BakeSeconds, v => bar.OnProgress(v, onBaked)).LinkTo(this));
+        bar.MoveInBack(() => timer.Run(Tween.Float(0f, 1f, BakeSeconds, v => bar.OnProgress(v, onBaked)).LinkTo(this)));
     }
 
     void OnBaked()
@@ -199,7 +199,7 @@ public class SessionBeefMarinated2 : Component, ITrayStep
             TakeTrayOut();
             return;
         }
-        fryMachine.OpenDoor(() => Later(TrayOutPause, TakeTrayOut));
+        fryMachine.OpenDoor(() => timer.After(this, TrayOutPause, TakeTrayOut));
     }
 
     void TakeTrayOut()
@@ -426,9 +426,4 @@ public class SessionBeefMarinated2 : Component, ITrayStep
     }
 
     /// <summary>The step keeps one pending delayed call: a new one replaces it.</summary>
-    void Later(float seconds, Action call)
-    {
-        delayTween.Kill();
-        delayTween = Tween.Delay(seconds, call, ignoreTimeScale: true).LinkTo(this);
-    }
 }

@@ -42,7 +42,7 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
 
     TweenHandle fadeTween;
     TweenHandle scalePlateTween;
-    TweenHandle delayTween;
+    readonly StepTimer timer = new();
     TweenHandle moveTween;
     bool designChosen, designConfirmed;
     bool ended;
@@ -105,11 +105,11 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
         var game = GameManager.instance;
         game?.GetDataSO(DataSOType.Items);
         data = game?.ItemDataSO;
-        Later(ListDelay, () =>
+        timer.After(this, ListDelay, () =>
         {
             plateScroll?.Setup(data?.beefMarinatedPlateData.itemSprites.Count ?? 0, this);
             toppingScroll?.Setup(data?.beefMarinatedToppingData.itemSprites.Count ?? 0, this);
-            Later(ListDelay, OfferDesigns);
+            timer.After(this, ListDelay, OfferDesigns);
         });
     }
 
@@ -333,9 +333,4 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
     }
 
     /// <summary>The step keeps one pending delayed call: a new one replaces it.</summary>
-    void Later(float seconds, Action call)
-    {
-        delayTween.Kill();
-        delayTween = Tween.Delay(seconds, call, ignoreTimeScale: true).LinkTo(this);
-    }
 }

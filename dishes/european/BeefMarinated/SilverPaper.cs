@@ -184,7 +184,7 @@ public class SilverPaper : Component, IDragHandler, IEndDragHandler
 
     // ---- folding: rubbing the sheet ---------------------------------------------------------------
 
-    public void OnDrag(PointerEventData eventData)
+    public void OnDrag(PointerEventData data)
     {
         if (!canDrag || delayTween.IsActive()) return;
         delayTween = Tween.Delay(FoldDelay, () =>
@@ -195,7 +195,7 @@ public class SilverPaper : Component, IDragHandler, IEndDragHandler
     }
 
     /// <summary>Letting go freezes the fold where it is; the next rub goes on from there.</summary>
-    public void OnEndDrag(PointerEventData eventData)
+    public void OnEndDrag(PointerEventData data)
     {
         if (!canDrag) return;
         delayTween.Kill();

@@ -18,9 +18,9 @@ public class TrayDrag : ItemDrag
         canDrag = false;
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag) Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnDragItem { tray = this });
     }
 

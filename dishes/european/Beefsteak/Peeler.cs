@@ -52,21 +52,21 @@ public class Peeler : ItemDrag
         moveSubItemTween.Kill();
     }
 
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEventData data)
     {
-        base.OnBeginDrag(eventData);
+        base.OnBeginDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnBeginDragItem { peeler = this });
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnDragItem { peeler = this });
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnEndDragItem { peeler = this });
     }
 

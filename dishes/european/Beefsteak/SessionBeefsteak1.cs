@@ -16,8 +16,9 @@ namespace CookingGame.Dishes.European;
 /// </summary>
 public class SessionBeefsteak1 : Component
 {
-    /// <summary>The steak asks for the first two bottles, in list order; any further bottle is never asked for.</summary>
+    /// <summary>How near its target a bottle, the steak or the tongs must be let go, in world units.</summary>
     const float BottleReach = 3f, SteakReach = 3f, GrillReach = 4f;
+    /// <summary>The seasoning soaks in for <see cref="SeasoningSoak"/> seconds before the steak asks for the next bottle.</summary>
     const float FirstAskDelay = 1f, NextAskDelay = 2f, SeasoningSoak = 2f, LeaveDelay = 2f;
     const float PropMoveTime = 0.5f, GrillSeconds = 5f, EndDelay = 1f;
     /// <summary>The tongs pulse by this much while they wait to be dragged; a drag stops it.</summary>
@@ -27,7 +28,7 @@ public class SessionBeefsteak1 : Component
 
     /// <summary>The sub-step running: -1 before the first, then 0 seasoning, 1 grilling.</summary>
     public int curSession = -1;
-    /// <summary>A bottle's index here is its id, and the order the steak asks for them.</summary>
+    /// <summary>A bottle's index here is its id, and the order the steak asks for them (the first two only).</summary>
     public List<SauceBottle> sauceBottles = [];
     /// <summary>The bubble picture of each bottle, by the same index.</summary>
     public List<Picture> iconBottles = [];
@@ -45,7 +46,7 @@ public class SessionBeefsteak1 : Component
     public int curIdSauce => seasoning.NextId;
     public int countSaucePoured => seasoning.Poured;
 
-    TweenHandle delayTween;
+    readonly StepTimer timer = new();
     bool isGasOn;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
@@ -68,7 +69,7 @@ public class SessionBeefsteak1 : Component
         Bus.RemoveListener<EventKey.OnTurnOnGas>(GetTurnOnGas);
     }
 
-    protected override void OnDestroyed() => delayTween.Kill();
+    protected override void OnDestroyed() => timer.Kill();
 
     protected override void OnStart()
     {
@@ -119,7 +120,7 @@ public class SessionBeefsteak1 : Component
             bottle.AssignItem(i);
             bottle.AssignItem(beef.Node, Node, BottleReach, bottle.Node);
         }
-        Later(FirstAskDelay, ShowAskedBubble);
+        timer.After(this, FirstAskDelay, ShowAskedBubble);
     }
 
     void ShowAskedBubble() => seasoning.ShowAsked(beef, iconBottles);
@@ -142,13 +143,13 @@ public class SessionBeefsteak1 : Component
         if (poured == 1)
         {
             FirebaseManager.instance?.Log("play_eu_beefsteak_1");
-            Later(NextAskDelay, ShowAskedBubble);
+            timer.After(this, NextAskDelay, ShowAskedBubble);
         }
         else if (poured == SeasoningOrder.Asked)
         {
             FirebaseManager.instance?.Log("play_eu_beefsteak_2");
-            SetMask(true);
-            Later(LeaveDelay, LeaveSeasoning);
+            GUIManager.HoldMask(this, true);
+            timer.After(this, LeaveDelay, LeaveSeasoning);
         }
     }
 
@@ -156,11 +157,11 @@ public class SessionBeefsteak1 : Component
     void LeaveSeasoning()
     {
         beef?.HideBubble();
-        delayTween.Kill();
+        timer.Kill();
         beefPlate?.MoveOut(PropMoveTime, isLeft: true, null);
         sauceTray!.MoveOut(PropMoveTime, isLeft: false, () =>
         {
-            SetMask(false);
+            GUIManager.HoldMask(this, false);
             TutorialManager.Instance.Stop();
             BehindCover(OnNextSession);
         });
@@ -244,7 +245,7 @@ public class SessionBeefsteak1 : Component
         }
         loadingBar.AssignItem(GrillSeconds);
         loadingBar.MoveInBack(() =>
-            delayTween = Tween.Float(0f, 1f, GrillSeconds, OnGrilling).LinkTo(this).OnComplete(FinishGrilling));
+            timer.Run(Tween.Float(0f, 1f, GrillSeconds, OnGrilling).LinkTo(this).OnComplete(FinishGrilling)));
     }
 
     void OnGrilling(float progress)
@@ -258,19 +259,10 @@ public class SessionBeefsteak1 : Component
     {
         beef?.OnGrilled();
         if (grillCooking is not null) StepProtocol.Flash(grillCooking.Node);
-        Later(EndDelay, () => StepProtocol.EndSession(new EventKey.OnEndSession { plate = beefPlate }));
+        timer.After(this, EndDelay, () => StepProtocol.EndSession(new EventKey.OnEndSession { plate = beefPlate }));
     }
 
     // ---- shared -----------------------------------------------------------------------------------
-
-    /// <summary>The step keeps one pending delayed call: a new one replaces it, so a call set up earlier never fires late.</summary>
-    void Later(float seconds, Action call)
-    {
-        delayTween.Kill();
-        delayTween = Tween.Delay(seconds, call, ignoreTimeScale: true).LinkTo(this);
-    }
-
-    static void SetMask(bool on) => GUIManager.instance?.maskBg?.Owner.SetActive(on);
 
     /// <summary>Runs <paramref name="change"/> once the picture cover is fully in.</summary>
     static void BehindCover(Action change)

@@ -53,7 +53,7 @@ public class SessionBeefsteak3 : Component
     /// <summary>One flag per garnish place of the board, true while free; shared with the garnish items.</summary>
     public List<bool> emptyToppingIdxs = [];
 
-    TweenHandle delayTween;
+    readonly StepTimer timer = new();
     TweenHandle scalePlateTween;
     TweenHandle fadeTween;
     TweenHandle moveTween;
@@ -87,7 +87,7 @@ public class SessionBeefsteak3 : Component
 
     protected override void OnDestroyed()
     {
-        delayTween.Kill();
+        timer.Kill();
         scalePlateTween.Kill();
         fadeTween.Kill();
         moveTween.Kill();
@@ -105,7 +105,7 @@ public class SessionBeefsteak3 : Component
         var game = GameManager.instance;
         game?.GetDataSO(DataSOType.Items);
         data = game?.ItemDataSO;
-        Later(StartDelay, OnNextSession);
+        timer.After(this, StartDelay, OnNextSession);
     }
 
     void OnNextSession()
@@ -130,7 +130,7 @@ public class SessionBeefsteak3 : Component
             return;
         }
         plateScroll.Setup(data.beefsteakPlateData.itemSprites.Count, this);
-        Later(ArmPlatesDelay, () =>
+        timer.After(this, ArmPlatesDelay, () =>
         {
             foreach (var item in plateScroll.ListItem)
                 if (item is BeefsteakPlateScrollItem plate) plate.AssignItem(mainPlate.Node, plate.Node);
@@ -305,7 +305,7 @@ public class SessionBeefsteak3 : Component
         TutorialManager.Instance.Stop();
         FirebaseManager.instance?.Log("play_eu_beefsteak_10");
         var fry = potatoPieces[countPiecePickup];
-        Later(LieDownDelay, fry.OnPourToPlate);
+        timer.After(this, LieDownDelay, fry.OnPourToPlate);
         tongs!.OnPour(mainPlate!.PotatoZones[countPiecePickup], OnFryDown);
     }
 
@@ -319,7 +319,7 @@ public class SessionBeefsteak3 : Component
             return;
         }
         toppingScroll.Setup(data.beefsteakToppingData.itemSprites.Count, this);
-        Later(ArmToppingsDelay, () =>
+        timer.After(this, ArmToppingsDelay, () =>
         {
             foreach (var _ in mainPlate.CurToppingImgs) emptyToppingIdxs.Add(true);
             List<SceneNode> places = [.. mainPlate.CurToppingImgs.Select(t => t.Node)];
@@ -368,9 +368,4 @@ public class SessionBeefsteak3 : Component
     }
 
     /// <summary>The step keeps one pending delayed call: a new one replaces it, so a call set up earlier never fires late.</summary>
-    void Later(float seconds, Action call)
-    {
-        delayTween.Kill();
-        delayTween = Tween.Delay(seconds, call, ignoreTimeScale: true).LinkTo(this);
-    }
 }

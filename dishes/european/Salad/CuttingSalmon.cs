@@ -67,7 +67,7 @@ public class CuttingSalmon : Component, IPointerDownHandler, IPointerClickHandle
         });
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData data)
     {
         if (!canClick || knife is null) return;
         canClick = false;
@@ -78,7 +78,7 @@ public class CuttingSalmon : Component, IPointerDownHandler, IPointerClickHandle
         knife.OnCutting(path.GetPoint(0).Position, path.GetPoint(1).Position, OnCut);
     }
 
-    public void OnPointerClick(PointerEventData eventData) { }
+    public void OnPointerClick(PointerEventData data) { }
 
     void OnCut()
     {

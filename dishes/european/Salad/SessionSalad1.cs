@@ -67,9 +67,9 @@ public class SessionSalad1 : Component, ISaladTopicStep
     }
 
     /// <summary>Sets up the drawn protein; the dish calls it right after making the step.</summary>
-    public void AssignTopic(SaladTopic saladTopic)
+    public void AssignTopic(SaladTopic topic)
     {
-        switch (saladTopic)
+        switch (topic)
         {
             case SaladTopic.Salmon:
                 shrimpZone?.Owner.SetActive(false);

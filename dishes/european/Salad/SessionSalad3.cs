@@ -59,24 +59,24 @@ public class SessionSalad3 : Component, ISaladTopicStep, IMainPlateStep
     }
 
     /// <summary>The protein plate shows the protein the dish drew.</summary>
-    public void AssignTopic(SaladTopic saladTopic) => salmonPlate?.ChangeTopic(saladTopic);
+    public void AssignTopic(SaladTopic topic) => salmonPlate?.ChangeTopic(topic);
 
     /// <summary>The bowl of step 2 takes the place-holder's place and parent; the place-holder goes.</summary>
-    public void AssignMainPlate(Plate? _plate)
+    public void AssignMainPlate(Plate? plate)
     {
-        if (_plate is null || mainPlateTest is null)
+        if (plate is null || mainPlateTest is null)
         {
             Log.Warning($"{Name}: no salad bowl was handed over; the step's own bowl is plated instead.");
             return;
         }
         var spot = mainPlateTest.Node;
         spot.Owner.SetActive(false);
-        var bowl = _plate.Node;
+        var bowl = plate.Node;
         if (spot.Parent is { } parent) bowl.SetParent(parent, keepWorld: true);
         bowl.Position = spot.Position;
         bowl.SiblingIndex = spot.SiblingIndex + 1;
-        _plate.InitStartInfo();
-        mainPlate = _plate;
+        plate.InitStartInfo();
+        mainPlate = plate;
     }
 
     protected override void OnStart()

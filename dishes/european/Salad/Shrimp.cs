@@ -48,7 +48,7 @@ public class Shrimp : ItemMove, IPointerDownHandler, IPointerClickHandler
         canClick = true;
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData data)
     {
         if (!canClick || counClick >= Taps) return;
         canClick = false;
@@ -63,7 +63,7 @@ public class Shrimp : ItemMove, IPointerDownHandler, IPointerClickHandler
         else SlideOff(coverImg, -offLeft, () => Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnCompleteItem { shrimp = this }));
     }
 
-    public void OnPointerClick(PointerEventData eventData) { }
+    public void OnPointerClick(PointerEventData data) { }
 
     void SlideOff(Image? part, float x, Action then)
     {

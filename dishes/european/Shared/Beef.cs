@@ -120,12 +120,12 @@ public class Beef : ItemDrag, IPointerClickHandler
     }
 
     /// <summary>The beef reports its drag only when it is let go.</summary>
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnDragItem { beef = this });
     }
 
     /// <summary>Taps stop at the beef: nothing that holds it hears them.</summary>
-    public void OnPointerClick(PointerEventData eventData) { }
+    public void OnPointerClick(PointerEventData data) { }
 }

@@ -24,7 +24,7 @@ public class Fridge : Component, IPointerClickHandler
     }
 
     /// <summary>Reverses the door from wherever its swing has got to.</summary>
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (door is null) return;
         isOpen = 1 - isOpen;

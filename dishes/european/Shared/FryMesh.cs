@@ -27,21 +27,21 @@ public class FryMesh : ItemDrag
         moveItemTween.Kill();
     }
 
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEventData data)
     {
-        base.OnBeginDrag(eventData);
+        base.OnBeginDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnBeginDragItem { fryMesh = this });
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnDragItem { fryMesh = this });
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnEndDragItem { fryMesh = this });
     }
 

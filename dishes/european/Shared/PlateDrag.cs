@@ -47,9 +47,9 @@ public class PlateDrag : ItemDrag
         canDrag = false;
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnDragItem { plateDrag = this });
     }
 

@@ -48,7 +48,7 @@ public class ProcessedFood : Component, IPointerClickHandler
 
     public void AssignItem(int _id) => id = _id;
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (!canClick) return;
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnClickItem { processedFood = this });

@@ -49,23 +49,23 @@ public class Tongs : ItemDrag
         delayItemTween.Kill();
     }
 
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEventData data)
     {
-        base.OnBeginDrag(eventData);
+        base.OnBeginDrag(data);
         if (!canDrag) return;
         Bus.Dispatch(new EventKey.OnBeginDragItem { tongs = this });
         DisableTut();
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnDragItem { tongs = this });
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnEndDragItem { tongs = this });
     }
 

@@ -221,25 +221,25 @@ public class SpoonRice : ItemDrag
 
     // ---- dragging ---------------------------------------------------------------------------------
 
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEventData data)
     {
         isAction = false;
         if (!canDrag) return;
-        base.OnBeginDrag(eventData);
+        base.OnBeginDrag(data);
         Node.LocalScale = Vector3.One;
         Bus.Dispatch(new EventKey.OnSpoonBeginDrag { spoon = this });
     }
 
     /// <summary>Reports every frame the paddle follows the finger: steps test the drop here, so a pour starts before the release.</summary>
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag && !(isDragging && isAction)) Bus.Dispatch(new EventKey.OnSpoonDrag { spoon = this });
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnSpoonEndDrag { spoon = this });
     }
 }

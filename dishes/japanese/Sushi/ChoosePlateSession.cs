@@ -254,7 +254,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
 
     void OnFirstPlateFull()
     {
-        ShowMask(true);
+        GUIManager.HoldMask(this, true);
         delayTween = Tween.Delay(FullPlateWait, () =>
         {
             countPlate = 1;
@@ -274,7 +274,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
                 piece.AssignItem(second.ChildTrans, second.Node, PieceDropDistance, piece.Node);
                 piece.SetEmptyPos();
             }
-            ShowMask(false);
+            GUIManager.HoldMask(this, false);
         });
     }
 
@@ -297,6 +297,4 @@ public class ChoosePlateSession : Panel, IPlatesStep
         Log("play_jp_sushi_last_session_3");
         StepProtocol.EndWithCelebration([plateMain.Node, plateMain2.Node], new EventKey.OnEndSession { plates = savePlates });
     }
-
-    static void ShowMask(bool shown) => GUIManager.instance?.maskBg?.Owner.SetActive(shown);
 }

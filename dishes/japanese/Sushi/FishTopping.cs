@@ -20,24 +20,24 @@ public class FishTopping : ItemDrag
     /// <summary>Lying on the plate it is only a picture; its step arms it once the pockets are filled.</summary>
     protected override void OnStart() => canDrag = false;
 
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEventData data)
     {
         if (!canDrag) return;
-        base.OnBeginDrag(eventData);
+        base.OnBeginDrag(data);
         Bus.Dispatch(new EventKey.OnBeginDragFishTopping { fishTopping = this });
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
         if (!canDrag) return;
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         Bus.Dispatch(new EventKey.OnDragFishTopping { fishTopping = this });
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
         if (!canDrag) return;
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         Bus.Dispatch(new EventKey.OnEndDragFishTopping { fishTopping = this, idxRice = 0 });
         OnCompare(OnSeated, () => JumpToStartPos(null));
     }

@@ -195,16 +195,16 @@ public class SessionFutomaki : Panel
         int t = ++countTopping;
         int all = 2 * plates.Count;
         if (t % 2 != 0 || t > all) return;
-        ShowMask(true);
+        GUIManager.HoldMask(this, true);
         var done = plates[t / 2 - 1];
         if (t == all)
         {
-            done.MoveOut(SlideSeconds, isLeft: false, () => ShowMask(false));
+            done.MoveOut(SlideSeconds, isLeft: false, () => GUIManager.HoldMask(this, false));
             delayTween = Tween.Delay(RollerDelay, MakeRoller).LinkTo(this);
             return;
         }
         done.MoveOut(SlideSeconds, isLeft: false, null);
-        delayTween = Tween.Delay(NextPlateDelay, () => BringPlate(t / 2, () => ShowMask(false))).LinkTo(this);
+        delayTween = Tween.Delay(NextPlateDelay, () => BringPlate(t / 2, () => GUIManager.HoldMask(this, false))).LinkTo(this);
     }
 
     void MakeRoller()
@@ -256,6 +256,4 @@ public class SessionFutomaki : Panel
         }
         StepProtocol.EndSession(new EventKey.OnEndSession { plate = sale });
     }
-
-    static void ShowMask(bool shown) => GUIManager.instance?.maskBg?.Owner.SetActive(shown);
 }

@@ -13,15 +13,15 @@ public class SushiDrag : ItemDrag
 {
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEventData data)
     {
-        base.OnBeginDrag(eventData);
+        base.OnBeginDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnBeginDragItem());
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         if (canDrag) Bus.Dispatch(new EventKey.OnEndDragItem { itemDrag = this });
     }
 }

@@ -31,24 +31,24 @@ public class ToppingBar : ItemDrag
         rotateTween.Kill();
     }
 
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEventData data)
     {
-        base.OnBeginDrag(eventData);
+        base.OnBeginDrag(data);
         if (!canDrag) return;
         TurnTo(Vector3.Zero);
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
         if (!canDrag) return;
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         Bus.Dispatch(new EventKey.OnToppingBarDrag { toppingBar = this });
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
         if (!canDrag) return;
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         Bus.Dispatch(new EventKey.OnToppingBarEndDrag { toppingBar = this });
         OnCompare(() =>
         {

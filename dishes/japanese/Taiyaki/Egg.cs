@@ -61,7 +61,7 @@ public class Egg : ItemMove, IPointerClickHandler
             .OnComplete(ScaleTutAnim);
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData data)
     {
         if (!canClick) return;
         canClick = false;

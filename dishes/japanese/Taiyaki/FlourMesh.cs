@@ -45,9 +45,9 @@ public class FlourMesh : ItemDrag
         emptyTween.Kill();
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (!canDrag) return;
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnDragFlourMesh());
         if (itemImg is not null && meshFilteredSprite is not null) itemImg.Picture = meshFilteredSprite;

@@ -42,13 +42,13 @@ public class SessionTayaki3 : Component, IPlateStep
     static TutorialManager Hand => TutorialManager.Instance;
 
     /// <summary>Takes the mold plate: in front, under this step, with its slots rebuilt.</summary>
-    public void AssignItemPlate(Plate? plates)
+    public void AssignItemPlate(Plate? plate)
     {
-        itemPlate = plates;
-        if (plates is null) return;
-        plates.Node.SetParent(Node, keepWorld: true);
-        plates.Node.SetAsLastSibling();
-        plates.AssignItem();
+        itemPlate = plate;
+        if (plate is null) return;
+        plate.Node.SetParent(Node, keepWorld: true);
+        plate.Node.SetAsLastSibling();
+        plate.AssignItem();
     }
 
     protected override void OnEnabled()

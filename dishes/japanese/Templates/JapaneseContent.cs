@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Content;
@@ -33,7 +34,7 @@ public static class JapaneseContent
         ChooseRamenBowlContent.Register(registry);
         NigiriContent.Register(registry);
         SauceBottleContent.Register(registry);
-        TayakiContent.Register(registry);
+        TaiyakiContent.Register(registry);
         foreach (var picture in RamenToppings)
             registry.Register(ToppingRamenPath(picture), () => ToppingRamenProp(picture));
         foreach (var (name, type) in Spices)

@@ -1,7 +1,7 @@
 using System.Numerics;
+using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
-using CookingGame.Kitchen;
 using Platform.UI;
 
 namespace CookingGame.Dishes.Japanese;

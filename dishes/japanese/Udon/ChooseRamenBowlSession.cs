@@ -42,9 +42,9 @@ public class ChooseRamenBowlSession : Component, INoodleBowlStep
     bool IsToppingPhase => !IsBowlPhase && toppingScroll is { IsHide: false };
 
     /// <summary>Takes the serving bowl behind which the looks are dropped; the placeholder goes.</summary>
-    public void AssignNoodleBowl(BowlNoodle? noodleBowl)
+    public void AssignNoodleBowl(BowlNoodle? bowlNoodle)
     {
-        bowlMain = noodleBowl;
+        bowlMain = bowlNoodle;
         if (bowlMain is null) return;
         if (blackZoneImg is not null) bowlMain.Node.SetParent(blackZoneImg.Node, keepWorld: true);
         bowlMainTest?.Owner.SetActive(false);

@@ -61,24 +61,24 @@ public class Chopsticks : ItemDrag
         tiltTween.Kill();
     }
 
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEventData data)
     {
         if (!canDrag) return;
-        base.OnBeginDrag(eventData);
+        base.OnBeginDrag(data);
         Bus.Dispatch(new EventKey.OnBeginDragItem());
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
         if (!canDrag || isAction) return;
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         Bus.Dispatch(new EventKey.OnDragItem());
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEventData data)
     {
         if (!canDrag) return;
-        base.OnEndDrag(eventData);
+        base.OnEndDrag(data);
         Bus.Dispatch(new EventKey.OnEndDragItem());
     }
 

@@ -67,9 +67,9 @@ public class CookingSauceSession : Component, INoodleBowlStep
     static void Track(string name) => FirebaseManager.instance?.Log(name);
 
     /// <summary>Takes the serving bowl, keeping where it stands; it waits off screen until the ladling.</summary>
-    public void AssignNoodleBowl(BowlNoodle? _noodleBowl)
+    public void AssignNoodleBowl(BowlNoodle? bowlNoodle)
     {
-        noodleBowl = _noodleBowl;
+        noodleBowl = bowlNoodle;
         noodleBowl?.Node.SetParent(Node, keepWorld: true);
     }
 

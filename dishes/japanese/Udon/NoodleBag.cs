@@ -30,9 +30,9 @@ public class NoodleBag : ItemDrag
         pourTween.Kill();
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData data)
     {
-        base.OnDrag(eventData);
+        base.OnDrag(data);
         if (canDrag) OnCompare(() => canDrag = false, null);
     }
 

@@ -19,4 +19,8 @@ public readonly struct HandlerCode : IEquatable<HandlerCode>
     public override bool Equals(object? obj) => obj is HandlerCode other && Equals(other);
 
     public override int GetHashCode() => callback.GetHashCode();
+
+    public static bool operator ==(HandlerCode left, HandlerCode right) => left.Equals(right);
+
+    public static bool operator !=(HandlerCode left, HandlerCode right) => !left.Equals(right);
 }

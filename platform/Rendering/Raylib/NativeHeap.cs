@@ -24,8 +24,8 @@ internal static partial class NativeHeap
         if (!available) return;
         try
         {
-            MallOpt(MmapThreshold, BigBlockBytes);
-            MallOpt(ArenaMax, Arenas);
+            if (MallOpt(MmapThreshold, BigBlockBytes) == 0 || MallOpt(ArenaMax, Arenas) == 0)
+                Log.Warning("The C heap refused its settings: memory the renderer frees may stay with the process.");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -39,7 +39,7 @@ internal static partial class NativeHeap
         if (!available || Interlocked.Exchange(ref trimming, 1) == 1) return;
         ThreadPool.UnsafeQueueUserWorkItem(static _ =>
         {
-            try { MallocTrim(0); }
+            try { _ = MallocTrim(0); }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { available = false; }
             finally { Volatile.Write(ref trimming, 0); }
         }, null);

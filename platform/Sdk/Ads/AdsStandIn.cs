@@ -14,10 +14,11 @@ public sealed class AdsStandIn : IDisposable
 
     /// <param name="clock">Virtual time for the record; real time when null.</param>
     /// <param name="mainThread">Needed for <see cref="CallbackThread.MainThread"/> delivery.</param>
-    public AdsStandIn(Func<double>? clock = null, MainThreadQueue? mainThread = null)
+    /// <param name="timer">Times delayed answers; the wall clock when null.</param>
+    public AdsStandIn(Func<double>? clock = null, MainThreadQueue? mainThread = null, ISdkTimer? timer = null)
     {
         Record = new SdkRecorder(clock);
-        Callbacks = new SdkCallbacks("ads stand-in", mainThread);
+        Callbacks = new SdkCallbacks("ads stand-in", mainThread, timer);
     }
 
     public AdScript Script { get; } = new();
@@ -94,6 +95,9 @@ public static class AdsSdk
         get => slot.Value;
         set => slot.Value = value;
     }
+
+    /// <summary>Forgets the stand-in, so the next use makes a fresh one.</summary>
+    internal static void Reset() => slot.Reset();
 
     public static void SetRequestConfiguration(RequestConfiguration configuration) => StandIn.SetRequestConfiguration(configuration);
 

@@ -16,7 +16,7 @@ public sealed class AnalyticsApp
         }
     }
 
-    /// <summary>Completes on a pool thread after the scripted delay, with the scripted status.</summary>
+    /// <summary>Completes on the stand-in's timer after the scripted delay, with the scripted status.</summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => AnalyticsSdk.StandIn.CheckAndFixDependenciesAsync();
 }
 
@@ -30,6 +30,9 @@ public static class AnalyticsSdk
         get => slot.Value;
         set => slot.Value = value;
     }
+
+    /// <summary>Forgets the stand-in, so the next use makes a fresh one.</summary>
+    internal static void Reset() => slot.Reset();
 
     public static void SetAnalyticsCollectionEnabled(bool enabled) => StandIn.SetCollectionEnabled(enabled);
 

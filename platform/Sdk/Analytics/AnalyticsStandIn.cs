@@ -4,25 +4,29 @@ using Platform.Storage;
 namespace Platform.Sdk.Analytics;
 
 /// <summary>
-/// The offline analytics SDK. Records every call, keeps the events in order, and appends each event (and user
-/// property) as one JSON line to "analytics.jsonl" in the data folder, for the external acceptance suite.
-/// Names are not validated. Thread-safe.
+/// The offline analytics SDK. Records every call, keeps the latest events in order (as many as the record keeps
+/// calls), and appends each event (and user property) as one JSON line to "analytics.jsonl" in the data folder,
+/// for the external acceptance suite. Names are not validated. Thread-safe.
 /// </summary>
 public sealed class AnalyticsStandIn
 {
     public const string FileName = "analytics.jsonl";
 
     readonly Lock gate = new();
-    readonly List<AnalyticsEvent> events = [];
+    readonly ISdkTimer timer;
+    readonly RecentItems<AnalyticsEvent> events = new(SdkRecorder.DefaultCapacity);
     readonly Dictionary<string, string?> userProperties = [];
     bool fileFailureLogged;
 
     /// <param name="clock">Virtual time for the record; real time when null.</param>
     /// <param name="jsonLinesFile">Where events are appended; the data folder's "analytics.jsonl" when null.</param>
-    public AnalyticsStandIn(Func<double>? clock = null, string? jsonLinesFile = null)
+    /// <param name="timer">Times the dependency check's answer; the wall clock when null.</param>
+    public AnalyticsStandIn(Func<double>? clock = null, string? jsonLinesFile = null, ISdkTimer? timer = null)
     {
         Record = new SdkRecorder(clock);
+        this.timer = timer ?? WallClockTimer.Instance;
         JsonLinesFile = jsonLinesFile ?? Path.Combine(DataFolder.Path, FileName);
+        fileFailureLogged = jsonLinesFile is null && !DataFolder.IsUsable; // the host has named the folder's problem
     }
 
     public SdkRecorder Record { get; }
@@ -49,7 +53,7 @@ public sealed class AnalyticsStandIn
     {
         Record.Record("CheckAndFixDependenciesAsync");
         var status = DependencyStatus;
-        return SdkTasks.CompleteAfter<DependencyStatus>(DependencyDelaySeconds, source => source.TrySetResult(status), "Analytics dependency check");
+        return SdkTasks.CompleteAfter<DependencyStatus>(timer, DependencyDelaySeconds, source => source.TrySetResult(status), "Analytics dependency check");
     }
 
     internal void SetCollectionEnabled(bool enabled)
@@ -65,6 +69,7 @@ public sealed class AnalyticsStandIn
         lock (gate)
         {
             if (!CollectionEnabled) return;
+            events.Capacity = Record.Capacity;
             events.Add(sent);
             Append(writer =>
             {

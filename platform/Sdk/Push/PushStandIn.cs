@@ -7,7 +7,7 @@ namespace Platform.Sdk.Push;
 public enum TokenOutcome { Token, Fault, Cancel, NeverComplete }
 
 /// <summary>
-/// The offline push-messaging SDK: the token request completes on a pool thread after a scripted delay. The
+/// The offline push-messaging SDK: the token request completes on its timer's thread after a scripted delay. The
 /// default token is a random opaque string kept in "push_token.txt" in the data folder across runs. The token is
 /// never logged. Calls are counted (one a run is expected).
 /// </summary>
@@ -17,15 +17,21 @@ public sealed class PushStandIn
     const int TokenBytes = 32;
 
     readonly string tokenFile;
+    readonly ISdkTimer timer;
+    /// <summary>True when the token file is in a data folder the host already reported as unusable.</summary>
+    readonly bool folderUnusable;
     readonly Lock gate = new();
     int callCount;
 
     /// <param name="clock">Virtual time for the record; real time when null.</param>
     /// <param name="tokenFile">Where the kept token lives; the data folder's "push_token.txt" when null.</param>
-    public PushStandIn(Func<double>? clock = null, string? tokenFile = null)
+    /// <param name="timer">Times the answer; the wall clock when null.</param>
+    public PushStandIn(Func<double>? clock = null, string? tokenFile = null, ISdkTimer? timer = null)
     {
         Record = new SdkRecorder(clock);
+        this.timer = timer ?? WallClockTimer.Instance;
         this.tokenFile = tokenFile ?? Path.Combine(DataFolder.Path, FileName);
+        folderUnusable = tokenFile is null && !DataFolder.IsUsable;
     }
 
     public SdkRecorder Record { get; }
@@ -43,7 +49,7 @@ public sealed class PushStandIn
         Record.Record("GetTokenAsync");
         var (outcome, scripted) = (Outcome, ScriptedToken);
         if (outcome == TokenOutcome.NeverComplete) return SdkTasks.Never<string>();
-        return SdkTasks.CompleteAfter<string>(DelaySeconds, source =>
+        return SdkTasks.CompleteAfter<string>(timer, DelaySeconds, source =>
         {
             switch (outcome)
             {
@@ -75,7 +81,7 @@ public sealed class PushStandIn
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"The push token could not be kept in {FileName}: a new one will be made next run.");
+                if (!folderUnusable) Log.Warning($"The push token could not be kept in {FileName}: a new one will be made next run.");
             }
             return token;
         }
@@ -94,6 +100,9 @@ public static class PushSdk
         get => slot.Value;
         set => slot.Value = value;
     }
+
+    /// <summary>Forgets the stand-in, so the next use makes a fresh one.</summary>
+    internal static void Reset() => slot.Reset();
 
     public static Task<string> GetTokenAsync() => StandIn.GetTokenAsync();
 }

@@ -1,8 +1,8 @@
 using Lumo;
 using Lumo.Observer;
+using Platform;
 using Platform.Content;
 using Platform.Hosting;
-using Platform;
 
 namespace Framework.Tests.Events;
 

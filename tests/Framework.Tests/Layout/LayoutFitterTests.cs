@@ -155,7 +155,7 @@ public class LayoutFitterTests
         game.Pointer.Tap(plain);
         game.Pointer.Tap(filtered);
 
-        Assert.Equal(AlphaHit.MinimumAlpha, filtered.GetComponent<Image>()!.AlphaHitThreshold);
+        Assert.Equal(0.1f, filtered.GetComponent<Image>()!.AlphaHitThreshold);
         Assert.Equal(["plain"], taps);
     }
 }

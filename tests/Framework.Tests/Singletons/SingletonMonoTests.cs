@@ -5,7 +5,7 @@ namespace Framework.Tests.Singletons;
 
 public sealed class FreeOne : SingletonFree<FreeOne>
 {
-    public static int Awakened;
+    public static int Awakened { get; set; }
     protected override void OnAwake() => Awakened++;
 }
 

@@ -4,7 +4,7 @@ namespace Framework.Tests.Singletons;
 
 public sealed class Counter : Singleton<Counter>
 {
-    public static int Initializations;
+    public static int Initializations { get; set; }
     public Counter? SeenDuringInitialize;
 
     protected override void Initialize()

@@ -8,7 +8,7 @@ using Platform.Timing;
 
 namespace Framework.Tests.Startup;
 
-public class StartupTests : IDisposable
+public sealed class StartupTests : IDisposable
 {
     readonly List<string> journal = [];
 
@@ -37,12 +37,19 @@ public class StartupTests : IDisposable
         return game;
     }
 
-    /// <summary>Runs the first frame, lets the check answer on its worker, then runs the frames that load the next scene.</summary>
+    /// <summary>
+    /// Runs frames, giving the check's worker real time, until start-up has logged the check's answer (which may come
+    /// in the very first frame); then the frames that load the next scene.
+    /// </summary>
     static void StartUp(GameHost game)
     {
-        game.Step();
-        var init = game.Find<FirstSceneInit>()!;
-        Assert.True(SpinWait.SpinUntil(() => init.IsDependencyCheckDone, TimeSpan.FromSeconds(5)), "the dependency check never answered");
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!game.CapturedLog.Lines.Any(l => l.Text.StartsWith("Init Firebase: ", StringComparison.Ordinal)))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "start-up never logged the dependency check's answer");
+            game.Step();
+            Thread.Sleep(1);
+        }
         game.Step(2);
     }
 

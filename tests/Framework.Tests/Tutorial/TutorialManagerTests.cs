@@ -24,7 +24,7 @@ public sealed class TutorialFixture : IDisposable
     public static GameHost Start() => TestHost.Start(FrameworkContent.Register);
 }
 
-public class TutorialManagerTests : IDisposable
+public sealed class TutorialManagerTests : IDisposable
 {
     readonly TutorialFixture pictures = new();
 
@@ -40,7 +40,7 @@ public class TutorialManagerTests : IDisposable
     static double UntilShown(GameHost game, double timeout = 10)
     {
         double start = game.Engine.Time.UnscaledTime;
-        Assert.True(game.RunUntil(() => Tutorial.IsPointerShown, timeout), "the hand never showed");
+        game.RunUntil(() => Tutorial.IsPointerShown, "the hand to show", timeout);
         return game.Engine.Time.UnscaledTime - start;
     }
 
@@ -94,7 +94,7 @@ public class TutorialManagerTests : IDisposable
         game.Step();
         double pressedAt = game.Engine.Time.UnscaledTime;
         game.Pointer.MoveTo(new Vector3(-5f, -3f, 0f));
-        Assert.True(game.RunUntil(() => Tutorial.IsPointerShown));
+        game.RunUntil(() => Tutorial.IsPointerShown, "the hand to show");
         Assert.InRange(game.Engine.Time.UnscaledTime - pressedAt, 2.98, 3.05);
         Assert.Equal(TutorialCanvasTemplate.IdleAnimation, Tutorial.pointerAnim!.CurrentAnim);
         game.Pointer.Up();

@@ -8,7 +8,7 @@ using Platform.UI;
 
 namespace Framework.Tests.UIExtend;
 
-public class CustomButtonTests : IDisposable
+public sealed class CustomButtonTests : IDisposable
 {
     readonly TutorialFixture pictures = new();
 
@@ -139,7 +139,7 @@ public class CustomButtonTests : IDisposable
         });
         CustomButton.OnClickBtn = clicked => journal.Add(clicked == button ? "any click" : "other");
         TutorialManager.Instance.StartPointer(Vector3.Zero, Gesture.Click, isRight: true);
-        Assert.True(game.RunUntil(() => TutorialManager.Instance.IsPointerShown));
+        game.RunUntil(() => TutorialManager.Instance.IsPointerShown, "the tutorial hand");
 
         game.Pointer.Tap(button.Node);
         Assert.Equal(["down", "up", "any click", "click"], journal);

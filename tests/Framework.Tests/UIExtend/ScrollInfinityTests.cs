@@ -6,7 +6,7 @@ using State = Lumo.UIExtend.ScrollInfinityBase.State;
 
 namespace Framework.Tests.UIExtend;
 
-public class ScrollInfinityTests : IDisposable
+public sealed class ScrollInfinityTests : IDisposable
 {
     public void Dispose() => TestItem.SizeOf = null;
 

@@ -8,7 +8,7 @@ namespace Framework.Tests.UIExtend;
 /// <summary>An item that notes its set-up and pull-outs; its width (or height) can vary by order.</summary>
 public sealed class TestItem : ScrollItemBase
 {
-    public static Func<int, Vector2>? SizeOf;
+    public static Func<int, Vector2>? SizeOf { get; set; }
     public int SetupOrder = -1;
     public int PullOuts;
 

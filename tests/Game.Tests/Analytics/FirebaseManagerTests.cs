@@ -1,6 +1,5 @@
 using CookingGame.Shell;
 using Platform;
-using Platform.Hosting;
 using Platform.Sdk.Analytics;
 using Platform.Web;
 
@@ -9,8 +8,6 @@ namespace Game.Tests.Analytics;
 public class FirebaseManagerTests
 {
     static FirebaseManager Analytics => FirebaseManager.instance!;
-
-    static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
 
     [Theory]
     [InlineData("back", "Hall JP(Clone)", "Back_from_Hall_JP_")]
@@ -35,7 +32,7 @@ public class FirebaseManagerTests
         log(name);
 
         Assert.Equal(expected, Analytics.logString);
-        Assert.Contains(expected, Sent);
+        Assert.Contains(expected, SentEvents.All);
         Assert.True(game.CapturedLog.Contains("Firebase Event: " + expected));
     }
 
@@ -62,8 +59,8 @@ public class FirebaseManagerTests
         Analytics.Log("Open_asia");
         Analytics.LogBackClick("Travel");
 
-        Assert.DoesNotContain("Open_asia", Sent);
-        Assert.DoesNotContain("Back_from_Travel", Sent);
+        Assert.DoesNotContain("Open_asia", SentEvents.All);
+        Assert.DoesNotContain("Back_from_Travel", SentEvents.All);
         Assert.False(game.CapturedLog.Contains("Firebase Event: "));
         Assert.Equal("", Analytics.logString);
     }
@@ -76,7 +73,7 @@ public class FirebaseManagerTests
 
         Analytics.Log("Collect_coin");
 
-        Assert.Contains("Collect_coin", Sent);
+        Assert.Contains("Collect_coin", SentEvents.All);
     }
 
     [Fact]
@@ -85,15 +82,15 @@ public class FirebaseManagerTests
         using (var game = ShellHost.StartMain())
         {
             // The check answers on a worker thread.
-            Assert.True(SpinWait.SpinUntil(() => Sent.Contains(AnalyticsNames.EventLevelStart), TimeSpan.FromSeconds(5)));
+            Assert.True(SpinWait.SpinUntil(() => SentEvents.All.Contains(AnalyticsNames.EventLevelStart), TimeSpan.FromSeconds(5)));
             Analytics.Owner.DestroyImmediate();
-            Assert.Equal(AnalyticsNames.EventLevelEnd, Sent[^1]);
+            Assert.Equal(AnalyticsNames.EventLevelEnd, SentEvents.All[^1]);
         }
 
         using (var game = ShellHost.StartMain(setup: static _ => AnalyticsSdk.StandIn.DependencyStatus = DependencyStatus.UnavailableMissing))
         {
             Assert.True(SpinWait.SpinUntil(() => game.CapturedLog.Contains("Could not resolve all Firebase dependencies: UnavailableMissing", LogLevel.Error), TimeSpan.FromSeconds(5)));
-            Assert.DoesNotContain(AnalyticsNames.EventLevelStart, Sent);
+            Assert.DoesNotContain(AnalyticsNames.EventLevelStart, SentEvents.All);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CookingGame;
 using CookingGame.Shell;
 using Platform;
 using Platform.Pictures;
@@ -104,6 +105,20 @@ public class SavedRecordTests
     }
 
     [Fact]
+    public void A_second_unreadable_record_is_kept_beside_the_first_never_over_it()
+    {
+        using var folder = new KeptDataFolder();
+        foreach (var stored in new[] { "first damage", "second damage", "second damage" })
+            using (ShellHost.StartData(dataFolder: folder.Path, setup: engine => engine.Prefs.SetString("Data", stored))) { }
+
+        using var game = ShellHost.StartData(dataFolder: folder.Path);
+        var prefs = game.Engine.Prefs;
+        Assert.Equal("first damage", prefs.GetString("Data.corrupt"));
+        Assert.Equal("second damage", prefs.GetString("Data.corrupt-2"));
+        Assert.False(prefs.HasKey("Data.corrupt-3"));
+    }
+
+    [Fact]
     public void A_negative_stored_total_reads_as_zero_and_is_saved_so()
     {
         using var game = ShellHost.StartData(setup: engine => engine.Prefs.SetString("Data", """{"totalCoin":-50}"""));
@@ -128,6 +143,18 @@ public class SavedRecordTests
         // A catalogue that shrinks later never takes a flag away.
         using (var game = ShellHost.StartData(dataFolder: folder.Path, content: registry => WithBeefPlates(registry, 1)))
             Assert.Equal([false, true, false, false], game.SavedRecord().unlockBeefMarinatedPlate);
+    }
+
+    [Fact]
+    public void An_unlock_list_longer_than_any_catalogue_is_cut_to_its_catalogue_with_a_warning()
+    {
+        string flags = string.Join(",", Enumerable.Repeat("true", UnlockLists.MaxFlags + 1));
+        using var game = ShellHost.StartData(setup: engine => engine.Prefs.SetString("Data", $$"""{"unlockRamenBowl":[{{flags}}],"totalCoin":7}"""));
+
+        int bowls = GameManager.instance!.ItemDataSO!.bowlData.bowlSprites.Count;
+        Assert.Equal(Enumerable.Repeat(true, bowls), game.SavedRecord().unlockRamenBowl);
+        Assert.Equal(7, game.SavedRecord().totalCoin);
+        Assert.Contains(game.CapturedLog.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($"{UnlockLists.MaxFlags + 1} flags; cut to the catalogue's {bowls}"));
     }
 
     [Theory]
@@ -174,10 +201,13 @@ public class SavedRecordTests
         Assert.NotNull(Data.SettingStorage);
     }
 
+    /// <summary>The preference key the saved record lives under on disk.</summary>
+    const string SavedRecordKey = "Data";
+
     static DataStorage RecordOnDisk(Platform.Hosting.GameHost game)
     {
         using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolderPath, Preferences.FileName)));
-        return JsonRecords.Read<DataStorage>(file.RootElement.GetProperty("string").GetProperty("Data").GetString()!);
+        return JsonRecords.Read<DataStorage>(file.RootElement.GetProperty("string").GetProperty(SavedRecordKey).GetString()!);
     }
 
     /// <summary>The shipped catalogue with the grilled-beef plates cut or stretched to <paramref name="count"/>.</summary>

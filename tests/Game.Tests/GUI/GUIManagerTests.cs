@@ -3,7 +3,6 @@ using CookingGame.Shell;
 using Lumo;
 using Platform;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 using Platform.UI;
 
 namespace Game.Tests.GUI;
@@ -36,8 +35,7 @@ public class GUIManagerTests
     /// <summary>The main scene after its first frame, with a hall and a dish registered as the open screens.</summary>
     static (GameHost Game, SceneObject Hall, SceneObject Dish) StartWithDish()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         var hall = new SceneObject("Hall JP(Clone)", HUDSystem.Instance.Node);
         Gui.AssignMode(hall, null);
         var dish = new SceneObject("UdonNoodleMode(Clone)", hall.Node);
@@ -45,8 +43,6 @@ public class GUIManagerTests
         Gui.AssignMode(dish, area);
         return (game, hall, dish);
     }
-
-    static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
 
     [Fact]
     public void Start_up_sets_the_display_makes_the_balloons_and_the_hidden_unlock_dialog_and_opens_the_title()
@@ -57,7 +53,7 @@ public class GUIManagerTests
         Assert.Equal(120, Platform.Timing.Time.TargetFrameRate);
         Assert.True(game.Engine.Screen.KeepAwake);
         Assert.False(game.Engine.Screen.MultiTouch);
-        Assert.Equal(GUIManager.totalBalloon, Gui.balloonZone!.Node.ChildCount);
+        Assert.Equal(20, Gui.balloonZone!.Node.ChildCount);
         var zoneWidth = Gui.balloonZone.Width;
         Assert.All(Gui.balloonZone.Node.Children, b => Assert.InRange(b.LocalPosition.X, -zoneWidth / 2, zoneWidth / 2));
         var stack = HUDSystem.Instance;
@@ -95,7 +91,7 @@ public class GUIManagerTests
         game.Step();
         Assert.False(Alive.Is(dish));
         Assert.True(Alive.Is(hall));
-        Assert.Contains("Back_from_UdonNoodleMode_", Sent);
+        Assert.Contains("Back_from_UdonNoodleMode_", SentEvents.All);
 
         game.Advance(0.6);
         Bus.Dispatch(new EventKey.OnBackClick());
@@ -106,7 +102,7 @@ public class GUIManagerTests
 
         game.Advance(1.1);
         Bus.Dispatch(new EventKey.OnBackClick());
-        Assert.Contains("Back_from_Travel", Sent);
+        Assert.Contains("Back_from_Travel", SentEvents.All);
     }
 
     [Fact]
@@ -204,8 +200,8 @@ public class GUIManagerTests
         Gui.GetTutDrag(prop.Node, new Vector3(1, 1, 0), points, isLoop: true, isFollow: false);
         Assert.True(Gui.highlightImg.Owner.ActiveSelf);
         // The hand fades in (0.5 s), then the prop goes from point to point (0.5 s each).
-        Assert.True(game.RunUntil(() => Near(points[0].Position, prop.Node.Position), timeoutSeconds: 1.1));
-        Assert.True(game.RunUntil(() => Near(points[1].Position, prop.Node.Position), timeoutSeconds: 0.6));
+        game.RunUntil(() => Near(points[0].Position, prop.Node.Position), "the prop at the first point", timeoutSeconds: 1.1);
+        game.RunUntil(() => Near(points[1].Position, prop.Node.Position), "the prop at the second point", timeoutSeconds: 0.6);
         Assert.Equal(1f, Gui.highlightImg.Node.LocalScale.X, 3);
         Assert.Equal(new Vector3(1, 1, 0), Gui.highlightImg.Node.Position);
 
@@ -223,7 +219,7 @@ public class GUIManagerTests
         // A new demonstration starts a new pass, the spotlight at its own centre.
         Gui.GetTutDrag(prop.Node, new Vector3(-1, 0, 0), points, isLoop: true, isFollow: false);
         Assert.Equal(new Vector3(-1, 0, 0), Gui.highlightImg.Node.Position);
-        Assert.True(game.RunUntil(() => Near(points[0].Position, prop.Node.Position), timeoutSeconds: 1.1));
+        game.RunUntil(() => Near(points[0].Position, prop.Node.Position), "the prop at the first point", timeoutSeconds: 1.1);
     }
 
     [Fact]
@@ -276,8 +272,7 @@ public class GUIManagerTests
     [Fact]
     public void Setting_opened_twice_is_the_same_panel_drawn_on_top_again()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
 
         Gui.OpenPanel(PanelType.Setting);
         var settings = game.Find<SettingPanel>()!;
@@ -286,7 +281,7 @@ public class GUIManagerTests
 
         Assert.Same(settings, game.Find<SettingPanel>());
         Assert.Same(settings.Node, HUDSystem.Instance.Node.Children[^1]);
-        Assert.Contains("Mo_Popup_Cai_dat", Sent);
+        Assert.Contains("Mo_Popup_Cai_dat", SentEvents.All);
         Gui.OpenPanel(PanelType.Sticker);
     }
 
@@ -315,8 +310,7 @@ public class GUIManagerTests
     [Fact]
     public void A_scene_change_covers_the_screen_lets_the_caller_change_the_set_and_uncovers_it()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         var order = new List<string>();
         var cover = Gui.coverLoadingImg!;
 

@@ -1,11 +1,8 @@
 using System.Numerics;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
 using Platform;
 using Platform.Content;
-using Platform.Hosting;
-using Platform.UI;
 
 namespace Game.Tests.Hall;
 
@@ -24,7 +21,7 @@ public sealed class TestDish : Component, Platform.Input.IPointerClickHandler
 
     protected override void OnDestroyed() => Lumo.Tutorial.TutorialManager.Instance.Stop();
 
-    public void OnPointerClick(Platform.Input.PointerEventData eventData) => Deliver();
+    public void OnPointerClick(Platform.Input.PointerEventData data) => Deliver();
 
     public void Deliver()
     {
@@ -46,22 +43,12 @@ public sealed class TestDish : Component, Platform.Input.IPointerClickHandler
 }
 
 /// <summary>A hall on its own under the panel stack, with the test dish standing in for every dish of its menu.</summary>
-public sealed class HallFixture : IDisposable
+public sealed class HallFixture : HallRoad
 {
-    public GameHost Game { get; }
-    public LobbyPanel Hall { get; }
-
-    public HallFixture(bool isEU, Action<LobbyPanel>? tweak = null)
+    public HallFixture(bool isEU, Action<LobbyPanel>? tweak = null) : base(TestDish.Register)
     {
-        Game = ShellHost.StartMain(TestDish.Register);
-        Game.Step();
         UseTestDish();
-        var template = Resources.Load<SceneObject>(isEU ? HallTemplates.EuropePath : HallTemplates.JapanPath)!;
-        var spawn = new SceneObject("ModeSpawn", HUDSystem.Instance.Node);
-        spawn.Rect().SizeDelta = UiParts.FullScreen;
-        Hall = SceneObject.Instantiate(template, spawn.Node).GetComponent<LobbyPanel>()!;
-        tweak?.Invoke(Hall);
-        Game.Step();
+        PlaceHall(isEU ? Region.European : Region.Japanese, tweak);
     }
 
     /// <summary>Every dish of both halls is the test dish.</summary>
@@ -73,13 +60,8 @@ public sealed class HallFixture : IDisposable
             for (int i = 0; i < list.modePb.Count; i++) list.modePb[i] = dish;
     }
 
-    public Character Customer => Hall.CurrentCustomers[0];
-
     public TestDish? Dish => Game.Find<TestDish>();
 
     /// <summary>Steps until the present customer stands at the table and waits for its order.</summary>
-    public void UntilArrived() =>
-        Assert.True(Game.RunUntil(() => Hall.CurrentCustomers.Count > 0 && Customer.CharacterAnimation!.animState == CharacterAnimation.AnimState.WaveHand, 6));
-
-    public void Dispose() => Game.Dispose();
+    public void UntilArrived() => UntilCustomerWaits(6);
 }

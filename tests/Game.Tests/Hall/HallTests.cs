@@ -2,7 +2,6 @@ using System.Numerics;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
-using Lumo.Common;
 using Platform;
 using Platform.UI;
 
@@ -49,7 +48,7 @@ public class HallTests
         Assert.Single(events.Of<EventKey.OnOpenMenu>());
         Assert.True(GUIManager.instance!.maskBg!.Owner.ActiveSelf);
 
-        Assert.True(game.RunUntil(() => hall.Dish is not null, 4));
+        game.RunUntil(() => hall.Dish is not null, "the dish", 4);
         Assert.Equal(hall.Customer.IdOrder, GameManager.instance!.curModeIdx);
         Assert.Single(events.Of<EventKey.OnCloseMenu>());
         Assert.False(GUIManager.instance.maskBg.Owner.ActiveSelf);
@@ -64,7 +63,7 @@ public class HallTests
 
         game.Pointer.Tap(hall.Customer.Node);
         Assert.Contains("sfx_Click", game.Effects());
-        Assert.True(game.RunUntil(() => hall.Dish is not null, 4));
+        game.RunUntil(() => hall.Dish is not null, "the dish", 4);
         Assert.Equal(hall.Customer.IdOrder, GameManager.instance!.curModeIdx);
         hall.Dish!.Owner.Destroy();
         game.Advance(1.5);
@@ -73,7 +72,7 @@ public class HallTests
         var events = ShellHost.RecordEvents();
         var menu = hall.Hall.menu!;
         game.Pointer.Tap(menu.menuAnimation!.skeletonAnim!.Node);
-        Assert.True(game.RunUntil(() => menu.desires[2].Owner.ActiveSelf, 2));
+        game.RunUntil(() => menu.desires[2].Owner.ActiveSelf, "dish 2 in the open menu book", 2);
         int other = (hall.Customer.IdOrder + 1) % 3;
         Assert.False(menu.highlightPanel!.ActiveSelf);
         game.Pointer.Tap(menu.desires[other].Node);
@@ -113,14 +112,14 @@ public class HallTests
 
         game.Pointer.Tap(menu.menuAnimation!.skeletonAnim!.Node);
         game.Pointer.Tap(hall.Customer.Node);
-        Assert.True(game.RunUntil(() => menu.desires[0].Owner.ActiveSelf, 2));
+        game.RunUntil(() => menu.desires[0].Owner.ActiveSelf, "dish 0 in the open menu book", 2);
         Assert.Null(hall.Dish);
         game.Pointer.Tap(menu.bgImg!.Node);
         game.Advance(3.1);
         Assert.False(menu.IsOpen);
 
         game.Pointer.Tap(hall.Customer.Node);
-        Assert.True(game.RunUntil(() => hall.Dish is not null, 4));
+        game.RunUntil(() => hall.Dish is not null, "the dish", 4);
     }
 
     /// <summary>Orders by a tap and waits for the test dish, then has it deliver.</summary>
@@ -128,7 +127,7 @@ public class HallTests
     {
         hall.UntilArrived();
         hall.Game.Pointer.Tap(hall.Customer.Node);
-        Assert.True(hall.Game.RunUntil(() => hall.Dish is not null, 4));
+        hall.Game.RunUntil(() => hall.Dish is not null, "the dish", 4);
         // The book closes behind the dish while it is cooked.
         hall.Game.Advance(1.2);
         hall.Dish!.Deliver();
@@ -161,7 +160,7 @@ public class HallTests
         Assert.EndsWith("_Delicious", game.Voices()[^1]);
         game.Pointer.Up();
         game.Advance(0.6);
-        Assert.Equal(LobbyPanel.CoinsPerPayment, CoinsOut(hall));
+        Assert.Equal(7, CoinsOut(hall));
 
         int expected = Price(hall) * (special ? 2 : 1);
         Assert.Equal(0, game.SavedRecord().totalCoin);

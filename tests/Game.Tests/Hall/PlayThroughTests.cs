@@ -1,4 +1,3 @@
-using System.Numerics;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo.Tutorial;
@@ -10,18 +9,20 @@ namespace Game.Tests.Hall;
 /// <summary>The front of house the way a player goes through it: title, wheel, both halls, orders, feeding, payment and back.</summary>
 public class PlayThroughTests
 {
-    sealed class Player(GameHost game)
+    sealed class Player(HallRoad road)
     {
-        public LobbyPanel Hall => game.Find<LobbyPanel>()!;
-        public Character Customer => Hall.CurrentCustomers[0];
+        readonly GameHost game = road.Game;
+
+        public LobbyPanel Hall => road.Hall;
+        public Character Customer => road.Customer;
         public TestDish? Dish => game.Find<TestDish>();
-        public bool CustomerWaits => Hall.CurrentCustomers.Count > 0 && Customer.CharacterAnimation!.animState == CharacterAnimation.AnimState.WaveHand;
 
         public void Tap(SceneNode node) => game.Pointer.Tap(node);
 
         public void WaitForCustomer(double walkIn)
         {
-            game.Advance(LobbyPanel.BellToWalk + walkIn - 0.1);
+            // The customer walks in half a second after the bell.
+            game.Advance(0.5 + walkIn - 0.1);
             Assert.NotEqual(CharacterAnimation.AnimState.WaveHand, Customer.CharacterAnimation!.animState);
             game.Advance(0.2);
             Assert.Equal(CharacterAnimation.AnimState.WaveHand, Customer.CharacterAnimation.animState);
@@ -29,7 +30,7 @@ public class PlayThroughTests
 
         public void WaitForDish()
         {
-            Assert.True(game.RunUntil(() => Dish is not null, 6));
+            game.RunUntil(() => Dish is not null, "the dish", 6);
             game.Advance(1.2);
         }
 
@@ -41,15 +42,16 @@ public class PlayThroughTests
             game.Pointer.Tap(Dish!.Node);
             var plate = Hall.FreeFoods.Single();
 
-            // The feeding hint shows once the player stays idle, even though the dish stopped the hand as it went.
-            game.Advance(TutorialManager.Instance.Setting.DelayStartTime + 0.5);
+            // The feeding hint shows once the player stays idle for just over 3 s, even though the dish stopped the hand as it went.
+            game.Advance(3.5);
             Assert.True(TutorialManager.Instance.IsPointerShown);
 
             game.Pointer.Drag(plate.Node, customer.MouthZone!.Position);
             Assert.Equal(CharacterAnimation.AnimState.Eat, customer.CharacterAnimation!.animState);
+            // Seven coins jump onto the table; two seconds later the payment is saved.
             game.Advance(0.6);
-            Assert.Equal(LobbyPanel.CoinsPerPayment, game.FindAll<CoinAnimation>().Count(c => c != Hall.coinAnimationUI));
-            game.Advance(LobbyPanel.PayToSave);
+            Assert.Equal(7, game.FindAll<CoinAnimation>().Count(c => c != Hall.coinAnimationUI));
+            game.Advance(2);
             int earned = game.SavedRecord().totalCoin - before;
 
             // The coins are collected into the counter, which settles on the saved total.
@@ -58,46 +60,35 @@ public class PlayThroughTests
             Assert.Equal(game.SavedRecord().totalCoin.ToString(), Hall.coinPlayerText!.Content);
             return earned;
         }
-
-        public int Price(bool isEU)
-        {
-            var data = GameManager.instance!.ItemDataSO!;
-            var prices = isEU ? data.euModeData.prices : data.japanModeData.prices;
-            return prices[Hall.CurOrderId] * (Customer.IsSpecial ? 2 : 1);
-        }
     }
 
     [Fact]
     public void A_player_serves_the_japanese_hall_by_tap_and_book_then_the_european_hall_by_the_timer()
     {
-        using var game = ShellHost.StartMain(TestDish.Register);
-        game.Step();
+        using var road = new HallRoad(TestDish.Register);
+        var game = road.Game;
         HallFixture.UseTestDish();
-        var player = new Player(game);
-
-        game.Advance(4.1);
-        player.Tap(game.Find<IntroPanel>()!.playBtn!.Node);
-        var wheel = game.Find<TravelPanel>()!;
-        game.Advance(1.1);
+        var player = new Player(road);
 
         // Japan faces up: its hall, a customer after the bell, ordered by a tap.
-        player.Tap(wheel.japanBtn!.Node);
+        road.OpenHall(Region.Japanese);
+        var wheel = road.Wheel;
         Assert.Contains("sfx_Ringring", game.Effects());
         player.WaitForCustomer(walkIn: 4);
         player.Tap(player.Customer.Node);
         player.WaitForDish();
-        int price = player.Price(isEU: false);
+        int price = road.OrderPrice;
         Assert.Equal(price, player.DeliverAndFeed());
 
         // The next customer (or the special one again) orders from the book.
-        Assert.True(game.RunUntil(() => player.CustomerWaits, 12));
+        road.UntilCustomerWaits(12);
         var menu = player.Hall.menu!;
         player.Tap(menu.menuAnimation!.skeletonAnim!.Node);
-        Assert.True(game.RunUntil(() => menu.desires[1].Owner.ActiveSelf, 2));
+        game.RunUntil(() => menu.desires[1].Owner.ActiveSelf, "dish 1 in the open menu book", 2);
         player.Tap(menu.desires[1].Node);
         player.WaitForDish();
         Assert.Equal(1, player.Hall.CurOrderId);
-        price = player.Price(isEU: false);
+        price = road.OrderPrice;
         Assert.Equal(price, player.DeliverAndFeed());
 
         // Back to the wheel, half a turn, Europe, and the order timer.
@@ -105,13 +96,12 @@ public class PlayThroughTests
         game.Step();
         Assert.Null(game.Find<LobbyPanel>());
         Assert.False(wheel.backBtn.Owner.ActiveSelf);
-        wheel.OnNextClick();
-        game.Advance(1.1);
-        player.Tap(wheel.euBtn!.Node);
+        road.OpenFromWheel(Region.European);
         player.WaitForCustomer(walkIn: 2);
-        game.Advance(LobbyPanel.AutoOrderSeconds);
+        // Five seconds without a tap take the order.
+        game.Advance(5);
         player.WaitForDish();
-        price = player.Price(isEU: true);
+        price = road.OrderPrice;
         Assert.Equal(price, player.DeliverAndFeed());
 
         player.Tap(wheel.backBtn.Node);

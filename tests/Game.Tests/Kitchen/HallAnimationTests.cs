@@ -14,8 +14,7 @@ public class HallAnimationTests
 
     static GameHost Start()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         return game;
     }
 
@@ -55,7 +54,7 @@ public class HallAnimationTests
         Assert.Equal(["voice_girl_Hello"], game.Voices());
         game.Advance(Wave / 2);
         customer.PlayEat();
-        game.RunUntil(() => customer.animState == CharacterAnimation.AnimState.Idle && (idleAt = game.Time) > 0, 5);
+        game.RunUntil(() => customer.animState == CharacterAnimation.AnimState.Idle && (idleAt = game.Time) > 0, "the customer idle again", 5);
 
         Assert.Equal(["voice_girl_Hello", "voice_girl_Delicious"], game.Voices());
         Assert.InRange(idleAt, Wave / 2 + Eat, Wave / 2 + Eat + 0.05);

@@ -37,8 +37,7 @@ public class PropBaseTests
 
     static GameHost Start()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         return game;
     }
 

@@ -4,7 +4,6 @@ using Lumo;
 using Platform;
 using Platform.Content;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 using Platform.UI;
 
 namespace Game.Tests.Screens;
@@ -40,12 +39,9 @@ public class DialogTests
 {
     static ScriptedRewardedVideos Videos => (ScriptedRewardedVideos)GUIManager.RewardedVideos;
 
-    static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
-
     static (GameHost Game, LockedPlate Plate, AdsPanel Dialog) StartWithLockedPlate()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         var plate = new SceneObject("Plate", HUDSystem.Instance.Node).AddComponent<LockedPlate>();
         var dialog = game.FindAll<AdsPanel>(includeInactive: true).Single();
         Assert.False(dialog.Owner.ActiveSelf);
@@ -71,7 +67,7 @@ public class DialogTests
         game.Pointer.Tap(dialog.confirmBtn.Node);
         Assert.False(dialog.Owner.ActiveSelf);
         Assert.True(Videos.IsShowing);
-        Assert.Contains(Sent, e => e.StartsWith("Xem_Quang_caoReward_", StringComparison.Ordinal));
+        Assert.Contains(SentEvents.All, e => e.StartsWith("Xem_Quang_caoReward_", StringComparison.Ordinal));
         Assert.False(plate.unlocked);
 
         Videos.Finish(rewarded: true);
@@ -113,7 +109,7 @@ public class DialogTests
         game.Step();
         game.Pointer.Tap(dialog.confirmBtn!.Node);
         var notice = game.Find<NoAdsPanel>()!;
-        Assert.Contains("Mo_Popup_No_AD", Sent);
+        Assert.Contains("Mo_Popup_No_AD", SentEvents.All);
         Assert.False(dialog.Owner.ActiveSelf);
         game.Advance(0.6);
         Assert.Equal(Vector3.One with { Z = 0f }, notice.Node.LocalScale, new Kitchen.Vector3Comparer());
@@ -130,8 +126,7 @@ public class DialogTests
     [InlineData(PanelType.Lose)]
     public void The_notices_nothing_opens_close_again_and_stay_on_the_stack(PanelType type)
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         PanelType? clicked = null;
         EventManager.OnClickPanel += t => clicked = t;
 
@@ -155,7 +150,7 @@ public class DialogTests
         Assert.False(notice.Owner.ActiveSelf);
         Assert.True(HUDSystem.Instance.Activing(notice));
         Assert.Equal(type == PanelType.Lose ? PanelType.Lose : null, clicked);
-        if (notice is LosePanel shown) Assert.Equal(CookingGame.Kitchen.CharacterAnimation.AnimState.Dizzy, shown.pomseyAnim!.animState);
+        if (notice is LosePanel shown) Assert.Equal(CharacterAnimation.AnimState.Dizzy, shown.pomseyAnim!.animState);
         Assert.Empty(game.CapturedLog.Errors);
     }
 }
@@ -164,8 +159,7 @@ public class StepMapTests
 {
     static (GameHost Game, MapPanel Map) StartWithMap()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         var map = SceneObject.Instantiate(Resources.Load<SceneObject>(DialogTemplates.MapPath)!, HUDSystem.Instance.Node).GetComponent<MapPanel>()!;
         map.AssignItem(GameManager.instance!.ModeDataSO!.japanModeData[0].icons);
         return (game, map);

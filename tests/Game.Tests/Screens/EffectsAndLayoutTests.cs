@@ -86,8 +86,7 @@ public class ParticleCallTests
     [Fact]
     public void A_route_with_two_paths_flies_two_effects_that_stop_after_thirty_segments_at_a_steady_speed()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         var call = Caller();
 
         call.CallAnimParticle(ParticleAnimName.Star, null, 1);
@@ -108,8 +107,7 @@ public class ParticleCallTests
     [Fact]
     public void An_effect_without_a_parent_plays_under_the_caller_and_a_second_caller_goes_away()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         var call = Caller();
 
         call.CallObjParticle(ParticleAimNonMoveName.Ban, null);

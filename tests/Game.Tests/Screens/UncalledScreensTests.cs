@@ -12,8 +12,7 @@ public class UncalledScreensTests
 {
     static GameHost Start()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         return game;
     }
 
@@ -98,7 +97,7 @@ public class UncalledScreensTests
         for (int i = 0; i < 5; i++)
         {
             shown.Add(ready.countText.Content);
-            game.Advance(ReadyPanel.Step);
+            game.Advance(1.1);
         }
         Assert.Equal(["3", "2", "1", "start", "start"], shown);
         Assert.InRange(ended, 4.39, 4.45);

@@ -1,22 +1,17 @@
 using System.Numerics;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo;
 using Platform;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 
 namespace Game.Tests.Screens;
 
 public class WorldWheelTests
 {
-    static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
-
     /// <summary>The game on its title, after the title's entrance.</summary>
     static (GameHost Game, IntroPanel Title) StartOnTitle()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         var title = game.Find<IntroPanel>()!;
         game.Advance(4.1);
         return (game, title);
@@ -51,7 +46,7 @@ public class WorldWheelTests
         Assert.Equal(Vector3.One, title.logoImg.Node.LocalScale, new Kitchen.Vector3Comparer());
 
         game.Pointer.Tap(play);
-        Assert.Contains("Play_game", Sent);
+        Assert.Contains("Play_game", SentEvents.All);
         Assert.Contains("sfx_Click", game.Effects());
         Assert.NotNull(game.Find<TravelPanel>());
         Assert.False(title.Owner.ActiveSelf);
@@ -69,7 +64,7 @@ public class WorldWheelTests
         game.Advance(0.5);
         wheel.OnNextClick();
         game.Advance(0.6);
-        Assert.Equal(TravelPanel.StartRotateZ + 180f, wheel.rotateZ);
+        Assert.Equal(540f + 180f, wheel.rotateZ);
         Assert.False(wheel.FacesJapan);
         Assert.All(wheel.euCharacters, c => Assert.Equal(CharacterAnimation.AnimState.WaveHand, c.animState));
         Assert.False(wheel.cherryBlossomFx!.IsEmitting);
@@ -97,7 +92,7 @@ public class WorldWheelTests
         wheel.OnNextClick();
         game.Advance(1.1);
         game.Pointer.Tap(wheel.euBtn!.Node);
-        Assert.Contains("Open_europe", Sent);
+        Assert.Contains("Open_europe", SentEvents.All);
         Assert.True(wheel.backBtn!.Owner.ActiveSelf);
         Assert.False(wheel.euBtn.Interactable || wheel.japanBtn!.Interactable);
         game.Advance(1.5);

@@ -16,8 +16,7 @@ public class SoundManagerTests
     [Fact]
     public void Home_music_plays_on_the_looping_music_source_from_start_up()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
 
         Assert.Equal(new SoundPlay("Music", "music_home", 1f, Loop: true), LastOn(game, "Music"));
     }
@@ -34,7 +33,7 @@ public class SoundManagerTests
         Sound.PlayOtherSfx(sizzle);
         Assert.Equal(plays, Plays(game).Count);
 
-        Assert.True(game.RunUntil(() => !Sound.sfx!.IsPlaying, timeoutSeconds: 5));
+        game.RunUntil(() => !Sound.sfx!.IsPlaying, "the effect to finish playing", timeoutSeconds: 5);
         Sound.PlayOtherSfx(sizzle);
         Assert.Equal("sfx_" + sizzle, LastOn(game, "Sfx").Clip);
 

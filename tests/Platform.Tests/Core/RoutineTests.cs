@@ -27,10 +27,11 @@ public class RoutineTests
 
     [Theory]
     [InlineData("next frame", 1f, new[] { 0, 1 })]
-    [InlineData("scaled 0.5 s", 1f, new[] { 0, 30 })]
+    // Started before the first frame: the 30th frame (frame 29) reaches exactly 0.5 s.
+    [InlineData("scaled 0.5 s", 1f, new[] { 0, 29 })]
     [InlineData("scaled 0.5 s at scale 0", 0f, new[] { 0 })]
     [InlineData("scaled 0 s", 1f, new[] { 0, 1 })]
-    [InlineData("real 0.5 s at scale 0", 0f, new[] { 0, 30 })]
+    [InlineData("real 0.5 s at scale 0", 0f, new[] { 0, 29 })]
     [InlineData("3 frames", 1f, new[] { 0, 3 })]
     public void Waits_resume_on_the_expected_frame(string wait, float timeScale, int[] expectedFrames)
     {
@@ -49,6 +50,33 @@ public class RoutineTests
         host.StartRoutine(Mark(frames, yielded));
         game.Advance(1.2);
         Assert.Equal(expectedFrames, frames);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sixty_steps_are_one_second_and_a_thirty_second_countdown_ends_at_thirty_seconds(bool realTime)
+    {
+        var (game, host) = Boot();
+        using var _ = game;
+        var ticks = new List<double>();
+        host.StartRoutine(Countdown(ticks, 30, realTime));
+
+        game.Step(60);
+        Assert.Equal(1.0, game.Time);
+        game.Step(29 * 60);
+
+        Assert.Equal(Enumerable.Range(1, 30).Select(s => (double)s), ticks);
+        Assert.Equal(30.0, Engine.Current.Time.RealtimeSinceStartup);
+    }
+
+    static IEnumerator Countdown(List<double> ticks, int seconds, bool realTime)
+    {
+        for (int i = 0; i < seconds; i++)
+        {
+            yield return realTime ? new WaitForSecondsRealtime(1) : new WaitForSeconds(1);
+            ticks.Add(Engine.Current.Time.Time);
+        }
     }
 
     [Fact]

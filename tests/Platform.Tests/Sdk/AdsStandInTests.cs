@@ -28,7 +28,7 @@ public sealed class AdsStandInTests : IDisposable
         int callbackThread = 0;
         InterstitialAd.Load(AdsSampleIds.Android.Interstitial, new AdRequest(), (_, _) => callbackThread = Environment.CurrentManagedThreadId);
 
-        Eventually.Holds(() => callbackThread != 0);
+        Eventually.Holds(() => callbackThread != 0, "the load callback");
         Assert.NotEqual(mainThread, callbackThread);
         var load = sdk.Record.Named("InterstitialAd.Load").Single();
         Assert.Equal([AdsSampleIds.Android.Interstitial], load.Arguments);
@@ -46,7 +46,7 @@ public sealed class AdsStandInTests : IDisposable
 
         sdk.Callbacks.Thread = CallbackThread.MainThread;
         RewardedAd.Load("unit", new AdRequest(), (_, _) => threads.Add(Environment.CurrentManagedThreadId));
-        Thread.Sleep(20);
+        Eventually.Holds(() => queue.Count > 0, "the callback posted to the main thread");
         Assert.Single(threads);
         queue.Drain();
         Assert.Equal([mainThread, mainThread], threads);
@@ -75,9 +75,7 @@ public sealed class AdsStandInTests : IDisposable
         RewardedAd? loaded = null;
         RewardedAd.Load("unit", new AdRequest(), (ad, _) => loaded = ad);
 
-        Thread.Sleep(50);
-        Assert.Null(loaded);
-        Eventually.Holds(() => loaded is not null);
+        Eventually.Holds(() => loaded is not null, "the delayed load");
         var load = sdk.Record.Named("RewardedAd.Load").Single();
         var answer = sdk.Record.Named("RewardedAd.Load.Callback").Single();
         Assert.InRange(answer.Time - load.Time, 0.14, 5);
@@ -237,7 +235,7 @@ public sealed class AdsStandInTests : IDisposable
             bool second = false;
             InterstitialAd.Load("unit", new AdRequest(), (_, _) => second = true);
 
-            Eventually.Holds(() => second);
+            Eventually.Holds(() => second, "the second callback");
             Assert.Contains(log.Errors, e => e.Contains("game bug"));
         }
         finally

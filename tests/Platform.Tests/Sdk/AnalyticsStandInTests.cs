@@ -80,14 +80,14 @@ public sealed class AnalyticsStandInTests : IDisposable
     [Fact]
     public void The_default_file_is_in_the_data_folder()
     {
-        DataFolder.Override(folder);
+        DataFolder.Set(folder);
         try
         {
             Assert.Equal(Path.Combine(folder, "analytics.jsonl"), new AnalyticsStandIn().JsonLinesFile);
         }
         finally
         {
-            DataFolder.Override(null);
+            DataFolder.Set(null);
         }
     }
 }

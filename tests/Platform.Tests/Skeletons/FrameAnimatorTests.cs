@@ -22,7 +22,10 @@ public class FrameAnimatorTests
         animator.States.Add(new FrameAnimation { Name = "Idle", Frames = frames[..1] });
         animator.States.Add(new FrameAnimation
         {
-            Name = "RollKimbap", Frames = frames, FrameRate = 4f, Loop = false,
+            Name = "RollKimbap",
+            Frames = frames,
+            FrameRate = 4f,
+            Loop = false,
             Keys = [new NodeKey(0f, Vector3.Zero, 0f, Vector3.One), new NodeKey(1f, new Vector3(100f, 0f, 0f), 90f, Vector3.One)],
         });
         animator.DefaultState = "Idle";

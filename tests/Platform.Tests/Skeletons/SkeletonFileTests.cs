@@ -47,7 +47,7 @@ public class SkeletonFileTests
         using var log = new LogCapture();
         System.IO.File.WriteAllText(folder.File("Hand.skel.json"), File());
         Directory.CreateDirectory(folder.File("props"));
-        System.IO.File.WriteAllText(folder.File("props/Broken.skel.json"), File(animations: """ "wave": { "duration": -1, "events": [ { "time": 0, "name": "x" } ] }""" ));
+        System.IO.File.WriteAllText(folder.File("props/Broken.skel.json"), File(animations: """ "wave": { "duration": -1, "events": [ { "time": 0, "name": "x" } ] }"""));
         SkeletonLibrary.UseFolder(folder.Path);
         SkeletonLibrary.PictureResolver = TestSkeletons.Pictures;
         try

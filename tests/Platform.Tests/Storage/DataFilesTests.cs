@@ -12,12 +12,12 @@ public sealed class DataFilesTests : IDisposable
     {
         // Not created yet: refused paths must leave it that way.
         folder = temp.File("data");
-        DataFolder.Override(folder);
+        DataFolder.Set(folder);
     }
 
     public void Dispose()
     {
-        DataFolder.Override(null);
+        DataFolder.Set(null);
         capture.Dispose();
         temp.Dispose();
     }

@@ -22,7 +22,9 @@ public sealed class Sample : Entity
     int hidden = 3;
     [NonSerialized] public int skipped = 4;
     public readonly int constant = 1;
+#pragma warning disable CA2211 // a public static field is what the reader must leave alone
     public static int shared = 2;
+#pragma warning restore CA2211
     public List<bool>? flags = [];
     public Inner? inner = new();
     public Inner[]? inners = [];

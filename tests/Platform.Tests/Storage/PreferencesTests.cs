@@ -118,28 +118,31 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(6, Open().GetInt("coin"));
     }
 
-    [Theory]
-    [InlineData("")]
-    [InlineData("{\"int\":{\"coin\":5")]
-    [InlineData("[1,2]")]
-    [InlineData("{\"int\":[]}")]
-    [InlineData("{\"int\":{\"coin\":\"5\"}}")]
-    [InlineData("{\"int\":{\"coin\":5.5}}")]
-    [InlineData("{\"string\":{\"Data\":null}}")]
-    public void ACorruptFileIsSetAsideLoggedAndTheStoreStartsEmpty(string content)
+    [Fact]
+    public void EveryUnreadableFileIsKeptUnderANewNameAndOnlyTheNewestFiveStay()
     {
-        File.WriteAllText(PrefsFile, content);
+        for (int i = 1; i <= 7; i++)
+        {
+            File.WriteAllText(PrefsFile, $"damaged {i}");
+            Assert.False(Open().HasKey("coin"));
+        }
 
-        var prefs = Open();
-        Assert.False(prefs.HasKey("coin"));
-        Assert.False(prefs.HasKey("Data"));
-        Assert.Contains(capture.Log.Errors, e => e.Contains("prefs.json.corrupt", StringComparison.Ordinal));
-        Assert.Equal(content, File.ReadAllText(PrefsFile + ".corrupt"));
+        var kept = Directory.GetFiles(folder.Path, Preferences.FileName + ".corrupt-*").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(["damaged 3", "damaged 4", "damaged 5", "damaged 6", "damaged 7"], kept.Select(File.ReadAllText));
+        Assert.False(File.Exists(PrefsFile));
+        Assert.Equal(7, capture.Log.Errors.Count(e => e.StartsWith("Preferences file is not a JSON object", StringComparison.Ordinal)));
+    }
 
-        prefs.SetInt("coin", 1);
+    [Fact]
+    public void AStoreWithoutAFolderKeepsValuesForTheRunOnly()
+    {
+        var prefs = new Preferences(null);
+        prefs.SetInt("coin", 5);
         prefs.Save();
-        Assert.Equal(1, Open().GetInt("coin"));
-        Assert.Equal(content, File.ReadAllText(PrefsFile + ".corrupt"));
+
+        Assert.Equal(5, prefs.GetInt("coin"));
+        Assert.False(prefs.IsDirty);
+        Assert.Empty(Directory.GetFiles(folder.Path));
     }
 
     [Fact]
@@ -158,15 +161,22 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AFloatWithoutAJsonFormIsRefusedAndTheFileStaysWritable()
+    public void AValueWithoutAJsonFormIsRefusedAndTheFileStaysWritable()
     {
         var prefs = Open();
         prefs.SetFloat("volume", 0.5f);
         prefs.SetFloat("volume", float.NaN);
         prefs.SetFloat("volume", float.PositiveInfinity);
+        prefs.SetString("title", "Sushi");
+        prefs.SetString("title", "Sus\ud800hi");
+        prefs.SetInt("\udc00", 1);
         prefs.Save();
 
-        Assert.Equal(0.5f, Open().GetFloat("volume"));
+        var reopened = Open();
+        Assert.Equal(0.5f, reopened.GetFloat("volume"));
+        Assert.Equal("Sushi", reopened.GetString("title"));
         Assert.Equal(2, capture.Log.Errors.Count(e => e.StartsWith("Preference \"volume\" not set", StringComparison.Ordinal)));
+        Assert.Equal(2, capture.Log.Errors.Count(e => e.Contains("lone surrogate", StringComparison.Ordinal)));
+        Assert.DoesNotContain(capture.Log.Errors, e => e.StartsWith("Preferences not saved", StringComparison.Ordinal));
     }
 }

@@ -60,7 +60,7 @@ public sealed class FfmpegVideoPlayerTests : IDisposable
         Assert.False(player.IsPrepared);
     }
 
-    void RunFrames(IVideoPlayer player, Func<bool> until)
+    void RunFrames(FfmpegVideoPlayer player, Func<bool> until)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (!until())

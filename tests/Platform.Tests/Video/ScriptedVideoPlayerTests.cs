@@ -18,7 +18,7 @@ public sealed class ScriptedVideoPlayerTests : IDisposable
     }
 
     /// <summary>One engine frame: the queue is drained at its start, then the player advances.</summary>
-    void Frame(IVideoPlayer player, double delta = 1.0 / 60)
+    void Frame(ScriptedVideoPlayer player, double delta = 1.0 / 60)
     {
         queue.Drain();
         player.Advance(delta);

@@ -29,13 +29,13 @@ public sealed class UrlOpenerTests
     }
 
     [Fact]
-    public void Refusals_are_logged_without_the_query()
+    public void Refusals_are_logged_without_user_information_or_query()
     {
         var log = new CapturedLog();
         Log.AddSink(log);
         try
         {
-            new UrlOpener(new RecordingUrlLauncher()).Open("http://promo.example.com/go?token=SECRET", LinkOrigin.Server);
+            new UrlOpener(new RecordingUrlLauncher()).Open("http://user:secret@promo.example.com/go?token=SECRET", LinkOrigin.Server);
         }
         finally
         {
@@ -45,6 +45,17 @@ public sealed class UrlOpenerTests
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains("http://promo.example.com/go", line.Text);
-        Assert.DoesNotContain("SECRET", line.Text);
+        Assert.DoesNotContain("SECRET", line.Text, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("user", line.Text);
     }
+
+    [Theory]
+    [InlineData("http://user:secret@host.test/path", "http://host.test/path")]
+    [InlineData("https://host.test:8443/a/b?access_token=x#frag", "https://host.test:8443/a/b")]
+    [InlineData("https://token@host.test", "https://host.test/")]
+    [InlineData("market://details?id=com.example", "market://details/")]
+    [InlineData("file:///home/player/secret.txt", "a local file")]
+    [InlineData("not an address", "a malformed address")]
+    public void A_logged_address_keeps_scheme_host_port_and_path_only(string address, string logged) =>
+        Assert.Equal(logged, LoggedAddress.Of(address));
 }

@@ -107,7 +107,7 @@ public sealed class WebRequestsTests : IDisposable
     public void Is_done_changes_only_when_the_main_thread_queue_is_drained()
     {
         var request = web.GetText(server.Url("/ok"));
-        Eventually.Holds(() => queue.Count > 0);
+        Eventually.Holds(() => queue.Count > 0, "the result posted to the main thread");
         Thread.Sleep(20);
 
         Assert.False(request.IsDone);
@@ -127,6 +127,7 @@ public sealed class WebRequestsTests : IDisposable
             web.GetText($"http://127.0.0.1:{ClosedPort()}/api/?access_token={token}"),
             web.GetText(server.Url($"/hang?access_token={token}")),
             web.GetText($"http://elsewhere.test/api/?access_token={token}"),
+            web.GetText($"http://player:{token}@elsewhere.test/api/"),
         };
         PumpUntilDone(queue, requests);
 
@@ -169,7 +170,7 @@ public sealed class WebRequestsTests : IDisposable
         var request = web.GetBytes(server.Url("/slow"));
         Assert.Equal(0f, request.DownloadProgress);
 
-        Eventually.Holds(() => request.DownloadProgress > 0);
+        Eventually.Holds(() => request.DownloadProgress > 0, "download progress");
         Assert.Equal(0.5f, request.DownloadProgress);
         release.Release();
         PumpUntilDone(queue, request);
@@ -245,7 +246,9 @@ public sealed class WebRequestsTests : IDisposable
         var justStarted = web.GetText(server.Url("/ok"));
         var hung = web.GetText(server.Url("/hang"));
         web.Dispose();
-        Thread.Sleep(200);
+        // The same request on a live instance, answered: the disposed one has had its time to answer too.
+        var markerQueue = new MainThreadQueue();
+        using (var live = new WebRequests(markerQueue, FastSettings)) PumpUntilDone(markerQueue, live.GetText(server.Url("/ok")));
 
         queue.Drain();
         Assert.Empty(log.Errors);

@@ -16,7 +16,7 @@ public sealed class AdsFacadeTests
         var sources = new List<string>();
         for (int i = 0; i < count; i++)
         {
-            host.Until(() => ads.AdmobControl.HasInter && ads.HasInters);
+            host.Until(() => ads.AdmobControl.HasInter && ads.HasInters, "an interstitial to load");
             bool? finished = null;
             ads.ShowInterstitial(shown => finished = shown);
             var own = ads.ZibAdsControl.InterAds!;
@@ -27,7 +27,7 @@ public sealed class AdsFacadeTests
                 own.Callback_CloseAds();
             }
             else sources.Add("sdk");
-            host.Until(() => finished is not null);
+            host.Until(() => finished is not null, "the show to finish");
             Assert.True(finished);
         }
         return sources;
@@ -39,7 +39,7 @@ public sealed class AdsFacadeTests
         using var server = new PromoServer { AdCount = 5 };
         using var host = ServicesHost.Start(new ServicesSetup { Server = server, Admob = c => c.inter_interval = 0 });
         var ads = AdsManager.Instance;
-        host.Until(() => ads.ZibAdsControl.HasAdsFromServer);
+        host.Until(() => ads.ZibAdsControl.HasAdsFromServer, "the server's promotions to be ready");
 
         Assert.Equal(["sdk", "sdk", "own", "sdk", "sdk", "own"], ShowInterstitials(host, 6));
         Assert.Equal(6, Pref(ConstValue.ShowAdCountKey));
@@ -55,7 +55,7 @@ public sealed class AdsFacadeTests
     {
         using var server = new PromoServer { AdCount = 1 };
         using var host = ServicesHost.Start(new ServicesSetup { Server = server, Admob = c => c.inter_interval = 0 });
-        host.Until(() => AdsManager.Instance.ZibAdsControl.HasAdsFromServer);
+        host.Until(() => AdsManager.Instance.ZibAdsControl.HasAdsFromServer, "the server's promotions to be ready");
         Assert.Equal(["sdk", "sdk", "own", "sdk", "sdk", "sdk"], ShowInterstitials(host, 6));
     }
 
@@ -67,7 +67,7 @@ public sealed class AdsFacadeTests
         try
         {
             using (var first = ServicesHost.Start(new ServicesSetup { Server = server, DataFolder = folder }))
-                first.Until(() => AdsManager.Instance.ZibAdsControl.HasAdsFromServer && Engine.Current.Prefs.HasKey(ConstValue.DefaultUrlGameKey));
+                first.Until(() => AdsManager.Instance.ZibAdsControl.HasAdsFromServer && Engine.Current.Prefs.HasKey(ConstValue.DefaultUrlGameKey), "the promotions and the kept default link");
 
             // Offline, with no SDK interstitial: only the cached default can serve.
             server.FailCommand("token", Fault.Drop);
@@ -96,23 +96,23 @@ public sealed class AdsFacadeTests
     {
         using var host = ServicesHost.Start(new ServicesSetup { Admob = c => (c.inter_interval, c.rv_interval) = (10, 4) });
         var ads = AdsManager.Instance;
-        host.Until(() => ads.AdmobControl.HasInter && ads.AdmobControl.HasRewardVideo);
+        host.Until(() => ads.AdmobControl.HasInter && ads.AdmobControl.HasRewardVideo, "an interstitial and a rewarded video to load");
 
         ads.ShowInterstitial(null);
         bool? second = null;
         ads.ShowInterstitial(shown => second = shown);
         Assert.False(second);
 
-        host.Until(() => ads.AdmobControl.HasRewardVideo);
+        host.Until(() => ads.AdmobControl.HasRewardVideo, "a rewarded video to load");
         bool rewarded = false;
         ads.ShowRewardVideo(() => rewarded = true, null);
-        host.Until(() => rewarded);
+        host.Until(() => rewarded, "the reward");
 
         // The rewarded video set the pause to its own interval: 4 s, not what was left of 10.
         host.Game.Advance(3.5);
         Assert.False(ads.HasInters);
         host.Game.Advance(0.6);
-        host.Until(() => ads.AdmobControl.HasInter);
+        host.Until(() => ads.AdmobControl.HasInter, "the next interstitial to load");
         Assert.True(ads.HasInters);
     }
 
@@ -136,12 +136,12 @@ public sealed class AdsFacadeTests
         int mainThread = Environment.CurrentManagedThreadId;
         var threads = new List<int>();
         ads.OnRewardAvailable = () => threads.Add(Environment.CurrentManagedThreadId);
-        host.Until(() => ads.AdmobControl.HasInter && ads.AdmobControl.HasRewardVideo);
+        host.Until(() => ads.AdmobControl.HasInter && ads.AdmobControl.HasRewardVideo, "an interstitial and a rewarded video to load");
 
         ads.ShowInterstitial(_ => threads.Add(Environment.CurrentManagedThreadId));
-        host.Until(() => threads.Count == 2);
+        host.Until(() => threads.Count == 2, "the reward-available and the interstitial callbacks");
         ads.ShowRewardVideo(() => threads.Add(Environment.CurrentManagedThreadId), () => threads.Add(Environment.CurrentManagedThreadId));
-        host.Until(() => threads.Count >= 4);
+        host.Until(() => threads.Count >= 4, "the reward and the close callbacks");
 
         Assert.All(threads, id => Assert.Equal(mainThread, id));
         Assert.Contains(host.Ads.Record.Calls, c => c.Name.StartsWith("InterstitialAd.OnAdFullScreenContentClosed", StringComparison.Ordinal) && c.ThreadId != mainThread);

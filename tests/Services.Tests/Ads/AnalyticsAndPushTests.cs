@@ -62,7 +62,7 @@ public sealed class AnalyticsAndPushTests
         using var host = ServicesHost.Start(new ServicesSetup { WithoutGaSetting = withoutGa, WithoutFcmSetting = withoutFcm });
         Assert.Equal(!withoutGa, StartupServices.CreateAnalytics!());
         Assert.Equal(!withoutFcm, StartupServices.CreatePushMessaging!());
-        host.Until(() => withoutFcm || FirebaseMessageManager.Instance.IsTokenReady);
+        host.Until(() => withoutFcm || FirebaseMessageManager.Instance.IsTokenReady, "the push token");
         Assert.Equal(withoutFcm ? 0 : 1, host.Push.CallCount);
     }
 
@@ -74,7 +74,7 @@ public sealed class AnalyticsAndPushTests
         var heard = new List<string>();
         push.CheckAndGetToken(heard.Add);
         push.CheckAndGetToken(heard.Add);
-        host.Until(() => heard.Count == 2);
+        host.Until(() => heard.Count == 2, "both waiters to get the token");
         push.CheckAndGetToken(heard.Add);
         Assert.Equal([ServicesHost.PushToken, ServicesHost.PushToken, ServicesHost.PushToken], heard);
         Assert.Equal(1, host.Push.CallCount);
@@ -88,7 +88,10 @@ public sealed class AnalyticsAndPushTests
         var push = FirebaseMessageManager.Instance;
         bool answered = false;
         push.CheckAndGetToken(_ => answered = true);
-        host.Settle();
+        // A second request, made after the wrapper's, fails too; once it has, two frames let the wrapper see its own failure and a waiter hear of it.
+        var later = PushSdk.GetTokenAsync();
+        host.Until(() => later.IsCompleted, "a later token request to fail");
+        host.Game.Step(2);
         Assert.False(answered);
         Assert.False(push.IsTokenReady);
     }

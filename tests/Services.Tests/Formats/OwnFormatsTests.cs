@@ -16,7 +16,7 @@ public sealed class OwnFormatsTests : IDisposable
     {
         host = ServicesHost.Start(new ServicesSetup { Server = server, Admob = c => (c.useInterstitialAd, c.useRewardVideoAd) = (false, false) });
         AdsManager.Instance.Preload();
-        host.Until(() => Manager.HasAdsFromServer);
+        host.Until(() => Manager.HasAdsFromServer, "the server's promotions to be ready");
     }
 
     public void Dispose()
@@ -79,16 +79,36 @@ public sealed class OwnFormatsTests : IDisposable
         Manager.ShowInterstitial(null);
         var ad = Manager.InterAds!;
         // The two reports go out side by side, so either may arrive first.
-        host.Until(() => server.CommandsReceived.Contains("ad-count") && server.CommandsReceived.Contains("ad-impression"));
+        host.Until(() => server.CommandsReceived.Contains("ad-count") && server.CommandsReceived.Contains("ad-impression"), "the impression and the count at the server");
         Assert.Contains("inter_show_zib_ads_", host.EventNames);
 
         host.Game.Pointer.Tap(ad.downloadBtn!.Node);
         host.Game.Step();
-        host.Until(() => server.CommandsReceived.Contains("ad-click"));
+        host.Until(() => server.CommandsReceived.Contains("ad-click"), "the click at the server");
         Assert.Equal(["https://store.example.com/store/apps/details?id=app0"], host.Opened);
         Assert.Equal(1, ClickCount);
         Assert.Contains("inter_click", host.EventNames);
         Assert.True(ad.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_an_own_ad_that_opens_nothing_counts_no_click(bool interstitial)
+    {
+        var served = Manager.GetAdAsset()!;
+        var unusable = new ZibAdsManager.AdAsset(served.Icon!, served.Banner!, served.FullPathVideoClip, "Broken", "javascript:alert(1)");
+        AdsFormatBase ad = interstitial ? Manager.InterAds! : Manager.VideoRewardAds!;
+        if (ad is InterstitialsAdsFormat inter) inter.Show(unusable, null);
+        else ((VideoRewardAdsFormat)ad).Show(unusable, null);
+        host.Until(() => server.CommandsReceived.Contains("ad-count") && server.CommandsReceived.Contains("ad-impression"), "the impression and the count at the server");
+
+        ad.Callback_OpenStore();
+        host.RoundTrip(server);
+        Assert.Empty(host.Opened);
+        Assert.Equal(0, ClickCount);
+        Assert.DoesNotContain("ad-click", server.CommandsReceived);
+        Assert.DoesNotContain(host.EventNames, n => n is "inter_click" or "rv_click");
     }
 
     [Fact]
@@ -108,7 +128,7 @@ public sealed class OwnFormatsTests : IDisposable
         Assert.True(Manager.ShowRewardVideo(() => heard.Add("success"), () => heard.Add("closed")));
         var ad = Manager.VideoRewardAds!;
         Assert.Equal(RewardVideoState.UnCloseable, ad.State);
-        host.Until(() => ad.bannerVideo_VideoPlayer!.Player.IsPlaying);
+        host.Until(() => ad.bannerVideo_VideoPlayer!.Player.IsPlaying, "the banner video to play");
 
         host.Game.Advance(3);
         ad.Callback_OnClickCloseAds();

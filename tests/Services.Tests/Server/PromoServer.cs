@@ -96,6 +96,16 @@ public sealed class PromoServer : IDisposable
 
     public int GeoCalls => Log.Count(r => r.Path == "/json/");
 
+    /// <summary>
+    /// A request of the test's own, outside the game, answered before this returns (and not logged): for "nothing was
+    /// sent" checks that must not step the game, a request the game had already sent has reached the server by then.
+    /// </summary>
+    public void Ping()
+    {
+        using var client = new System.Net.Http.HttpClient();
+        client.GetStringAsync(Origin + "/__log").GetAwaiter().GetResult();
+    }
+
     public void Dispose()
     {
         ReleaseHangs();

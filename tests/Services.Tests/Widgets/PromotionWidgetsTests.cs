@@ -21,7 +21,7 @@ public sealed class PromotionWidgetsTests : IDisposable
         server.Dispose();
     }
 
-    void Start(bool online)
+    void Start(bool online, double tokenDelay = 0)
     {
         host = ServicesHost.Start(new ServicesSetup
         {
@@ -36,7 +36,18 @@ public sealed class PromotionWidgetsTests : IDisposable
                 return item;
             }),
         });
+        host.Push.DelaySeconds = tokenDelay;
         AdsManager.Instance.Preload();
+    }
+
+    static NativeCrossPromo NativeBanner(string url)
+    {
+        var bannerObject = SceneObject.Create("Native");
+        bannerObject.SetActive(false);
+        var banner = bannerObject.AddComponent<NativeCrossPromo>();
+        (banner.icon, banner.btn, banner.url) = (bannerObject.AddComponent<Image>(), bannerObject.AddComponent<Button>(), url);
+        bannerObject.SetActive(true);
+        return banner;
     }
 
     static Picture Named(string name) => Picture.FromTexture(Texture.Solid(name, 4, 4, Color.White));
@@ -69,7 +80,7 @@ public sealed class PromotionWidgetsTests : IDisposable
         row.ItemIcons[2].OnClickIcon();
         Assert.Equal(["https://example.com/game2"], host.Opened);
         Assert.Contains("icons_click", host.EventNames);
-        host.Settle(0.1);
+        host.RoundTrip(server);
         Assert.DoesNotContain("ad-click", server.CommandsReceived);
         Assert.Equal(0, host.Engine.Prefs.GetInt(ConstValue.ClickZibAdCountKey));
     }
@@ -80,7 +91,7 @@ public sealed class PromotionWidgetsTests : IDisposable
         Start(online: true);
         var row = Row(defaults: 2);
         Assert.Equal(2, row.ItemIcons.Count);
-        host.Until(() => Manager.IsAdsAssetsAble);
+        host.Until(() => Manager.IsAdsAssetsAble, "the promotions' pictures");
         Assert.Empty(row.ItemIcons);
         host.Game.Advance(0.12);
         Assert.Equal(3, row.ItemIcons.Count);
@@ -91,7 +102,7 @@ public sealed class PromotionWidgetsTests : IDisposable
     public void A_row_closed_before_its_delayed_build_makes_nothing()
     {
         Start(online: true);
-        host.Until(() => Manager.IsAdsAssetsAble);
+        host.Until(() => Manager.IsAdsAssetsAble, "the promotions' pictures");
         var row = Row(defaults: 2);
         row.Owner.Node.Parent!.Owner.Destroy();
         host.Game.Advance(0.3);
@@ -103,24 +114,40 @@ public sealed class PromotionWidgetsTests : IDisposable
     [Fact]
     public void The_native_banner_shows_its_own_address_until_promotions_arrive_and_reports_clicks_to_the_server()
     {
-        Start(online: true);
-        var bannerObject = SceneObject.Create("Native");
-        bannerObject.SetActive(false);
-        var banner = bannerObject.AddComponent<NativeCrossPromo>();
-        (banner.icon, banner.btn, banner.url) = (bannerObject.AddComponent<Image>(), bannerObject.AddComponent<Button>(), "https://example.com/our-page");
-        bannerObject.SetActive(true);
+        Start(online: true, tokenDelay: 0.3);
+        var banner = NativeBanner("https://example.com/our-page");
         Assert.Contains("native_display", host.EventNames);
         banner.OnClickIcon();
         Assert.Equal("https://example.com/our-page", host.Opened.Single());
+        Assert.False(Lumo.FirebaseLib.FCM.FirebaseMessageManager.Instance.IsTokenReady);
 
-        host.Until(() => Manager.IsAdsAssetsAble);
-        Assert.Same(Manager.ListAdAssets[0]!.Banner, banner.icon.Picture);
+        host.Until(() => Manager.IsAdsAssetsAble, "the promotions' pictures");
+        Assert.Same(Manager.ListAdAssets[0]!.Banner, banner.icon!.Picture);
         banner.OnClickIcon();
         Assert.Equal("https://store.example.com/store/apps/details?id=app0", host.Opened[1]);
         Assert.Contains("native_click", host.EventNames);
-        // The click before the client was set up had no device record to send; this one reaches the server.
-        host.Until(() => server.CommandsReceived.Contains("ad-click"));
+        // The click made before the push token waited for it and went with it.
+        host.Until(() => server.CommandsReceived.Count(c => c == "ad-click") == 2, "both clicks at the server");
+        Assert.All(server.CommandRequests, r => Assert.Equal(ServicesHost.PushToken, r.BodyValue("fb_token")));
         Assert.Equal(0, host.Engine.Prefs.GetInt(ConstValue.ClickZibAdCountKey));
+    }
+
+    [Fact]
+    public void A_tap_on_a_widget_that_opens_nothing_reports_nothing()
+    {
+        Start(online: false);
+        NativeBanner("javascript:alert(1)").OnClickIcon();
+        var row = Row(defaults: 1);
+        row.defaultLink = ["javascript:alert(1)"];
+        row.InitListIcons();
+        row.ItemIcons.Single().OnClickIcon();
+        // Past the wait for the push token, a click that had been posted would have gone.
+        host.Game.Advance(ZibAdsNetworking.TokenWaitSeconds + 1);
+        host.RoundTrip(server);
+
+        Assert.Empty(host.Opened);
+        Assert.DoesNotContain("ad-click", server.CommandsReceived);
+        Assert.DoesNotContain(host.EventNames, n => n is "native_click" or "icons_click");
     }
 
     [Theory]
@@ -148,9 +175,12 @@ public sealed class PromotionWidgetsTests : IDisposable
         Assert.All(names, n => Assert.StartsWith("com.example.game", n));
 
         slots[0].OnIconClick();
-        var address = string.Format(ItemCrossPromo.PlayStoreUrl, names[0]);
+        var address = "https://store.example.com/store/apps/details?id=" + names[0];
         Assert.Equal(address, host.Opened.Single());
+        // The logged address stops before its query; the package name follows on its own line.
         var lines = host.Log.Lines.Select(l => l.Text).ToList();
-        Assert.Equal(lines.IndexOf(address) + 1, lines.IndexOf(names[0]));
+        int logged = lines.IndexOf("https://store.example.com/store/apps/details");
+        Assert.True(logged >= 0);
+        Assert.Equal(logged + 1, lines.IndexOf(names[0]));
     }
 }

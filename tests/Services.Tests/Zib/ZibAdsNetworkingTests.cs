@@ -9,18 +9,18 @@ public sealed class ZibAdsNetworkingTests
 {
     sealed class Probe : Component;
 
-    /// <summary>A run whose manager never posts (no push token), so the test alone talks to the server.</summary>
-    static ServicesHost StartQuiet(PromoServer server, int width = 1280, int height = 720) =>
-        ServicesHost.Start(new ServicesSetup { Server = server, Token = TokenOutcome.NeverComplete, ScreenWidth = width, ScreenHeight = height });
+    /// <summary>A run without the ad facade, so no manager posts and the test alone talks to the server.</summary>
+    static ServicesHost StartQuiet(PromoServer server, int width = 1280, int height = 720, TokenOutcome token = TokenOutcome.Token) =>
+        ServicesHost.Start(new ServicesSetup { Server = server, Token = token, ScreenWidth = width, ScreenHeight = height });
 
-    static Probe Init(Action<bool, string>? onComplete = null)
+    static Probe KeptProbe()
     {
-        AdsManager.Instance.Preload();
         var probe = SceneObject.Create("probe").AddComponent<Probe>();
         Scenes.Keep(probe.Owner);
-        ZibAdsNetworking.Init(probe, true, onComplete);
         return probe;
     }
+
+    static void Init(Action<bool, string>? onComplete = null) => ZibAdsNetworking.Init(KeptProbe(), true, onComplete);
 
     [Fact]
     public void Every_command_posts_the_same_device_record_to_its_own_path_with_the_key_in_the_query()
@@ -29,9 +29,9 @@ public sealed class ZibAdsNetworkingTests
         using var host = StartQuiet(server);
         var replies = new List<(bool, string)>();
         Init((ok, text) => replies.Add((ok, text)));
-        host.Until(() => replies.Count == 1);
+        host.Until(() => replies.Count == 1, "the token reply");
         foreach (var cmd in PromoServer.Commands.Skip(1)) ZibAdsNetworking.PostData(cmd, (ok, text) => replies.Add((ok, text)));
-        host.Until(() => replies.Count == 5);
+        host.Until(() => replies.Count == 5, "the replies to every command");
 
         Assert.All(replies, r => Assert.True(r.Item1, r.Item2));
         var requests = server.CommandRequests;
@@ -75,8 +75,8 @@ public sealed class ZibAdsNetworkingTests
         using var host = StartQuiet(server);
         var replies = new List<(bool Ok, string Text)>();
         Init((ok, text) => replies.Add((ok, text)));
-        host.Until(() => replies.Count == 1);
-        host.Settle(0.1);
+        host.Until(() => replies.Count == 1, "the token reply");
+        host.RoundTrip(server);
         Assert.Single(replies);
         Assert.Equal(good, replies[0].Ok);
         if (fault is Fault.Http500 or Fault.Drop) Assert.Contains(host.Log.Errors, e => e.StartsWith("<color=red>Ads log [zib_ads]:</color>", StringComparison.Ordinal));
@@ -93,8 +93,8 @@ public sealed class ZibAdsNetworkingTests
         Init((ok, _) => heard.Add("token " + ok));
         ZibAdsNetworking.PostData(ConstValue.AdImpression, (ok, _) => heard.Add("impression " + ok));
         ZibAdsNetworking.PostData(ConstValue.AdCount, (ok, _) => heard.Add("count " + ok));
-        host.Until(() => heard.Count == 3);
-        host.Settle(0.1);
+        host.Until(() => heard.Count == 3, "the three replies");
+        host.RoundTrip(server);
 
         Assert.Equal(3, heard.Count);
         Assert.All(heard, h => Assert.EndsWith("True", h));
@@ -113,7 +113,7 @@ public sealed class ZibAdsNetworkingTests
         using var host = StartQuiet(server);
         bool done = false;
         Init((_, _) => done = true);
-        host.Until(() => done);
+        host.Until(() => done, "the token reply");
         var request = server.CommandRequests.Single();
         Assert.Equal(("Unknow", "Unknow"), (request.BodyValue("country_code"), request.BodyValue("region_code")));
     }
@@ -125,20 +125,54 @@ public sealed class ZibAdsNetworkingTests
         using var host = StartQuiet(server, 1080, 2340);
         bool done = false;
         Init((_, _) => done = true);
-        host.Until(() => done);
+        host.Until(() => done, "the token reply");
         Assert.Equal("1080x2340", server.CommandRequests.Single().BodyValue("screen_resolution"));
     }
 
     [Fact]
-    public void A_post_before_the_client_is_set_up_answers_once_with_failure()
+    public void Posts_made_before_the_client_is_set_up_wait_and_go_once_it_is_and_past_the_bound_are_refused_at_once()
     {
         using var server = new PromoServer();
         using var host = StartQuiet(server);
-        var heard = new List<bool>();
-        ZibAdsNetworking.PostData(ConstValue.AdClick, (ok, _) => heard.Add(ok));
-        host.Settle(0.1);
-        Assert.Equal([false], heard);
+        var heard = new List<(int Post, bool Ok)>();
+        int extra = 3;
+        for (int i = 0; i < ZibAdsNetworking.MaxWaitingPosts + extra; i++)
+        {
+            int post = i;
+            ZibAdsNetworking.PostData(ConstValue.AdClick, (ok, _) => heard.Add((post, ok)));
+        }
+        host.RoundTrip(server);
         Assert.Empty(server.Log);
+        Assert.Equal(Enumerable.Range(ZibAdsNetworking.MaxWaitingPosts, extra).Select(p => (p, false)), heard);
+        Assert.Contains(host.Log.Errors, e => e.Contains(ZibAdsNetworking.TooManyWaiting, StringComparison.Ordinal));
+
+        heard.Clear();
+        ZibAdsNetworking.Attach(KeptProbe(), enableLog: true);
+        host.Until(() => heard.Count == ZibAdsNetworking.MaxWaitingPosts, "the replies to every waiting post");
+        Assert.All(heard, h => Assert.True(h.Ok));
+        Assert.Equal(ZibAdsNetworking.MaxWaitingPosts, server.CommandRequests.Count);
+        Assert.All(server.CommandRequests, r => Assert.Equal(ServicesHost.PushToken, r.BodyValue("fb_token")));
+    }
+
+    [Theory]
+    [InlineData(TokenOutcome.NeverComplete, ZibAdsNetworking.TokenWaitSeconds)]
+    [InlineData(TokenOutcome.Fault, 0)]
+    public void Without_a_push_token_posts_go_without_one_after_the_wait_or_at_once_when_the_fetch_failed(TokenOutcome token, float wait)
+    {
+        using var server = new PromoServer();
+        using var host = StartQuiet(server, token: token);
+        bool sent = false;
+        Init((_, _) => sent = true);
+        if (wait > 0)
+        {
+            host.Game.Advance(wait - 0.5);
+            server.Ping();
+            Assert.Empty(server.CommandRequests);
+            host.Game.Advance(0.6);
+        }
+        host.Until(() => sent, "the token post's reply");
+        Assert.Equal("", server.CommandRequests.Single().BodyValue("fb_token"));
+        Assert.Contains(host.Log.Errors, e => e.EndsWith("No push token: posting without one", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -147,7 +181,7 @@ public sealed class ZibAdsNetworkingTests
         using var server = new PromoServer();
         using var host = ServicesHost.Start(new ServicesSetup { Server = server });
         AdsManager.Instance.Preload();
-        host.Until(() => server.CommandsReceived.Contains("ad-get"));
+        host.Until(() => server.CommandsReceived.Contains("ad-get"), "the promotion request at the server");
         Assert.Equal(ServicesHost.PushToken, server.CommandRequests[0].BodyValue("fb_token"));
         Assert.DoesNotContain(host.Log.Lines, l => l.Text.Contains(ServicesHost.PushToken, StringComparison.Ordinal));
         Assert.DoesNotContain(host.Log.Lines, l => l.Text.Contains(PromoServer.Key, StringComparison.Ordinal));

@@ -27,7 +27,13 @@ content.RegisterScene(StillsScene.Name, scene => StillsScene.Build(scene, asset,
 var script = new WindowScript().Screenshot(StillsScene.ScreenshotFrame, options.OutputPath);
 try
 {
-    using var host = WindowHost.Open(new HostOptions { Content = content, FirstScene = StillsScene.Name }, script);
+    using var host = WindowHost.Open(new HostOptions
+    {
+        Content = content,
+        FirstScene = StillsScene.Name,
+        DataFolderName = "skeleton-stills",
+        Title = "Skeleton stills",
+    }, script);
     host.Run();
     return File.Exists(options.OutputPath) ? 0 : 1;
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
-using CookingGame.Shell;
 using CookingGame.Kitchen;
+using CookingGame.Shell;
 using Game.Tests.Kitchen;
 using Game.Tests.Kitchen.Animation;
 using Platform;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Kitchen;
-using CookingGame.Shell;
 using Lumo.UIExtend;
 using Platform;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 
 namespace Game.Tests.Dishes.BeefMarinated;
 
@@ -20,9 +18,9 @@ sealed class GrilledBeefCook(GameHost game)
 
     public GameHost Game { get; } = game;
 
-    public static List<string> Milestones => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name).Where(n => n.StartsWith("play_eu_grilledbeef_"))];
+    public static string[] Milestones => SentEvents.StartingWith("play_eu_grilledbeef_");
 
-    public void Wait(Func<bool> until, string what, double seconds = 12) => Assert.True(Game.RunUntil(until, seconds), "waited in vain for " + what);
+    public void Wait(Func<bool> until, string what, double seconds = 12) => Game.RunUntil(until, what, seconds);
 
     // ---- ingredients and step 1 ---------------------------------------------------------------------
 
@@ -41,28 +39,64 @@ sealed class GrilledBeefCook(GameHost game)
         foreach (var food in inFridge) Game.Pointer.Tap(food.Node);
     }
 
-    /// <summary>Both seasonings as the beef asks, the bay leaf, and the foil unrolled, cut and rubbed into its fold.</summary>
-    public void SeasonAndWrap(SessionBeefMarinated1 step)
+    /// <summary>Both seasonings in the asked order, then the wait until the bay-leaf shaker is offered and armed.</summary>
+    public void Season(SessionBeefMarinated1 step)
     {
         var beef = step.beef!;
         Game.Advance(1.1);
         Game.Pointer.Drag(step.sauceBottles[0].Node, beef.Node.Position);
         Game.Advance(2.5);
         Game.Pointer.Drag(step.sauceBottles[1].Node, beef.Node.Position);
-        var shaker = step.bayLeafBottle!;
-        Wait(() => shaker.canDrag, "the bay-leaf shaker");
-        Game.Pointer.Drag(shaker.Node, beef.Node.Position);
-        Game.Advance(3.6);
+        Wait(() => step.bayLeafBottle!.canDrag, "the bay-leaf shaker");
+    }
 
-        var foil = step.fryTray!.GetComponentInChildren<SilverPaper>()!.Node;
-        var pad = ScriptedPointer.CentreOf(foil.Find("SwipePad")!);
-        Game.Pointer.Drag(pad, pad + new Vector3(3f, 0f, 0f));
+    /// <summary>The shaker carried to the beef, then the wait until the oven tray with its foil has come in.</summary>
+    public void ShakeBayLeaf(SessionBeefMarinated1 step)
+    {
+        Game.Pointer.Drag(step.bayLeafBottle!.Node, step.beef!.Node.Position);
+        Game.Advance(3.6);
+    }
+
+    public static SceneNode FoilPart(SessionBeefMarinated1 step, string path) =>
+        step.fryTray!.GetComponentInChildren<SilverPaper>()!.Node.FindPath(path)!;
+
+    /// <summary>A swipe on the foil's pad from its middle by <paramref name="by"/> world units.</summary>
+    public void Swipe(SessionBeefMarinated1 step, Vector3 by, int frames = 20)
+    {
+        var from = ScriptedPointer.CentreOf(FoilPart(step, "SwipePad"));
+        Game.Pointer.Drag(from, from + by, frames);
+    }
+
+    public void Unroll(SessionBeefMarinated1 step)
+    {
+        Swipe(step, new Vector3(3f, 0f, 0f));
         Game.Advance(1.1);
-        var cutter = foil.FindPath("Roll/Cutter")!;
+    }
+
+    /// <summary>The cutter drawn down most of the cutting line, then the wait until the roll has gone.</summary>
+    public void Cut(SessionBeefMarinated1 step)
+    {
+        var cutter = FoilPart(step, "Roll/Cutter");
         Game.Pointer.Drag(cutter, cutter.Position + new Vector3(0f, -2.5f, 0f), frames: 30);
         Game.Advance(0.6);
-        var sheet = ScriptedPointer.CentreOf(foil.Find("Sheet")!);
-        Game.Pointer.DragPath([.. Enumerable.Range(0, 41).Select(i => sheet + new Vector3(i % 2 == 0 ? -0.4f : 0.4f, 0f, 0f))]);
+    }
+
+    /// <summary>Rubs the sheet to and fro for that many frames, releasing at the end when asked.</summary>
+    public void Rub(SessionBeefMarinated1 step, int frames, bool release = true)
+    {
+        var middle = ScriptedPointer.CentreOf(FoilPart(step, "Sheet"));
+        var path = Enumerable.Range(0, frames + 1).Select(i => middle + new Vector3(i % 2 == 0 ? -0.4f : 0.4f, 0f, 0f)).ToList();
+        Game.Pointer.DragPath(path, release: release);
+    }
+
+    /// <summary>Both seasonings as the beef asks, the bay leaf, and the foil unrolled, cut and rubbed into its fold.</summary>
+    public void SeasonAndWrap(SessionBeefMarinated1 step)
+    {
+        Season(step);
+        ShakeBayLeaf(step);
+        Unroll(step);
+        Cut(step);
+        Rub(step, 40);
     }
 
     // ---- step 2 -----------------------------------------------------------------------------------
@@ -189,7 +223,7 @@ sealed class GrilledBeefCook(GameHost game)
         Garnish(step);
     }
 
-    public void WaitOpen(VerticalScroll list) => Wait(() => !list.IsHide && !list.Node.Find("Block")!.Owner.ActiveSelf, list.Name + " to open");
+    public void WaitOpen(VerticalScroll list) => ChooseColumn.UntilOpen(Game, list, 12);
 
     /// <summary>Brings the item into the middle of its column when it is not there already: a drag along the column, as a player scrolls.</summary>
     public void BringToMiddle(VerticalScroll list, ScrollItemBase item)

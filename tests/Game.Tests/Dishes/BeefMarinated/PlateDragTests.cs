@@ -36,8 +36,7 @@ public class PlateDragTests
     [Fact]
     public void The_salmon_pieces_are_served_in_a_row_one_unit_above_the_target_from_one_right_of_it_leftwards()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         var (plate, target) = SaladPlate();
         game.Step();
 
@@ -59,8 +58,7 @@ public class PlateDragTests
     [Fact]
     public void Poured_butter_lands_in_the_pan_sinks_below_the_tipped_plate_then_melts()
     {
-        using var game = ShellHost.StartMain();
-        game.Step();
+        using var game = ShellHost.Boot();
         var (plate, target) = SaladPlate();
         var butter = plate.shrimZone!.Owner.GetComponentInChildren<Butter>()!;
         plate.itemMove = butter;

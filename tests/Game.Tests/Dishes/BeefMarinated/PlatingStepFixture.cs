@@ -2,8 +2,6 @@ using CookingGame.Dishes.European;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo.Observer;
-using Platform;
-using Platform.Content;
 using Platform.Hosting;
 
 namespace Game.Tests.Dishes.BeefMarinated;
@@ -30,25 +28,21 @@ sealed class PlatingStepFixture : IDisposable
     public PlatingStepFixture(Action<DataStorage>? saved = null, bool handOver = true)
     {
         kitchen = new OvenAndSauceStepFixture();
-        if (saved is not null)
-        {
-            saved(DataMainManager.instance!.LocalDataStorage);
-            DataMainManager.instance.SaveItem(DataMainManager.StorageKey.Data);
-        }
+        if (saved is not null) Game.ChangeSavedRecord(saved);
         var sauce = kitchen.Step;
         Bowl = sauce.soupBowl!;
         if (handOver)
         {
             Cook.CookOvenAndSauce(sauce);
-            Cook.Wait(() => Events.Of<EventKey.OnEndSession>().Any(), "step 2 to end");
-            Tray.Node.SetParent(HUDSystem.Instance.Node, keepWorld: true);
-            Bowl.Node.SetParent(HUDSystem.Instance.Node, keepWorld: true);
+            Cook.Wait(() => kitchen.Ended, "step 2 to end");
+            Tray.Node.SetParent(kitchen.SpawnZone, keepWorld: true);
+            Bowl.Node.SetParent(kitchen.SpawnZone, keepWorld: true);
         }
         sauce.Owner.SetActive(false);
-
-        Step = SceneObject.Instantiate(Resources.Load<SessionBeefMarinated3>(TemplateKit.StepPath<SessionBeefMarinated3>())!, HUDSystem.Instance.Node);
-        if (handOver) Step.AssignItemPlate(Tray, Bowl);
-        Game.Step();
+        Step = kitchen.Place<SessionBeefMarinated3>(step =>
+        {
+            if (handOver) step.AssignItemPlate(Tray, Bowl);
+        });
     }
 
     public void Dispose() => kitchen.Dispose();

@@ -1,11 +1,10 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Shell;
+using Game.Tests.Kitchen;
 using Lumo;
 using Platform;
 using Platform.Hosting;
-using Platform.UI;
-using Game.Tests.Kitchen;
 
 namespace Game.Tests.Dishes.BeefMarinated;
 
@@ -41,7 +40,7 @@ public class SessionBeefMarinated1Tests
         s.DropOnBeef(1);
         Assert.Equal(2, step.countSaucePoured);
         Assert.True(step.pausePanel!.Owner.ActiveSelf);
-        Assert.True(game.RunUntil(() => s.Shaker.canDrag, 6));
+        game.RunUntil(() => s.Shaker.canDrag, "the bay-leaf shaker to be armed", 6);
         Assert.False(step.pausePanel.Owner.ActiveSelf);
         Assert.Equal(1f, s.Beef.sauceBeefImg!.Alpha, 2);
         Assert.True(step.tray!.Node.Position.X > 9.6f);
@@ -61,7 +60,7 @@ public class SessionBeefMarinated1Tests
         Assert.True(end is { plate: null, plates: null, bowl: null, bowlNoodle: null });
         Assert.Same(step.fryTray.Node, s.Beef.Node.Parent);
         Assert.Equal(step.fryTray.Node.Position.Y, s.Beef.Node.Position.Y, 2);
-        Assert.Equal(Enumerable.Range(1, 6).Select(i => "play_eu_grilledbeef_" + i), SeasoningStepFixture.Milestones);
+        Assert.Equal(Enumerable.Range(1, 6).Select(i => "play_eu_grilledbeef_" + i), GrilledBeefCook.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 
@@ -76,7 +75,7 @@ public class SessionBeefMarinated1Tests
 
         s.Game.Advance(3);
         Assert.Equal(0f, s.Beef.bubbleImg!.Node.LocalScale.X, 3);
-        Assert.Equal(["play_eu_grilledbeef_1", "play_eu_grilledbeef_2"], SeasoningStepFixture.Milestones);
+        Assert.Equal(["play_eu_grilledbeef_1", "play_eu_grilledbeef_2"], GrilledBeefCook.Milestones);
         Assert.Empty(s.Game.CapturedLog.Errors);
     }
 
@@ -115,20 +114,20 @@ public class SessionBeefMarinated1Tests
 
         var path = Enumerable.Range(0, 11).Select(i => Vector3.Lerp(tooFar, beefAt, i / 10f)).ToList();
         s.Game.Pointer.DragPath(path[..2], release: false);
-        Assert.DoesNotContain("play_eu_grilledbeef_3", SeasoningStepFixture.Milestones);
+        Assert.DoesNotContain("play_eu_grilledbeef_3", GrilledBeefCook.Milestones);
         foreach (var point in path[2..5])
         {
             s.Game.Pointer.MoveTo(point);
             s.Game.Step();
         }
-        Assert.Contains("play_eu_grilledbeef_3", SeasoningStepFixture.Milestones);
+        Assert.Contains("play_eu_grilledbeef_3", GrilledBeefCook.Milestones);
         Assert.False(s.Shaker.canDrag);
 
         s.Game.Pointer.Up();
         s.Game.Advance(1.6);
         Assert.Same(s.Beef.Node, s.Shaker.Node.Parent);
         Assert.Equal("idle2", s.Shaker.bayLeafAnimation!.skeletonAnim!.Playing());
-        Assert.Single(SeasoningStepFixture.Milestones, m => m == "play_eu_grilledbeef_3");
+        Assert.Single(GrilledBeefCook.Milestones, m => m == "play_eu_grilledbeef_3");
     }
 
     [Fact]
@@ -153,7 +152,7 @@ public class SessionBeefMarinated1Tests
 
         // A slow swipe is taken as soon as it has gone far enough.
         s.Swipe(new Vector3(2.4f, 0f, 0f), frames: 90);
-        Assert.Contains("play_eu_grilledbeef_4", SeasoningStepFixture.Milestones);
+        Assert.Contains("play_eu_grilledbeef_4", GrilledBeefCook.Milestones);
         s.Game.Advance(3.5);
         Assert.False(arrow.ActiveSelf);
         Assert.Equal(0.9f, s.Foil.cuttingPaperImg.FillAmount, 3);
@@ -168,7 +167,7 @@ public class SessionBeefMarinated1Tests
         s.ShakeBayLeaf();
         s.Unroll();
         s.Cut();
-        Assert.Contains("play_eu_grilledbeef_5", SeasoningStepFixture.Milestones);
+        Assert.Contains("play_eu_grilledbeef_5", GrilledBeefCook.Milestones);
         var (sheet, flat, parcel) = (s.Foil.cuttingPaperImg!, s.Foil.flatPaperImg!, s.Foil.foldPaperImg!);
 
         s.Rub(20);
@@ -181,7 +180,7 @@ public class SessionBeefMarinated1Tests
         s.Rub(20);
         Assert.Single(s.Events.Of<EventKey.OnCompleteFolderSilverPaper>());
         Assert.Equal((0f, 0f, 1f), (sheet.Alpha, flat.Alpha, parcel.Alpha));
-        Assert.Single(SeasoningStepFixture.Milestones, m => m == "play_eu_grilledbeef_6");
+        Assert.Single(GrilledBeefCook.Milestones, m => m == "play_eu_grilledbeef_6");
     }
 
     [Fact]
@@ -211,7 +210,7 @@ public class SessionBeefMarinated1Tests
         s.Unroll();
         s.Cut();
         s.Rub(40);
-        Assert.True(s.Game.RunUntil(() => s.Game.Find<SessionBeefMarinated2>() is not null, 10));
+        s.Game.RunUntil(() => s.Game.Find<SessionBeefMarinated2>() is not null, "step 2", 10);
 
         Assert.Same(fryTray, s.Dish!.tray);
         var stepTwo = s.Game.Find<SessionBeefMarinated2>()!;

@@ -3,7 +3,6 @@ using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
 using Lumo;
-using Platform;
 
 namespace Game.Tests.Dishes.Beefsteak;
 
@@ -13,7 +12,7 @@ public class CuttingTests
     public void Only_the_cutters_own_second_tap_brings_the_plate_which_carries_the_cutter_away_before_the_frying()
     {
         using var kitchen = new Beefsteak2Fixture(Beefsteak2Fixture.Skinless);
-        Assert.True(kitchen.Game.RunUntil(() => kitchen.Step.curSession == 1, 4));
+        kitchen.Game.RunUntil(() => kitchen.Step.curSession == 1, "the cutting", 4);
         var plate = kitchen.Step.potatoPlate!;
         var cutter = kitchen.Step.cuttingPotatoAnimation!;
         Assert.Equal(kitchen.Step.startAnim, cutter.Node.Position, new Vector3Comparer());
@@ -25,12 +24,12 @@ public class CuttingTests
         kitchen.Game.Advance(1);
         Assert.Equal(1, cutter.countClick);
         Assert.Equal(plateOut, plate.Node.Position.X, 0.01f);
-        Assert.DoesNotContain("play_eu_beefsteak_6", Beefsteak2Fixture.Sent);
+        Assert.DoesNotContain("play_eu_beefsteak_6", SentEvents.All);
 
         kitchen.TapCutter();
-        Assert.Contains("play_eu_beefsteak_6", Beefsteak2Fixture.Sent);
-        Assert.True(kitchen.Game.RunUntil(() => cutter.Node.Parent == plate.Node, 2));
-        Assert.True(kitchen.Game.RunUntil(() => kitchen.Step.curSession == 2, 3));
+        Assert.Contains("play_eu_beefsteak_6", SentEvents.All);
+        kitchen.Game.RunUntil(() => cutter.Node.Parent == plate.Node, "the cutter to ride on the plate", 2);
+        kitchen.Game.RunUntil(() => kitchen.Step.curSession == 2, "the frying", 3);
         Assert.True(kitchen.Step.fryMachine!.Owner.ActiveSelf);
         Assert.Equal(plateOut, plate.Node.Position.X, 0.01f);
         Assert.True(cutter.Node.Position.X >= plateOut - 0.01f, "the cutter rides off the screen on the plate");
@@ -65,16 +64,16 @@ public class FryingTests
         Assert.Single(kitchen.Events.Events, e => e.Key == typeof(EventKey.OnGreaterHalfProgress));
         kitchen.Game.Advance(0.6);
         Assert.All(kitchen.Fries, fry => Assert.Equal(fry.colorChanged, fry.itemImg!.Color));
-        Assert.DoesNotContain("play_eu_beefsteak_7", Beefsteak2Fixture.Sent);
+        Assert.DoesNotContain("play_eu_beefsteak_7", SentEvents.All);
 
         kitchen.Shake(80, until: () => bar.IsComplete);
         Assert.True(bar.IsComplete);
-        Assert.Contains("play_eu_beefsteak_7", Beefsteak2Fixture.Sent);
+        Assert.Contains("play_eu_beefsteak_7", SentEvents.All);
         Assert.Single(kitchen.Events.Events, e => e.Key == typeof(EventKey.OnGreaterHalfProgress));
         var home = kitchen.Basket.Node;
         var park = kitchen.Step.meshCompleteZone!.Position with { Z = 0 };
-        Assert.True(kitchen.Game.RunUntil(() => Vector3.Distance(home.Position, basket) < 0.01f, 0.6));
-        Assert.True(kitchen.Game.RunUntil(() => Vector3.Distance(home.Position with { Z = 0 }, park) < 0.01f, 1.1));
+        kitchen.Game.RunUntil(() => Vector3.Distance(home.Position, basket) < 0.01f, "the basket back at its start", 0.6);
+        kitchen.Game.RunUntil(() => Vector3.Distance(home.Position with { Z = 0 }, park) < 0.01f, "the basket parked", 1.1);
         Assert.All(kitchen.Fries, fry => Assert.Equal(fry.localStartPos, fry.Node.LocalPosition, new Vector3Comparer(0.01f)));
 
         kitchen.Game.Advance(0.9);

@@ -1,9 +1,6 @@
 using System.Numerics;
-using CookingGame.Dishes.European;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
-using Platform;
 
 namespace Game.Tests.Dishes.Beefsteak;
 
@@ -29,10 +26,10 @@ public class GrillStepTests
         Assert.Same(s.Tongs.PickupZone, s.Steak.Node.Parent);
 
         s.DragJawsTo(s.Grill.Node.Position);
-        Assert.True(game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, 2));
+        game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, "the steak on the grill", 2);
         Assert.Equal(s.Grill.Node.Position with { Z = 0f }, s.Steak.Node.Position with { Z = 0f }, new Vector3Comparer());
 
-        Assert.True(game.RunUntil(() => step.loadingBar!.isComplete, 8));
+        game.RunUntil(() => step.loadingBar!.isComplete, "the grilling bar to fill", 8);
         Assert.False(s.Steak.itemImg!.Enabled);
         Assert.Equal(1f, s.Steak.fryedBeefImg!.Alpha);
         game.Advance(1.2);
@@ -40,7 +37,7 @@ public class GrillStepTests
         Assert.Same(step.beefPlate, end.plate);
         Assert.True(end is { plates: null, tray: null, bowl: null, bowlNoodle: null });
         Assert.Same(s.Grill.Node, s.Steak.Node.Parent);
-        Assert.Equal(Enumerable.Range(1, 4).Select(i => "play_eu_beefsteak_" + i), Beefsteak1Fixture.Milestones);
+        Assert.Equal(Enumerable.Range(1, 4).Select(i => "play_eu_beefsteak_" + i), BeefsteakPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 }
@@ -71,8 +68,8 @@ public class GrillStepEdgeTests
         Assert.True(GUIManager.instance!.maskBg!.Owner.ActiveSelf);
         s.Game.Advance(1.9);
         Assert.Equal(0f, s.Steak.bubbleImg!.Node.LocalScale.X, 3);
-        Assert.Equal(["play_eu_beefsteak_1", "play_eu_beefsteak_2"], Beefsteak1Fixture.Milestones);
-        Assert.True(s.Game.RunUntil(() => s.Grill.Owner.ActiveSelf, 4));
+        Assert.Equal(["play_eu_beefsteak_1", "play_eu_beefsteak_2"], BeefsteakPlayer.Milestones);
+        s.Game.RunUntil(() => s.Grill.Owner.ActiveSelf, "the grill", 4);
         Assert.Empty(s.Game.CapturedLog.Errors);
     }
 
@@ -101,9 +98,9 @@ public class GrillStepEdgeTests
         // Dragged again, a little nearer, well above the grill but within reach in x and y: taken under the finger.
         s.DragJawsTo(grill + new Vector3(3.8f, 0.5f, 0f), release: false);
         Assert.False(s.Tongs.IsHasItem);
-        Assert.Contains("play_eu_beefsteak_4", Beefsteak1Fixture.Milestones);
+        Assert.Contains("play_eu_beefsteak_4", BeefsteakPlayer.Milestones);
         s.Game.Pointer.Up();
-        Assert.True(s.Game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, 2));
+        s.Game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, "the steak on the grill", 2);
         Assert.Equal(grill, s.Steak.Node.Position with { Z = 0f }, new Vector3Comparer());
     }
 
@@ -126,14 +123,14 @@ public class GrillStepEdgeTests
 
         s.Game.Pointer.Tap(knob.Node);
         Assert.Single(s.Events.Of<EventKey.OnTurnOnGas>());
-        Assert.Single(Beefsteak1Fixture.Milestones, m => m == "play_eu_beefsteak_3");
+        Assert.Single(BeefsteakPlayer.Milestones, m => m == "play_eu_beefsteak_3");
 
-        Assert.True(s.Game.RunUntil(() => s.Tongs.canDrag, 4));
+        s.Game.RunUntil(() => s.Tongs.canDrag, "the tongs to be armed", 4);
         s.DragJawsTo(s.Grill.Node.Position);
-        Assert.True(s.Game.RunUntil(() => s.Step.loadingBar!.fillbarImg!.FillAmount > 0.2f, 4));
+        s.Game.RunUntil(() => s.Step.loadingBar!.fillbarImg!.FillAmount > 0.2f, "the grilling bar a fifth full", 4);
         Assert.True(s.Steak.beefGrillObj!.Owner.ActiveSelf);
         Assert.False(s.Steak.itemImg!.Enabled);
-        Assert.True(s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), 8));
+        s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), "the step to end", 8);
         Assert.False(s.Steak.beefGrillObj.Owner.ActiveSelf);
         // Asked for on every frame of the five seconds, the sizzle is not restarted while it plays.
         Assert.InRange(s.Game.Effects().Count(c => c == "sfx_Grilling"), 1, 5);

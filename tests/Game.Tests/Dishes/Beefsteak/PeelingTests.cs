@@ -1,5 +1,3 @@
-using System.Numerics;
-using CookingGame.Dishes.European;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
 using Platform;
@@ -18,14 +16,14 @@ public class PeelingTests
 
         foreach (var stripe in stripes)
         {
-            Assert.DoesNotContain("play_eu_beefsteak_5", Beefsteak2Fixture.Sent);
+            Assert.DoesNotContain("play_eu_beefsteak_5", SentEvents.All);
             kitchen.Peel(stripe);
             Assert.Equal(offRight, stripe.Node.Position.X, 0.01f);
         }
 
-        Assert.Contains("play_eu_beefsteak_5", Beefsteak2Fixture.Sent);
+        Assert.Contains("play_eu_beefsteak_5", SentEvents.All);
         Assert.Equal(0f, kitchen.Potato.redLineImg!.Alpha, 0.01f);
-        Assert.True(kitchen.Game.RunUntil(() => kitchen.Step.curSession == 1, 3));
+        kitchen.Game.RunUntil(() => kitchen.Step.curSession == 1, "the cutting", 3);
         Assert.False(kitchen.Potato.Owner.ActiveSelf);
         Assert.Equal(kitchen.Step.startBoardPos, kitchen.Step.cuttingBoardImg!.Node.Position, new Vector3Comparer());
         Assert.Empty(kitchen.Events.Of<EventKey.OnEndSession>());
@@ -64,7 +62,7 @@ public class PeelingTests
             var (begin, end) = (stripe.BeginTrans!.Position with { Z = 0 }, stripe.EndTrans!.Position with { Z = 0 });
             kitchen.UntilPeelerArmed();
             kitchen.DragBladeTowards(stripe, 1.5f);
-            Assert.True(kitchen.Game.RunUntil(() => stripe.Node.Parent == kitchen.Peeler.itemZone, 1));
+            kitchen.Game.RunUntil(() => stripe.Node.Parent == kitchen.Peeler.itemZone, "the stripe on the peeler", 1);
             Assert.Equal(begin, kitchen.Peeler.PeelingTrans!.Position with { Z = 0 }, near);
 
             kitchen.Game.Advance(1.0);
@@ -79,8 +77,8 @@ public class PeelingTests
     {
         using var kitchen = new Beefsteak2Fixture(step => step.potato!.parings.Clear());
 
-        Assert.True(kitchen.Game.RunUntil(() => kitchen.Step.curSession == 1, 4));
-        Assert.Contains("play_eu_beefsteak_5", Beefsteak2Fixture.Sent);
+        kitchen.Game.RunUntil(() => kitchen.Step.curSession == 1, "the cutting", 4);
+        Assert.Contains("play_eu_beefsteak_5", SentEvents.All);
         Assert.DoesNotContain(kitchen.Game.CapturedLog.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -1,9 +1,6 @@
 using System.Numerics;
-using CookingGame.Dishes.European;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
-using Platform;
 
 namespace Game.Tests.Dishes.Beefsteak;
 
@@ -26,13 +23,13 @@ public class PlatingStepTests
         // Each garnish shows on the board without the frame of its choose cell.
         Assert.All(board.CurToppingImgs, place => Assert.False(place.Node.GetChild(0).Find("Cell")!.Owner.ActiveSelf));
 
-        Assert.True(game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), 5));
+        game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), "the step to end", 5);
         var end = Assert.Single(s.Events.Of<EventKey.OnEndSession>());
         Assert.Same(board, end.plate);
         Assert.True(end is { plates: null, tray: null, bowl: null, bowlNoodle: null });
         // One milestone per fry set down.
         Assert.Equal(["play_eu_beefsteak_8", "play_eu_beefsteak_9", .. board.PotatoZones.Select(_ => "play_eu_beefsteak_10"), "play_eu_beefsteak_11"],
-            Beefsteak3Fixture.Milestones);
+            BeefsteakPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 }
@@ -71,7 +68,7 @@ public class PlatingStepEdgeTests
         // A drop short of the board changes nothing.
         s.Player.PickFromColumn(step.plateScroll!, 2, board.Node.Position + new Vector3(-6f, 0f, 0f));
         Assert.Equal(1, step.curPlateId);
-        Assert.DoesNotContain("play_eu_beefsteak_8", Beefsteak3Fixture.Milestones);
+        Assert.DoesNotContain("play_eu_beefsteak_8", BeefsteakPlayer.Milestones);
     }
 
     [Theory]
@@ -87,7 +84,7 @@ public class PlatingStepEdgeTests
         s.Player.ChooseBoard(step, design);
         s.Game.Advance(3.2);
         s.Game.Pointer.Tap(step.confirmBtn!.btnZone!.Node);
-        Assert.True(s.Game.RunUntil(() => step.curIdSession == 1, 2));
+        s.Game.RunUntil(() => step.curIdSession == 1, "the steak's turn", 2);
         Assert.Equal(before + shift, garnish.LocalPosition.X, 3);
     }
 
@@ -106,7 +103,7 @@ public class PlatingStepEdgeTests
 
         Assert.True(step.potatoPieces.Count > board.PotatoZones.Count);
         Assert.All(step.potatoPieces.Skip(board.PotatoZones.Count), fry => Assert.Same(basket.Node, fry.Node.Parent));
-        Assert.True(s.Game.RunUntil(() => step.tongs!.IsOutBack && step.curIdSession == 3, 3));
+        s.Game.RunUntil(() => step.tongs!.IsOutBack && step.curIdSession == 3, "the tongs gone and the garnishing", 3);
         Assert.Equal(board.startPos, board.Node.Position with { Z = 0f }, new Vector3Comparer());
 
         // The preview shows only in the free places, and each drop takes one.
@@ -128,11 +125,11 @@ public class PlatingStepEdgeTests
         s.Game.Advance(3);
         Assert.Equal([false, false, false, true], step.emptyToppingIdxs);
         Assert.Empty(s.Events.Of<EventKey.OnEndSession>());
-        Assert.DoesNotContain("play_eu_beefsteak_11", Beefsteak3Fixture.Milestones);
+        Assert.DoesNotContain("play_eu_beefsteak_11", BeefsteakPlayer.Milestones);
 
         s.Player.PickFromColumn(scroll, 1, places[3].Node.Position);
-        Assert.True(s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), 5));
-        Assert.Contains("play_eu_beefsteak_11", Beefsteak3Fixture.Milestones);
+        s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), "the step to end", 5);
+        Assert.Contains("play_eu_beefsteak_11", BeefsteakPlayer.Milestones);
         Assert.Empty(s.Game.CapturedLog.Errors);
     }
 }

@@ -23,8 +23,7 @@ sealed class FindPanel : IDisposable
 
     public FindPanel(string path, Func<ItemsDataSO, IdProcessItem> list)
     {
-        Game = ShellHost.StartMain();
-        Game.Step();
+        Game = ShellHost.Boot();
         Events = ShellHost.RecordEvents();
         var template = Resources.Load<SceneObject>(path)!;
         Panel = SceneObject.Instantiate(template, HUDSystem.Instance.Node).GetComponent<ChooseItemEUFood>()!;

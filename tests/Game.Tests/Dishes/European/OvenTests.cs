@@ -23,8 +23,7 @@ sealed class OvenStand : IDisposable
 
     public OvenStand()
     {
-        Game = ShellHost.StartMain();
-        Game.Step();
+        Game = ShellHost.Boot();
         Events = ShellHost.RecordEvents();
         Oven = SceneObject.Instantiate(Resources.Load<SceneObject>(OvenTemplates.Path)!, HUDSystem.Instance.Node).GetComponent<FryMachine>()!;
         Game.Step();

@@ -4,8 +4,6 @@ using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
 using Lumo;
-using Platform;
-using Platform.Hosting;
 
 namespace Game.Tests.Dishes.Salad;
 
@@ -14,7 +12,7 @@ public class Salad2Tests
     [Fact]
     public void A_player_picks_a_bowl_confirms_drops_two_bases_into_it_confirms_and_the_step_hands_the_bowl_on()
     {
-        using var f = new SaladStepFixture<SessionSalad2>(saved: SaladStepFixture<SessionSalad2>.UnlockAll);
+        using var f = new StepStage<SessionSalad2>(saved: SaladHands.UnlockAll);
         var step = f.Step;
         var bowl = step.mainPlate!;
         var designs = GameManager.instance!.ItemDataSO!.saladPlateData.itemSprites;
@@ -35,16 +33,16 @@ public class Salad2Tests
         Assert.Equal(0, f.Ends);
 
         SaladHands.Confirm(f.Game, step.confirmBtn!);
-        Assert.True(f.Game.RunUntil(() => f.Ends == 1, 3));
+        f.Game.RunUntil(() => f.Ends == 1, "the step to end", 3);
         Assert.Same(bowl, f.Events.Of<EventKey.OnEndSession>().Single().plate);
         Assert.True(step.topicScroll!.IsHide);
-        Assert.Equal(["play_eu_salad_2", "play_eu_salad_3"], SaladStepFixture<SessionSalad2>.Sent.Where(n => n.StartsWith("play_eu_salad")));
+        Assert.Equal(["play_eu_salad_2", "play_eu_salad_3"], SentEvents.StartingWith("play_eu_salad"));
     }
 
     [Fact]
     public void The_confirm_button_waits_for_a_bowl_and_then_for_a_base_and_a_bowl_dropped_away_is_not_chosen()
     {
-        using var f = new SaladStepFixture<SessionSalad2>();
+        using var f = new StepStage<SessionSalad2>();
         var step = f.Step;
         var confirm = step.confirmBtn!;
         var bowl = step.mainPlate!;
@@ -70,7 +68,7 @@ public class Salad2Tests
     [Fact]
     public void A_bowl_reported_once_the_bowl_column_has_gone_changes_nothing()
     {
-        using var f = new SaladStepFixture<SessionSalad2>();
+        using var f = new StepStage<SessionSalad2>();
         var step = f.Step;
         var bowl = step.mainPlate!;
         SaladHands.DragOut(f.Game, step.plateScroll!, 0, bowl.Node.Position);
@@ -91,13 +89,13 @@ public class Salad2Tests
     [InlineData(2, 80f)]
     public void Bowl_design_2_moves_its_fourth_topping_place_right_at_each_of_the_two_confirms(int design, float moved)
     {
-        using var f = new SaladStepFixture<SessionSalad2>(saved: SaladStepFixture<SessionSalad2>.UnlockAll);
+        using var f = new StepStage<SessionSalad2>(saved: SaladHands.UnlockAll);
         var slot = f.Step.mainPlate!.CurToppingImgs[3].Node;
         var from = slot.LocalPosition;
 
         SaladHands.MakeSalad(f.Game, f.Step, design, 0);
 
-        Assert.True(f.Game.RunUntil(() => f.Ends == 1, 3));
+        f.Game.RunUntil(() => f.Ends == 1, "the step to end", 3);
         Assert.Equal(from + new Vector3(moved, 0f, 0f), slot.LocalPosition, new Vector3Comparer());
     }
 }

@@ -11,7 +11,7 @@ namespace Game.Tests.Dishes.Salad;
 public class Salad3Tests
 {
     /// <summary>Step 3 handed the drawn protein and the salad bowl of a step 2 made beside it, as its dish does.</summary>
-    static SaladStepFixture<SessionSalad3> Plating(SaladTopic topic, bool handBowl = true) => new(s =>
+    static StepStage<SessionSalad3> Plating(SaladTopic topic, bool handBowl = true) => new(s =>
     {
         s.AssignTopic(topic);
         s.AssignMainPlate(handBowl ? MadeBowl(s.Node.Parent!) : null);
@@ -54,8 +54,8 @@ public class Salad3Tests
             var at = pieces[i].Node.Position;
             Assert.Equal(bowl.Node.Position + new Vector3(1 - i, 1f, 0f), at with { Z = 0f }, new Vector3Comparer(0.01f));
         }
-        Assert.True(f.Game.RunUntil(() => plate.Node.Position.X > 9.6f && step.curSession == 1, 3));
-        Assert.Contains("play_eu_salad_4", SaladStepFixture<SessionSalad3>.Sent);
+        f.Game.RunUntil(() => plate.Node.Position.X > 9.6f && step.curSession == 1, "the protein plate to leave and the dressing", 3);
+        Assert.Contains("play_eu_salad_4", SentEvents.All);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class Salad3Tests
 
         SaladHands.ServeProtein(f.Game, step);
         SaladHands.Dress(f.Game, step);
-        Assert.True(f.Game.RunUntil(() => step.curSession == 2, 5), "the dressing did not finish");
+        f.Game.RunUntil(() => step.curSession == 2, "the dressing to finish", 5);
         Assert.Equal(1f, bowl.sauceImg!.FillAmount, 2);
         Assert.True(step.soupSpoon!.Node.Position.X > 9.6f);
 
@@ -82,10 +82,10 @@ public class Salad3Tests
         Assert.Equal(0, f.Ends);
 
         SaladHands.Top(f.Game, step, 1, 3);
-        Assert.True(f.Game.RunUntil(() => f.Ends == 1, 4));
+        f.Game.RunUntil(() => f.Ends == 1, "the step to end", 4);
         Assert.Same(bowl, f.Events.Of<EventKey.OnEndSession>().Single().plate);
         Assert.Equal(4, bowl.GetComponentsInChildren<SaladToppingScrollItem>().Length);
-        Assert.Equal(["play_eu_salad_4", "play_eu_salad_5", "play_eu_salad_6"], SaladStepFixture<SessionSalad3>.Sent.Where(n => n.StartsWith("play_eu_salad")));
+        Assert.Equal(["play_eu_salad_4", "play_eu_salad_5", "play_eu_salad_6"], SentEvents.StartingWith("play_eu_salad"));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class Salad3Tests
         SaladHands.Dress(f.Game, step);
         SaladHands.Top(f.Game, step, 0, 0, 1, 2, 3);
 
-        Assert.True(f.Game.RunUntil(() => f.Ends == 1, 4));
+        f.Game.RunUntil(() => f.Ends == 1, "the step to end", 4);
         Assert.Same(step.mainPlateTest, f.Events.Of<EventKey.OnEndSession>().Single().plate);
     }
 }

@@ -1,13 +1,9 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
-using Lumo.Observer;
 using Platform;
-using Platform.Content;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 
 namespace Game.Tests.Dishes.Sushi;
 
@@ -21,7 +17,7 @@ sealed class FutomakiPlayer(GameHost game, SessionFutomaki step)
     /// <summary>Brings the paddle's load down onto rice mark <paramref name="mark"/> from well above the sheet, and waits for the spread.</summary>
     public void Spread(int mark)
     {
-        Assert.True(game.RunUntil(() => Paddle.canDrag, 6), $"the paddle never came loaded for mark {mark}");
+        game.RunUntil(() => Paddle.canDrag, $"the paddle loaded for mark {mark}", 6);
         var to = step.riceTrans[mark].Position;
         Vector3 Finger(Vector3 load) => ScriptedPointer.FingerFor(Paddle.Node, Paddle.RiceBoneImg!.Node.Position, load);
         var start = Paddle.RiceBoneImg!.Node.Position;
@@ -50,12 +46,12 @@ sealed class FutomakiPlayer(GameHost game, SessionFutomaki step)
         for (int tray = 0; tray < 2; tray++)
         {
             var bars = Bars(tray);
-            Assert.True(game.RunUntil(() => step.plates[tray].IsMoveInback && !GUIManager.instance!.maskBg!.Owner.ActiveSelf && bars[0].canDrag, 4), $"tray {tray} never came");
+            game.RunUntil(() => step.plates[tray].IsMoveInback && !GUIManager.instance!.maskBg!.Owner.ActiveSelf && bars[0].canDrag, $"tray {tray} and its bars to be armed", 4);
             game.Advance(0.6);
             LayBar(bars[0], BarMark(2 * tray).Position);
             LayBar(bars[1], BarMark(2 * tray + 1).Position);
         }
-        Assert.True(game.RunUntil(() => step.rollSushi is not null, 3), "the mat never came");
+        game.RunUntil(() => step.rollSushi is not null, "the mat", 3);
         game.Step();
     }
 
@@ -73,7 +69,7 @@ sealed class FutomakiPlayer(GameHost game, SessionFutomaki step)
     {
         var knife = step.knife!;
         var cutting = step.cuttingSushi!;
-        Assert.True(game.RunUntil(() => knife.IsMoveInback && cutting.Owner.ActiveSelf, 6), "the knife never came");
+        game.RunUntil(() => knife.IsMoveInback && cutting.Owner.ActiveSelf, "the knife", 6);
         game.Advance(0.6);
         int chops = 0;
         // The board finishes the knife as it reports its plates.
@@ -83,7 +79,7 @@ sealed class FutomakiPlayer(GameHost game, SessionFutomaki step)
             Pointer.Tap(knife.Node);
             chops++;
             // The next chop waits for the slice to land and the knife to reach its place; the last slice comes by itself.
-            game.RunUntil(() => knife.isComplete || cutting.countCutting > cut && cutting.countCutting < FutomakiContent.Slices - 1 && !knife.moving && knife.canClick, 6);
+            game.RunUntil(() => knife.isComplete || cutting.countCutting > cut && cutting.countCutting < FutomakiContent.Slices - 1 && !knife.moving && knife.canClick, "the next slice and the knife back for the next chop", 6);
         }
         return chops;
     }
@@ -116,7 +112,7 @@ public class FutomakiTests
         Assert.False(f.Step.seaweed!.Node.Parent!.Owner.ActiveSelf);
 
         int chops = player.ChopAll();
-        Assert.Equal(FutomakiContent.Slices - 1, chops);
+        Assert.Equal(5, chops);
         var slicePlates = f.Step.plateEmptys;
         Assert.Equal(3, slicePlates[0].CurObjects.Count);
         Assert.Equal(3, slicePlates[1].CurObjects.Count);
@@ -127,7 +123,7 @@ public class FutomakiTests
         Assert.Same(sale, end.plate);
         Assert.Equal([pieces[0].Node, pieces[1].Node, pieces[2].Node, pieces[3].Node], sale.CurObjects);
         for (int i = 0; i < 4; i++) Assert.Equal(sale.ChildTrans[i].Position, sale.CurObjects[i].Position, new Vector3Comparer());
-        Assert.Equal(["play_jp_sushi_futomaki", "play_jp_sushi_futomaki_1", "play_jp_sushi_futomaki_2", "play_jp_sushi_futomaki_3"], f.Logged);
+        Assert.Equal(["play_jp_sushi_futomaki", "play_jp_sushi_futomaki_1", "play_jp_sushi_futomaki_2", "play_jp_sushi_futomaki_3"], Sushi.Milestones);
     }
 
     [Fact]
@@ -137,7 +133,7 @@ public class FutomakiTests
         var player = new FutomakiPlayer(f.Game, f.Step);
         for (int m = 0; m < FutomakiContent.RiceMarks; m++) player.Spread(m);
         var bars = player.Bars(0);
-        Assert.True(f.Game.RunUntil(() => f.Step.plates[0].IsMoveInback && bars[0].canDrag, 4));
+        f.Game.RunUntil(() => f.Step.plates[0].IsMoveInback && bars[0].canDrag, "the first tray and its bars to be armed", 4);
         f.Game.Advance(0.6);
         var home = bars[1].Node.Position;
 

@@ -1,12 +1,8 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
-using Lumo.Observer;
 using Lumo.UIExtend;
-using Platform;
-using Platform.Content;
 using Platform.Hosting;
 using Platform.Sdk.Analytics;
 
@@ -35,7 +31,7 @@ sealed class InariPlayer(GameHost game, SessionInari step)
     {
         game.Advance(1.0);
         Pointer.Tap(step.confirmBtn!.btnZone!.Node);
-        Assert.True(game.RunUntil(() => Paddle.canDrag, 6), "the paddle never came loaded");
+        game.RunUntil(() => Paddle.canDrag, "the paddle to come loaded", 6);
     }
 
     /// <summary>
@@ -60,10 +56,10 @@ sealed class InariPlayer(GameHost game, SessionInari step)
     {
         for (int k = 0; k < InariContent.Pockets; k++)
         {
-            if (k > 0) Assert.True(game.RunUntil(() => Paddle.canDrag, 6), $"the paddle never came back loaded for frame {k}");
+            if (k > 0) game.RunUntil(() => Paddle.canDrag, $"the paddle loaded again for frame {k}", 6);
             FillFrame(k);
         }
-        Assert.True(game.RunUntil(() => step.items[0].GetComponent<FishTopping>()!.canDrag, 6), "the toppings were never armed");
+        game.RunUntil(() => step.items[0].GetComponent<FishTopping>()!.canDrag, "the toppings to be armed", 6);
     }
 
     /// <summary>Lays topping k on seat k, each after the one before has landed.</summary>
@@ -79,7 +75,7 @@ sealed class InariPlayer(GameHost game, SessionInari step)
     /// <summary>The whole inari with topping kind <paramref name="kind"/>, up to the plate leaving.</summary>
     public void Play(int kind = 0)
     {
-        Assert.True(game.RunUntil(() => step.verticalScroll is { IsHide: false } scroll && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, 5), "the column never opened");
+        game.RunUntil(() => step.verticalScroll is { IsHide: false } scroll && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, "the topping column to open", 5);
         TapKind(kind);
         Confirm();
         FillAll();
@@ -125,7 +121,7 @@ public class InariTests
         f.Pointer.Drag(toppings[2].Node, seats[0].Position);
         Assert.Equal([false, false, false], f.Step.emptyIdxs);
 
-        Assert.True(f.Game.RunUntil(() => f.Events.Of<EventKey.OnEndSession>().Any(), 8));
+        f.Game.RunUntil(() => f.Events.Of<EventKey.OnEndSession>().Any(), "the step to end", 8);
         var end = f.Events.Of<EventKey.OnEndSession>().Single();
         Assert.Same(plate, end.plate);
         Assert.Null(end.plates);
@@ -133,7 +129,7 @@ public class InariTests
         Assert.All(plate.CurObjects, p => Assert.Same(plate.Node, p.Parent));
         Assert.All(plate.CurObjects, p => Assert.NotNull(p.Owner.GetComponentInChildren<FishTopping>()));
         Assert.Equal(3, f.Events.Of<EventKey.OnCompleteTieFutomaki>().Count());
-        Assert.Equal(["play_jp_sushi_inari", "play_jp_sushi_inari_1", "play_jp_sushi_inari_2", "play_jp_sushi_inari_3"], f.Logged);
+        Assert.Equal(["play_jp_sushi_inari", "play_jp_sushi_inari_1", "play_jp_sushi_inari_2", "play_jp_sushi_inari_3"], Sushi.Milestones);
         Assert.All(AnalyticsSdk.StandIn.Events.Where(e => e.Name.StartsWith("play_jp_sushi_inari")), e => Assert.Equal(("session", (object)1L), (e.Parameters.Single().Name, e.Parameters.Single().Value)));
     }
 
@@ -149,7 +145,7 @@ public class InariTests
         Assert.All(f.Step.items, i => Assert.Equal(kinds[2], i.Picture));
         Assert.All(f.Step.items.Select((item, i) => (item, i)), p => Assert.Same(f.Step.plate!.ChildTrans[p.i], p.item.Node.Parent));
         Assert.True(f.Step.confirmBtn!.IsShow);
-        Assert.Equal(["play_jp_sushi_inari"], f.Logged);
+        Assert.Equal(["play_jp_sushi_inari"], Sushi.Milestones);
     }
 
     [Fact]
@@ -162,7 +158,7 @@ public class InariTests
         player.Confirm();
         player.FillFrame(1);
         Assert.Equal([true, false, true], f.Step.emptyIdxs);
-        Assert.True(f.Game.RunUntil(() => f.Step.spoonRice!.canDrag, 6));
+        f.Game.RunUntil(() => f.Step.spoonRice!.canDrag, "the paddle to be armed", 6);
         // Let go over the filled frame, the load goes to a free one beside it.
         player.FillFrame(1);
         Assert.Equal(2, f.Step.countPourRice);

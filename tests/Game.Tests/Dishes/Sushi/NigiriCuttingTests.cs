@@ -1,5 +1,4 @@
 using System.Numerics;
-using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
@@ -12,15 +11,15 @@ public class NigiriCuttingTests
     public void Three_pieces_take_two_cuts_the_last_flies_by_itself_and_the_pieces_go_on_in_landing_order()
     {
         using var nigiri = new NigiriFixture();
-        var sheet = nigiri.Sheet;
-        var tray = nigiri.Cutting.plate!;
-        nigiri.WaitForSheet();
-        Assert.Equal(nigiri.Cutting.moveSeaweedTrans[1].Position.X, sheet.Node.Position.X, 2);
-        Assert.Equal(nigiri.Cutting.endMovePlateTrans!.Position.X, tray.Position.X, 2);
+        var sheet = nigiri.Player.Sheet;
+        var tray = nigiri.Player.Cutting.plate!;
+        nigiri.Player.WaitForSheet();
+        Assert.Equal(nigiri.Player.Cutting.moveSeaweedTrans[1].Position.X, sheet.Node.Position.X, 2);
+        Assert.Equal(nigiri.Player.Cutting.endMovePlateTrans!.Position.X, tray.Position.X, 2);
         Assert.True(sheet.pieces[0].cutLineImg!.Owner.ActiveSelf);
         Assert.False(sheet.pieces[1].cutLineImg!.Owner.ActiveSelf);
 
-        nigiri.Cut(0);
+        nigiri.Player.Cut(0);
         Assert.True(sheet.pieces[0].isCompleted);
         nigiri.Game.Advance(1);
         Assert.Same(tray, sheet.pieces[0].Node.Parent);
@@ -28,13 +27,13 @@ public class NigiriCuttingTests
         Assert.Equal(90f, sheet.pieces[0].Node.EulerAngles.Z, 1);
         Assert.True(sheet.pieces[1].cutLineImg!.Owner.ActiveSelf);
 
-        nigiri.Cut(1);
+        nigiri.Player.Cut(1);
         nigiri.Game.Advance(0.8);
         // The scissors leave; the third piece waits a second, uncut, before it flies.
         Assert.True(sheet.scissor!.Node.Position.X < GUIManager.instance!.outsideLeft!.Node.Position.X + 0.1f);
         Assert.NotSame(tray, sheet.pieces[2].Node.Parent);
         Assert.Equal(0, nigiri.Count<EventKey.OnCompletedCutAllSeaweed>());
-        Assert.True(nigiri.Game.RunUntil(() => nigiri.Count<EventKey.OnCompletedCutAllSeaweed>() > 0, 1.3));
+        nigiri.Game.RunUntil(() => nigiri.Count<EventKey.OnCompletedCutAllSeaweed>() > 0, "the whole sheet cut", 1.3);
         Assert.Equal(1, nigiri.Count<EventKey.OnCompletedCutAllSeaweed>());
         Assert.True(sheet.isCompleted);
 
@@ -43,7 +42,7 @@ public class NigiriCuttingTests
         Assert.Equal(3, handed.seaweeds!.Count);
         Assert.Equal(sheet.pieces.OrderBy(p => p.Node.SiblingIndex), handed.seaweeds);
         Assert.All(handed.seaweeds, p => Assert.False(p.DragFollowPath!.DragObject!.Owner.ActiveSelf));
-        var stop = nigiri.Cutting.endMovePlateTrans.Position;
+        var stop = nigiri.Player.Cutting.endMovePlateTrans.Position;
         foreach (var piece in handed.seaweeds)
         {
             float r = piece.endPos.X - stop.X;
@@ -57,9 +56,9 @@ public class NigiriCuttingTests
     public void A_cut_happens_only_past_half_way_and_the_scissors_keep_to_the_cut_line()
     {
         using var nigiri = new NigiriFixture();
-        nigiri.WaitForSheet();
-        var piece = nigiri.Sheet.pieces[0];
-        var scissors = nigiri.Sheet.scissor!;
+        nigiri.Player.WaitForSheet();
+        var piece = nigiri.Player.Sheet.pieces[0];
+        var scissors = nigiri.Player.Sheet.scissor!;
         var handle = piece.DragFollowPath!.DragObject!.Node;
 
         handle.Position += new Vector3(-3f, 0f, 0f);
@@ -84,20 +83,20 @@ public class NigiriCuttingTests
     public void The_cut_pieces_go_to_the_rolling_screen_which_replaces_the_cutting_under_the_container()
     {
         using var nigiri = new NigiriFixture();
-        nigiri.CutAll();
+        nigiri.Player.CutAll();
         nigiri.Game.Advance(0.6);
 
-        var rolling = nigiri.Rolling!;
+        var rolling = nigiri.Player.Rolling!;
         Assert.Same(nigiri.Container.Node, rolling.Node.Parent);
-        Assert.Same(nigiri.Container.Node, nigiri.Cutting.Node.Parent);
+        Assert.Same(nigiri.Container.Node, nigiri.Player.Cutting.Node.Parent);
         Assert.True(rolling.Owner.ActiveSelf);
-        Assert.False(nigiri.Cutting.Owner.ActiveSelf);
+        Assert.False(nigiri.Player.Cutting.Owner.ActiveSelf);
         Assert.Equal(new Vector3(0f, -2f, 0f), nigiri.Container.choppingBoardImg!.Node.Position);
-        Assert.Equal(nigiri.Sheet.pieces.OrderBy(p => p.Node.SiblingIndex).Count(), rolling.seaweeds.Count);
+        Assert.Equal(nigiri.Player.Sheet.pieces.OrderBy(p => p.Node.SiblingIndex).Count(), rolling.seaweeds.Count);
         Assert.All(rolling.seaweeds, p => Assert.Same(rolling.Node, p.Node.Parent));
         Assert.True(HUDSystem.Instance.Activing(rolling));
-        Assert.False(HUDSystem.Instance.Activing(nigiri.Cutting));
-        Assert.Equal(["play_jp_sushi_nigiri", "play_jp_sushi_nigiri_1"], nigiri.Logged);
+        Assert.False(HUDSystem.Instance.Activing(nigiri.Player.Cutting));
+        Assert.Equal(["play_jp_sushi_nigiri", "play_jp_sushi_nigiri_1"], SentEvents.StartingWith("play_jp_sushi_nigiri"));
         Assert.Empty(nigiri.Game.CapturedLog.Errors);
     }
 
@@ -105,19 +104,19 @@ public class NigiriCuttingTests
     public void A_later_nigiri_gets_fresh_screens_once_the_earlier_dish_is_gone()
     {
         using var nigiri = new NigiriFixture();
-        nigiri.CutAll();
+        nigiri.Player.CutAll();
         nigiri.Game.Advance(0.6);
-        var first = (nigiri.Cutting, nigiri.Rolling);
+        var first = (nigiri.Player.Cutting, nigiri.Player.Rolling);
         nigiri.Container.Owner.Destroy();
         nigiri.Game.Step();
 
         nigiri.Make();
         nigiri.Game.Step();
-        nigiri.CutAll();
+        nigiri.Player.CutAll();
         nigiri.Game.Advance(0.6);
-        Assert.NotSame(first.Cutting, nigiri.Cutting);
-        Assert.NotSame(first.Rolling, nigiri.Rolling);
-        Assert.True(nigiri.Rolling!.Owner.ActiveSelf);
+        Assert.NotSame(first.Cutting, nigiri.Player.Cutting);
+        Assert.NotSame(first.Rolling, nigiri.Player.Rolling);
+        Assert.True(nigiri.Player.Rolling!.Owner.ActiveSelf);
         Assert.Empty(nigiri.Game.CapturedLog.Errors);
     }
 
@@ -126,9 +125,9 @@ public class NigiriCuttingTests
     {
         using var nigiri = new NigiriFixture();
         var bus = Singleton<EventDispatcher>.Instance;
-        nigiri.CutAll();
+        nigiri.Player.CutAll();
         nigiri.Game.Advance(0.6);
-        var plate = nigiri.Rolling!.plate!;
+        var plate = nigiri.Player.Rolling!.plate!;
 
         bus.Dispatch(new EventKey.OnEndChildSession { plate = plate, seaweeds = [] });
         bus.Dispatch(new EventKey.OnEndChildSession { plate = plate });
@@ -136,6 +135,6 @@ public class NigiriCuttingTests
         Assert.Same(plate, ended.plate);
         Assert.Null(ended.plates);
         Assert.Null(ended.bowl);
-        Assert.Equal(["play_jp_sushi_nigiri", "play_jp_sushi_nigiri_1", "play_jp_sushi_nigiri_3"], nigiri.Logged);
+        Assert.Equal(["play_jp_sushi_nigiri", "play_jp_sushi_nigiri_1", "play_jp_sushi_nigiri_3"], SentEvents.StartingWith("play_jp_sushi_nigiri"));
     }
 }

@@ -3,10 +3,8 @@ using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen.Protocol;
-using Lumo.Observer;
 using Platform;
 using Platform.Content;
-using Platform.UI;
 
 namespace Game.Tests.Dishes.Sushi;
 
@@ -25,7 +23,7 @@ public class NigiriDishTests
     });
 
     /// <summary>Plays the nigiri wherever the draw put it and ends the stand-in sub-dish with what <paramref name="standIn"/> says; answers the nigiri's plate.</summary>
-    static Plate PlaySubDishes(KitchenFixture kitchen, SushiMode dish, EventRecorder events, Func<TestStep, EventKey.OnEndSession> standIn)
+    static Plate PlaySubDishes(KitchenFixture kitchen, SushiMode dish, Func<TestStep, EventKey.OnEndSession> standIn)
     {
         var game = kitchen.Game;
         Plate? nigiriPlate = null;
@@ -37,22 +35,20 @@ public class NigiriDishTests
                 step.End(standIn(step));
                 continue;
             }
-            Assert.True(game.RunUntil(() => game.Find<SessionSushi1>() is { Owner.ActiveInHierarchy: true }, 12), "the nigiri was not made");
-            var nigiri = new NigiriFixture(game, game.Find<SessionSushi1>()!, events);
+            var nigiri = new NigiriPlayer(game, kitchen.NextStep<SessionSushi1>());
             Assert.Equal(1, GameManager.instance!.curSessionIdx);
             nigiri.Play();
             int handed = k + 1;
-            Assert.True(game.RunUntil(() => dish.plates.Count == handed, 8), "the nigiri plate was not handed on");
+            game.RunUntil(() => dish.plates.Count == handed, "the nigiri plate handed on", 8);
             nigiriPlate = nigiri.Rolling!.plate;
             Assert.Same(nigiriPlate, dish.plates[k]);
         }
         return nigiriPlate!;
     }
 
-    static SushiMode Order(KitchenFixture kitchen, out EventRecorder events)
+    static SushiMode Order(KitchenFixture kitchen)
     {
-        NigiriFixture.UnlockAllToppings();
-        events = ShellHost.RecordEvents();
+        kitchen.Game.ChangeSavedRecord(NigiriFixture.UnlockAllToppings);
         var dish = kitchen.Order().GetComponent<SushiMode>()!;
         kitchen.Game.Step();
         Assert.Contains(0, dish.rdIdxs.Take(2));
@@ -62,22 +58,19 @@ public class NigiriDishTests
     /// <summary>The tap delivers; the customer eats and pays.</summary>
     static void DeliverAndGetPaid(KitchenFixture kitchen)
     {
-        var game = kitchen.Game;
-        int coins = game.SavedRecord().totalCoin;
         kitchen.TapAnywhere();
-        game.Step();
+        kitchen.Game.Step();
         Assert.Single(kitchen.deliveries);
-        kitchen.Feed();
-        Assert.True(game.RunUntil(() => game.SavedRecord().totalCoin > coins, 12), "the customer did not pay");
-        Assert.Empty(game.CapturedLog.Errors);
+        kitchen.FeedAndGetPaid();
+        Assert.Empty(kitchen.Game.CapturedLog.Errors);
     }
 
     [Fact]
     public void The_nigiri_plate_waits_parked_for_the_plating_and_the_sushi_is_delivered_and_paid_for()
     {
         using var kitchen = Kitchen(realPlating: false);
-        var dish = Order(kitchen, out var events);
-        var nigiriPlate = PlaySubDishes(kitchen, dish, events, s => new() { plate = s.plate });
+        var dish = Order(kitchen);
+        var nigiriPlate = PlaySubDishes(kitchen, dish, s => new() { plate = s.plate });
         Assert.Same(dish.Node, nigiriPlate.Node.Parent);
         Assert.Equal(kitchen.ParkedX, nigiriPlate.Node.Position.X, 2);
         Assert.Equal(3, nigiriPlate.CurObjects.Count);
@@ -95,8 +88,8 @@ public class NigiriDishTests
     {
         using var kitchen = Kitchen(realPlating: true);
         var game = kitchen.Game;
-        var dish = Order(kitchen, out var events);
-        PlaySubDishes(kitchen, dish, events, s =>
+        var dish = Order(kitchen);
+        PlaySubDishes(kitchen, dish, s =>
         {
             // The stand-in sub-dish hands on a plate with three pieces on it, as a sub-dish leaves them.
             for (int k = 0; k < 3; k++)
@@ -107,8 +100,7 @@ public class NigiriDishTests
             }
             return new() { plate = s.plate };
         });
-        Assert.True(game.RunUntil(() => game.Find<ChoosePlateSession>() is { Owner.ActiveInHierarchy: true }, 12), "the plating was not made");
-        var plating = game.Find<ChoosePlateSession>()!;
+        var plating = kitchen.NextStep<ChoosePlateSession>();
 
         game.Advance(2.6);
         var design = plating.plateScroll!.ListItem[0];
@@ -127,7 +119,7 @@ public class NigiriDishTests
             game.Pointer.Drag(rolls[k], serving.ChildTrans[k % 3].Position);
             game.Advance(k == 2 ? 3.3 : 1.1);
         }
-        Assert.True(game.RunUntil(() => dish.canClick, 10), "the plating did not finish");
+        game.RunUntil(() => dish.canClick, "the sushi to wait for its delivery tap", 10);
         DeliverAndGetPaid(kitchen);
     }
 
@@ -137,17 +129,17 @@ public class NigiriDishTests
         using var kitchen = new KitchenFixture(TemplateKit.ModePath<SushiMode>(), isEU: false, steps: 2,
             entry: e => e.sessionPbs[0] = Template<SessionSushi1>());
         var game = kitchen.Game;
-        var dish = Order(kitchen, out var events);
+        var dish = Order(kitchen);
         Assert.Equal([0, 0, 1], dish.rdIdxs);
 
         for (int k = 0; k < 2; k++)
         {
             int made = k + 1;
-            Assert.True(game.RunUntil(() => game.FindAll<SessionSushi1>().Count(c => c.Owner.ActiveInHierarchy) == 1
-                && game.FindAll<SessionSushi1>(includeInactive: true).Count == made, 12), $"nigiri {made} was not made");
+            game.RunUntil(() => game.FindAll<SessionSushi1>().Count(c => c.Owner.ActiveInHierarchy) == 1
+                && game.FindAll<SessionSushi1>(includeInactive: true).Count == made, $"nigiri {made} to be made", 12);
             var container = game.FindAll<SessionSushi1>().Single(c => c.Owner.ActiveInHierarchy);
-            new NigiriFixture(game, container, events).Play();
-            Assert.True(game.RunUntil(() => dish.plates.Count == made, 8), $"nigiri {made} handed on no plate");
+            new NigiriPlayer(game, container).Play();
+            game.RunUntil(() => dish.plates.Count == made, $"nigiri {made} handed on its plate", 8);
         }
         Assert.NotSame(dish.plates[0], dish.plates[1]);
         Assert.All(dish.plates, p => Assert.Equal(3, p.CurObjects.Count));

@@ -2,76 +2,60 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo.Observer;
 using Platform;
 using Platform.Content;
 using Platform.Hosting;
-using Platform.Sdk.Analytics;
 
 namespace Game.Tests.Dishes.Sushi;
 
-/// <summary>
-/// The nigiri sub-dish made as the sushi dish makes it, played with the scripted pointer: on a game of its own, or
-/// on a container that a running sushi dish made.
-/// </summary>
-sealed class NigiriFixture : IDisposable
+/// <summary>The nigiri sub-dish made on the stage as the sushi dish makes it, with every topping free.</summary>
+sealed class NigiriFixture : StepStage
 {
-    readonly bool ownsGame;
-
-    public GameHost Game { get; }
-    public EventRecorder Events { get; }
-    public SessionSushi1 Container { get; private set; }
-
-    public NigiriFixture(GameHost game, SessionSushi1 container, EventRecorder events) => (Game, Container, Events) = (game, container, events);
-
-    public NigiriFixture()
+    public NigiriFixture() : base(UnlockAllToppings)
     {
-        ownsGame = true;
-        Game = ShellHost.StartMain();
-        Game.Step();
-        UnlockAllToppings();
-        Events = ShellHost.RecordEvents();
         Container = Make();
         Game.Step();
     }
 
+    public SessionSushi1 Container { get; private set; }
+
+    public NigiriPlayer Player => new(Game, Container);
+
     /// <summary>Every topping free, so that whichever item the column stops on can be used.</summary>
-    public static void UnlockAllToppings()
+    public static void UnlockAllToppings(DataStorage record)
     {
-        var record = DataMainManager.instance!.LocalDataStorage;
         for (int i = 0; i < record.unlockNigiriTopping.Count; i++) record.unlockNigiriTopping[i] = true;
-        DataMainManager.instance.SaveItem(DataMainManager.StorageKey.Data);
     }
 
     /// <summary>A new container, as the sushi dish creates one from its template.</summary>
     public SessionSushi1 Make()
     {
         var template = Resources.Load<SceneObject>(TemplateKit.StepPath<SessionSushi1>())!;
-        Container = SceneObject.Instantiate(template, HUDSystem.Instance.Node).GetComponent<SessionSushi1>()!;
+        Container = SceneObject.Instantiate(template, SpawnZone).GetComponent<SessionSushi1>()!;
         return Container;
     }
 
-    public ScriptedPointer Pointer => Game.Pointer;
+    public int Count<T>() where T : struct, Lumo.IEventParams => Events.Events.Count(e => e.Key == typeof(T));
+}
 
-    public SessionCutSeaweed Cutting => Container.Owner.GetComponentInChildren<SessionCutSeaweed>(includeInactive: true)!;
+/// <summary>What a player does in a nigiri sub-dish, wherever its container was made: cuts the sheet, rices and rolls each piece, tops the rolls.</summary>
+sealed class NigiriPlayer(GameHost game, SessionSushi1 container)
+{
+    public SessionCutSeaweed Cutting => container.Owner.GetComponentInChildren<SessionCutSeaweed>(includeInactive: true)!;
 
-    public SessionRollSushi? Rolling => Container.Owner.GetComponentInChildren<SessionRollSushi>(includeInactive: true);
+    public SessionRollSushi? Rolling => container.Owner.GetComponentInChildren<SessionRollSushi>(includeInactive: true);
 
     public Seaweed Sheet => Cutting.seaweed!;
 
-    public string[] Logged => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name).Where(n => n.StartsWith("play_jp_sushi_nigiri"))];
-
-    public int Count<T>() where T : struct, Lumo.IEventParams => Events.Events.Count(e => e.Key == typeof(T));
-
     /// <summary>Until the sheet is on the board, the tray beside it and the first cut's scissors at its start.</summary>
-    public void WaitForSheet() => Game.Advance(2);
+    public void WaitForSheet() => game.Advance(2);
 
     /// <summary>Drags piece <paramref name="k"/>'s cut handle down along its path by <paramref name="distance"/> world units.</summary>
     public void Cut(int k, float distance = 2.4f)
     {
         var handle = Sheet.pieces[k].DragFollowPath!.DragObject!.Node;
         var from = handle.Position;
-        Pointer.Drag(from, from + new Vector3(0f, -distance, 0f), frames: 40);
+        game.Pointer.Drag(from, from + new Vector3(0f, -distance, 0f), frames: 40);
     }
 
     /// <summary>Cuts the whole sheet like a player and waits for the last piece to land.</summary>
@@ -81,34 +65,34 @@ sealed class NigiriFixture : IDisposable
         for (int k = 0; k < Sheet.pieces.Count - 1; k++)
         {
             Cut(k);
-            Game.Advance(1);
+            game.Advance(1);
         }
-        Game.Advance(1.5);
+        game.Advance(1.5);
     }
 
     /// <summary>Cuts the sheet and waits until the rolling screen is up and its first portion is on the paddle.</summary>
     public SessionRollSushi OpenRolling()
     {
         CutAll();
-        Assert.True(Game.RunUntil(() => Rolling is not null, 2));
+        game.RunUntil(() => Rolling is not null, "the rolling screen", 2);
         WaitForPaddle();
         return Rolling!;
     }
 
     SpoonRice Paddle => Rolling!.spoonRice!;
 
-    public void WaitForPaddle() => Assert.True(Game.RunUntil(() => Paddle is { canDrag: true, IsHasRice: true }, 6), "the paddle was not loaded");
+    public void WaitForPaddle() => game.RunUntil(() => Paddle is { canDrag: true, IsHasRice: true }, "the paddle to come loaded", 6);
 
     /// <summary>Drags the loaded paddle by its grip so that its rice comes over the pouring place.</summary>
     public void PourRice()
     {
         var paddle = Paddle;
         var grip = paddle.Node.Position;
-        Pointer.Drag(grip, ScriptedPointer.FingerFor(paddle.Node, paddle.RiceBoneImg!.Node.Position, Rolling!.pourTrans!.Position), frames: 30);
+        game.Pointer.Drag(grip, ScriptedPointer.FingerFor(paddle.Node, paddle.RiceBoneImg!.Node.Position, Rolling!.pourTrans!.Position), frames: 30);
     }
 
     /// <summary>A press on an empty corner of the screen, far from every prop.</summary>
-    public void PressAnywhere() => Pointer.Tap(new Vector3(-8.5f, -4.6f, 0f));
+    public void PressAnywhere() => game.Pointer.Tap(new Vector3(-8.5f, -4.6f, 0f));
 
     /// <summary>Every piece gets its rice and is rolled, one after the other.</summary>
     public void FillAndRollAll()
@@ -119,10 +103,10 @@ sealed class NigiriFixture : IDisposable
             WaitForPaddle();
             PourRice();
             var piece = rolling.seaweeds[k];
-            Assert.True(Game.RunUntil(() => piece.canClick, 3), $"piece {k} got no rice");
+            game.RunUntil(() => piece.canClick, $"rice on piece {k}", 3);
             PressAnywhere();
             int rolled = k + 1;
-            Assert.True(Game.RunUntil(() => rolling.countComplete == rolled, 3), $"piece {k} did not roll");
+            game.RunUntil(() => rolling.countComplete == rolled, $"piece {k} to roll", 3);
         }
     }
 
@@ -138,8 +122,8 @@ sealed class NigiriFixture : IDisposable
     public ToppingScrollItem NextTopping()
     {
         var from = CentreTopping().Node.Position;
-        Pointer.Drag(from, from + new Vector3(0f, 4.2f, 0f), frames: 30);
-        Game.Advance(1);
+        game.Pointer.Drag(from, from + new Vector3(0f, 4.2f, 0f), frames: 30);
+        game.Advance(1);
         return CentreTopping();
     }
 
@@ -149,7 +133,25 @@ sealed class NigiriFixture : IDisposable
         var spoon = item.ToppingSpoon!;
         var heap = spoon.SpoonCompare ?? spoon.Node;
         var target = Rolling!.riceTrans[roll].Position;
-        Pointer.Drag(item.Node, target - (heap.Position - spoon.Node.Position), frames: 30);
+        game.Pointer.Drag(item.Node, target - (heap.Position - spoon.Node.Position), frames: 30);
+    }
+
+    /// <summary>Pulls the first topping's spoon (always free) out of the column and lets it go with its heap over roll <paramref name="roll"/>.</summary>
+    public void TopWithFirst(int roll)
+    {
+        var rolling = Rolling!;
+        var scroll = rolling.verticalScroll!;
+        ChooseColumn.UntilOpen(game, scroll);
+        var item = (ToppingScrollItem)scroll.ListItem[0];
+        var middle = scroll.MaskTrans!.Node.Position + new Vector3(-1.5f, 0.3f, 0f);
+        game.Pointer.Drag(middle, middle - new Vector3(0f, item.Node.Position.Y, 0f));
+        game.Step();
+        var spoon = item.ToppingSpoon!;
+        game.RunUntil(() => spoon.canDrag, "the topping spoon to be armed", 3);
+        var heap = spoon.SpoonCompare!.Position - spoon.Node.Position;
+        game.Pointer.Drag(item.Node.Find("Picture")!, rolling.riceTrans[roll].Position - heap);
+        game.RunUntil(() => !rolling.emptyIndexRice[roll], $"a topping on roll {roll}", 3);
+        game.Advance(1.5);
     }
 
     /// <summary>The whole nigiri, from the sheet sliding in to the plate leaving with the topped rolls.</summary>
@@ -157,18 +159,6 @@ sealed class NigiriFixture : IDisposable
     {
         OpenRolling();
         FillAndRollAll();
-        Game.Advance(3.2);
-        var first = CentreTopping();
-        Top(first, 0);
-        Game.Advance(1.5);
-        Top(first, 1);
-        Game.Advance(1.5);
-        Top(NextTopping(), 2);
-        Game.Advance(1.5);
-    }
-
-    public void Dispose()
-    {
-        if (ownsGame) Game.Dispose();
+        for (int roll = 0; roll < Rolling!.seaweeds.Count; roll++) TopWithFirst(roll);
     }
 }

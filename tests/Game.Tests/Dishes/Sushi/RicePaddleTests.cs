@@ -3,7 +3,6 @@ using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
-using Lumo.Observer;
 using Platform;
 using Platform.Hosting;
 using Platform.UI;
@@ -14,15 +13,13 @@ namespace Game.Tests.Dishes.Sushi;
 /// The rice paddle and the tub as a sushi step holds them, with two targets; the stage tests the drop on every
 /// drag frame the way the steps do, pouring (or spreading) onto the target the compare chose.
 /// </summary>
-sealed class RiceStage : IDisposable
+sealed class RiceStage : HeadlessPlay
 {
-    public GameHost Game { get; }
     public SpoonRice Paddle { get; }
     public Bowl Bowl { get; }
     public SceneNode Root { get; }
     public SceneNode Target { get; }
     public SceneNode Holder { get; }
-    public EventRecorder Events { get; }
     /// <summary>What the stage does when the drop test hits: pour by default.</summary>
     public Action<SceneNode>? OnHit;
     public readonly List<Image?> CarriedInCallback = [];
@@ -30,8 +27,6 @@ sealed class RiceStage : IDisposable
 
     public RiceStage()
     {
-        Game = ShellHost.StartMain();
-        Game.Step();
         var template = UiParts.ScreenRoot("RiceStage");
         RiceContent.RiceBowl(template.Node, new Vector2(500f, -250f), 3, ArtPictures.Get(RiceContent.SpreadPicture));
         RiceContent.Paddle(template.Node, new Vector2(500f, 250f));
@@ -42,7 +37,6 @@ sealed class RiceStage : IDisposable
         Bowl = Root.Owner.GetComponentInChildren<Bowl>()!;
         Target = Root.Find("Target")!;
         Holder = Root.Find("Holder")!;
-        Events = ShellHost.RecordEvents();
         Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnSpoonDrag>(TestDrop);
         OnHit = target => Paddle.OnPour(target, Poured, isSpawnRice: false, null, isSpread: false);
         Game.Step();
@@ -67,7 +61,7 @@ sealed class RiceStage : IDisposable
     {
         bool loaded = false;
         Paddle.OnShoveling(Bowl.RiceImgs[portion], Bowl.ShovelTrans!.Position, () => loaded = true);
-        Assert.True(Game.RunUntil(() => loaded, 3));
+        Game.RunUntil(() => loaded, "the paddle to scoop", 3);
         Paddle.AssignItem(Target, Root, 4f, Paddle.RiceBoneImg!.Node);
     }
 
@@ -80,10 +74,10 @@ sealed class RiceStage : IDisposable
 
     public int Count<T>() where T : struct, IEventParams => Events.Events.Count(e => e.Key == typeof(T));
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Singleton<EventDispatcher>.Instance.RemoveListener<EventKey.OnSpoonDrag>(TestDrop);
-        Game.Dispose();
+        if (disposing) Singleton<EventDispatcher>.Instance.RemoveListener<EventKey.OnSpoonDrag>(TestDrop);
+        base.Dispose(disposing);
     }
 }
 

@@ -2,13 +2,9 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
-using Lumo.Observer;
-using Platform;
-using Platform.Content;
-using Platform.Hosting;
-using Platform.Sdk.Analytics;
-using Platform.UI;
 using Game.Tests.Kitchen;
+using Platform;
+using Platform.Hosting;
 
 namespace Game.Tests.Dishes.Sushi;
 
@@ -19,7 +15,7 @@ sealed class PlatingPlayer(GameHost game, ChoosePlateSession step)
     public void ChooseDesign(int order)
     {
         var scroll = step.plateScroll!;
-        Assert.True(game.RunUntil(() => !scroll.IsHide && scroll.ListItem.Count > 0 && scroll.Node.Find("Block") is { Owner.ActiveSelf: false }, 5), "the column never opened");
+        ChooseColumn.UntilOpen(game, scroll, 5);
         var item = scroll.ListItem[order];
         var middle = scroll.MaskTrans!.Node.Position + new Vector3(-1.5f, 0.3f, 0f);
         game.Pointer.Drag(middle, middle - new Vector3(0f, item.Node.Position.Y, 0f));
@@ -47,39 +43,29 @@ sealed class PlatingPlayer(GameHost game, ChoosePlateSession step)
     {
         ChooseDesign(design);
         Confirm();
-        Assert.True(game.RunUntil(() => step.itemDrags.Count > 0 && step.itemDrags.All(d => d.canDrag), 4), "the sub-dish plates never came");
+        game.RunUntil(() => step.itemDrags.Count > 0 && step.itemDrags.All(d => d.canDrag), "the sub-dish plates to be armed", 4);
         var pieces = new Queue<ItemDrag>(step.itemDrags);
         var mask = GUIManager.instance!.maskBg!.Owner;
         foreach (var (plate, filling) in new[] { (step.plateMain!, 0), (step.plateMain2!, 1) })
         {
-            Assert.True(game.RunUntil(() => step.countPlate == filling && !mask.ActiveSelf, 5), $"serving plate {filling} never came");
+            game.RunUntil(() => step.countPlate == filling && !mask.ActiveSelf, $"serving plate {filling}", 5);
             foreach (var slot in plate.ChildTrans.ToList()) Place(pieces.Dequeue().Node, slot.Position);
         }
     }
 }
 
-/// <summary>The sushi plating step on its own, handed two sub-dish plates of four pieces each, played with the scripted pointer.</summary>
-sealed class PlatingStep : IDisposable
+/// <summary>The sushi plating step on the stage, handed two sub-dish plates of four pieces each, played with the scripted pointer.</summary>
+sealed class PlatingStep : StepStage
 {
-    public GameHost Game { get; }
-    public ChoosePlateSession Step { get; }
-    public List<Plate> SubDishPlates { get; } = [];
-    public EventRecorder Events { get; }
-    public PlatingPlayer Player { get; }
-
     public PlatingStep(int piecesPerPlate = 4)
     {
-        Game = ShellHost.StartMain();
-        Game.Step();
-        var hud = HUDSystem.Instance.Node;
-        for (int i = 0; i < 2; i++) SubDishPlates.Add(SubDishPlate(hud, "SubDish" + i, piecesPerPlate));
-        var template = Resources.Load<SceneObject>(TemplateKit.StepPath<ChoosePlateSession>())!;
-        Step = SceneObject.Instantiate(template, hud).GetComponent<ChoosePlateSession>()!;
-        Step.AssignItemPlate([.. SubDishPlates]);
-        Events = ShellHost.RecordEvents();
-        Player = new PlatingPlayer(Game, Step);
-        Game.Step();
+        for (int i = 0; i < 2; i++) SubDishPlates.Add(SubDishPlate(SpawnZone, "SubDish" + i, piecesPerPlate));
+        Step = Place<ChoosePlateSession>(step => step.AssignItemPlate([.. SubDishPlates]));
     }
+
+    public ChoosePlateSession Step { get; }
+    public List<Plate> SubDishPlates { get; } = [];
+    public PlatingPlayer Player => new(Game, Step);
 
     /// <summary>A plate parked off the right edge, its pieces lying on its slots as a sub-dish leaves them.</summary>
     static Plate SubDishPlate(SceneNode parent, string name, int pieces)
@@ -97,15 +83,9 @@ sealed class PlatingStep : IDisposable
         return plate;
     }
 
-    public ScriptedPointer Pointer => Game.Pointer;
-
-    public string[] Logged => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name).Where(n => n.StartsWith("play_jp_sushi"))];
-
     public Plate Main => Step.plateMain!;
 
     public List<SceneNode> Pieces => [.. SubDishPlates.SelectMany(p => p.CurObjects)];
-
-    public void Dispose() => Game.Dispose();
 }
 
 public class SushiPlatingTests
@@ -147,11 +127,11 @@ public class SushiPlatingTests
         for (int k = 0; k < 3; k++) f.Player.Place(pieces[4 + k], second.ChildTrans[k].Position);
         Assert.Equal(3, second.countItem);
 
-        Assert.True(f.Game.RunUntil(() => f.Events.Of<EventKey.OnEndSession>().Any(), 8));
+        f.Game.RunUntil(() => f.Events.Of<EventKey.OnEndSession>().Any(), "the step to end", 8);
         var end = f.Events.Of<EventKey.OnEndSession>().Single();
         Assert.Equal([f.Main, second], end.plates);
         Assert.Null(end.plate);
-        Assert.Equal(["play_jp_sushi_last_session", "play_jp_sushi_last_session_1", "play_jp_sushi_last_session_2", "play_jp_sushi_last_session_3"], f.Logged);
+        Assert.Equal(["play_jp_sushi_last_session", "play_jp_sushi_last_session_1", "play_jp_sushi_last_session_2", "play_jp_sushi_last_session_3"], Sushi.Milestones);
         Assert.All(f.Step.itemDrags, d => Assert.False(d.canDrag));
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
-using Platform;
 using Platform.Hosting;
 
 namespace Game.Tests.Dishes.Taiyaki;
@@ -13,7 +12,7 @@ static class BatterPlay
 
     public static void CrackEgg(GameHost game, SessionTayaki1 step)
     {
-        for (int i = 0; i < Egg.Cracks; i++)
+        for (int i = 0; i < 3; i++)
         {
             game.Pointer.Tap(step.egg!.eggAnim!.Node);
             game.Advance(1.4);
@@ -21,24 +20,24 @@ static class BatterPlay
     }
 
     /// <summary>The view moves over (1 s), the column comes in (2 s), and the bottle is poured into the egg bowl.</summary>
-    public static void Spice(GameHost game, SessionTayaki1 step, int order = SessionTayaki1.SpiceIdx)
+    public static void Spice(GameHost game, SessionTayaki1 step, int order = 2)
     {
         game.Advance(3.3);
         var bottle = step.sauceScroll!.ListItem.Single(i => i.Order == order);
-        new TayakiPlayer(game).Reach(step.sauceScroll, bottle);
+        new TaiyakiPlayer(game).Reach(step.sauceScroll, bottle);
         game.Pointer.Drag(bottle.Node, step.eggBowl!.Node.Position, frames: 30);
         game.Advance(4);
     }
 
     public static void Whisk(GameHost game, SessionTayaki1 step, CookingGame.Kitchen.Bowl bowl, int frames = 260)
     {
-        new TayakiPlayer(game).Circle(step.stirrMachine!.Node, bowl.Node.Position + new Vector3(0f, 0.9f, 0f), frames);
+        new TaiyakiPlayer(game).Circle(step.stirrMachine!.Node, bowl.Node.Position + new Vector3(0f, 0.9f, 0f), frames);
         game.Advance(1.8);
     }
 
     public static void Sift(GameHost game, SessionTayaki1 step, int frames = 260)
     {
-        new TayakiPlayer(game).Circle(step.flourMesh!.Node, step.flourBowl!.Node.Position + new Vector3(0f, 3.2f, 0f), frames, radius: 1.5f);
+        new TaiyakiPlayer(game).Circle(step.flourMesh!.Node, step.flourBowl!.Node.Position + new Vector3(0f, 3.2f, 0f), frames, radius: 1.5f);
         game.Advance(3);
     }
 
@@ -68,7 +67,7 @@ public class SessionTayaki1Tests
     [Fact]
     public void A_player_cracks_seasons_and_whisks_the_egg_sifts_the_flour_pours_egg_and_milk_and_whisks_the_batter_handing_nothing_on()
     {
-        using var stage = new TayakiStage<SessionTayaki1>();
+        using var stage = new StepStage<SessionTayaki1>();
         var step = stage.Step;
         var game = stage.Game;
 
@@ -77,7 +76,7 @@ public class SessionTayaki1Tests
         BatterPlay.CrackEgg(game, step);
         Assert.Single(stage.Events.Of<EventKey.OnCompleteHitEgg>());
         Assert.Same(step.eggBowl!.EggZone, step.egg.eggAnim!.Node.Parent);
-        Assert.Equal(SessionTayaki1.SpiceIdx, stage.Events.Of<EventKey.GetNextSauce>().Single().verifiedIdx);
+        Assert.Equal(2, stage.Events.Of<EventKey.GetNextSauce>().Single().verifiedIdx);
 
         BatterPlay.Spice(game, step);
         Assert.Single(stage.Events.Of<EventKey.OnPour>());
@@ -97,14 +96,14 @@ public class SessionTayaki1Tests
         Assert.True(step.flourBowl.milkStirredImg!.Owner.ActiveSelf);
         Assert.Equal(new EventKey.OnEndSession(), Assert.Single(stage.Events.Of<EventKey.OnEndSession>()));
         Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2", "play_jp_fishcake_2b", "play_jp_fishcake_3",
-            "play_jp_fishcake_4", "play_jp_fishcake_5", "play_jp_fishcake_6"], stage.Logged);
+            "play_jp_fishcake_4", "play_jp_fishcake_5", "play_jp_fishcake_6"], TaiyakiPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 
     [Fact]
     public void Taps_while_a_crack_plays_are_ignored_and_only_the_asked_for_spice_moves_the_step_on()
     {
-        using var stage = new TayakiStage<SessionTayaki1>();
+        using var stage = new StepStage<SessionTayaki1>();
         var step = stage.Step;
         var game = stage.Game;
         BatterPlay.WaitForEgg(game);
@@ -119,20 +118,20 @@ public class SessionTayaki1Tests
             game.Pointer.Tap(step.egg.eggAnim.Node);
             game.Advance(1.4);
         }
-        Assert.Equal(Egg.Cracks, step.egg.countHit);
+        Assert.Equal(3, step.egg.countHit);
         Assert.Single(stage.Events.Of<EventKey.OnCompleteHitEgg>());
 
         BatterPlay.Spice(game, step, order: 0);
         Assert.Empty(stage.Events.Of<EventKey.OnPour>());
-        Assert.Equal(["play_jp_fishcake_1"], stage.Logged);
+        Assert.Equal(["play_jp_fishcake_1"], TaiyakiPlayer.Milestones);
         BatterPlay.Spice(game, step);
-        Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2"], stage.Logged);
+        Assert.Equal(["play_jp_fishcake_1", "play_jp_fishcake_2"], TaiyakiPlayer.Milestones);
     }
 
     [Fact]
     public void The_bar_counts_only_whisking_frames_and_whisking_after_it_is_full_changes_nothing()
     {
-        using var stage = new TayakiStage<SessionTayaki1>();
+        using var stage = new StepStage<SessionTayaki1>();
         var step = stage.Step;
         var game = stage.Game;
         BatterPlay.WaitForEgg(game);
@@ -149,15 +148,15 @@ public class SessionTayaki1Tests
         BatterPlay.Whisk(game, step, step.eggBowl!, frames: 200);
         Assert.True(bar.IsComplete);
         float full = bar.curTime;
-        new TayakiPlayer(game).Circle(step.stirrMachine!.Node, step.eggBowl!.Node.Position, 60);
+        new TaiyakiPlayer(game).Circle(step.stirrMachine!.Node, step.eggBowl!.Node.Position, 60);
         Assert.Equal(full, bar.curTime);
-        Assert.Single(stage.Logged, "play_jp_fishcake_2b");
+        Assert.Single(TaiyakiPlayer.Milestones, "play_jp_fishcake_2b");
     }
 
     [Fact]
     public void The_egg_bowl_let_go_far_from_the_batter_bowl_stays_there_and_pours_as_soon_as_a_later_drag_comes_near()
     {
-        using var stage = new TayakiStage<SessionTayaki1>();
+        using var stage = new StepStage<SessionTayaki1>();
         var step = stage.Step;
         var game = stage.Game;
         BatterPlay.WaitForEgg(game);
@@ -171,10 +170,10 @@ public class SessionTayaki1Tests
         game.Pointer.Drag(step.eggBowl!.Node, away, frames: 30);
         game.Advance(1);
         Assert.Equal(away.X, step.eggBowl.Node.Position.X, 2);
-        Assert.DoesNotContain("play_jp_fishcake_4", stage.Logged);
+        Assert.DoesNotContain("play_jp_fishcake_4", TaiyakiPlayer.Milestones);
 
         game.Pointer.DragPath([ScriptedPointer.CentreOf(step.eggBowl.Node), batter + new Vector3(2f, 1f, 0f), batter + new Vector3(1.5f, 0.5f, 0f)], release: false);
-        Assert.Contains("play_jp_fishcake_4", stage.Logged);
+        Assert.Contains("play_jp_fishcake_4", TaiyakiPlayer.Milestones);
         game.Pointer.Up();
     }
 }

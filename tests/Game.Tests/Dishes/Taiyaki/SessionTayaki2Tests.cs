@@ -35,7 +35,7 @@ static class MoldPlay
 
     public static void Batter(GameHost game, SessionTayaki2 step)
     {
-        for (int i = 0; i < SessionTayaki2.FilledMolds; i++)
+        for (int i = 0; i < 3; i++)
         {
             Bring(game, step.soupSpoon!.Node, step.soupSpoon.CompareTrans!, step.fishZones[i].Position);
             game.Advance(4);
@@ -45,14 +45,14 @@ static class MoldPlay
     public static void Fill(GameHost game, SessionTayaki2 step, int order = 0)
     {
         game.Advance(2.5);
-        for (int i = 0; i < SessionTayaki2.FilledMolds; i++) FillOne(game, step, i, order);
+        for (int i = 0; i < 3; i++) FillOne(game, step, i, order);
         game.Advance(4);
     }
 
     public static void FillOne(GameHost game, SessionTayaki2 step, int mold, int order = 0)
     {
         var item = (FishCakeToppingScrollItem)step.verticalScroll!.ListItem.Single(i => i.Order == order);
-        new TayakiPlayer(game).Reach(step.verticalScroll, item);
+        new TaiyakiPlayer(game).Reach(step.verticalScroll, item);
         var spoon = item.ToppingSpoon!;
         var offset = spoon.SpoonCompare!.Position - spoon.Node.Position;
         var from = ScriptedPointer.CentreOf(item.Node);
@@ -88,13 +88,13 @@ public class SessionTayaki2Tests
     [Fact]
     public void A_player_oils_six_molds_pours_batter_fills_three_pours_again_and_bakes_and_the_plate_of_three_cakes_is_handed_on()
     {
-        using var stage = new TayakiStage<SessionTayaki2>();
+        using var stage = new StepStage<SessionTayaki2>();
         var step = stage.Step;
         var game = stage.Game;
 
         MoldPlay.OilAll(game, step);
         Assert.All(step.fishCakeList, m => Assert.True(m.isOilling));
-        Assert.Equal(["play_jp_fishcake_7"], stage.Logged);
+        Assert.Equal(["play_jp_fishcake_7"], TaiyakiPlayer.Milestones);
 
         MoldPlay.Batter(game, step);
         Assert.All(step.fishCakeList.Take(3), m => Assert.Equal(1f, m.firstFlourImg!.Node.LocalScale.X, 3));
@@ -113,14 +113,14 @@ public class SessionTayaki2Tests
         var ended = Assert.Single(stage.Events.Of<EventKey.OnEndSession>());
         Assert.Same(step.plate, ended.plate);
         for (int i = 0; i < 3; i++) Assert.Same(step.plate!.ChildTrans[i], step.fishCakeList[i + 3].Node.Parent);
-        Assert.Equal(["play_jp_fishcake_7", "play_jp_fishcake_8", "play_jp_fishcake_9", "play_jp_fishcake_10"], stage.Logged);
+        Assert.Equal(["play_jp_fishcake_7", "play_jp_fishcake_8", "play_jp_fishcake_9", "play_jp_fishcake_10"], TaiyakiPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 
     [Fact]
     public void A_brush_let_go_away_from_the_free_molds_does_nothing_and_an_oiled_mold_is_not_oiled_again()
     {
-        using var stage = new TayakiStage<SessionTayaki2>();
+        using var stage = new StepStage<SessionTayaki2>();
         var step = stage.Step;
         var game = stage.Game;
         game.Advance(2.5);
@@ -146,7 +146,7 @@ public class SessionTayaki2Tests
     [Fact]
     public void The_ladle_pours_into_a_free_left_mold_as_soon_as_it_comes_near_and_never_into_the_right_half()
     {
-        using var stage = new TayakiStage<SessionTayaki2>();
+        using var stage = new StepStage<SessionTayaki2>();
         var step = stage.Step;
         var game = stage.Game;
         MoldPlay.OilAll(game, step);
@@ -167,7 +167,7 @@ public class SessionTayaki2Tests
     [Fact]
     public void A_filling_that_lands_after_its_column_has_swung_away_goes_back_and_leaves_the_mold_free_for_the_batter()
     {
-        using var stage = new TayakiStage<SessionTayaki2>();
+        using var stage = new StepStage<SessionTayaki2>();
         var step = stage.Step;
         var game = stage.Game;
         MoldPlay.OilAll(game, step);

@@ -5,7 +5,6 @@ using CookingGame.Shell;
 using Platform;
 using Platform.Content;
 using Platform.Hosting;
-using Platform.UI;
 
 namespace Game.Tests.Dishes.Taiyaki;
 
@@ -15,7 +14,7 @@ static class PlatingPlay
     public static void ChoosePlate(GameHost game, SessionTayaki3 step, int order = 0)
     {
         var item = step.plateScroll!.ListItem.Single(i => i.Order == order);
-        new TayakiPlayer(game).Reach(step.plateScroll, item);
+        new TaiyakiPlayer(game).Reach(step.plateScroll, item);
         game.Pointer.Drag(item.Node, step.blackZoneImg!.Node.Position, frames: 30);
         game.Advance(1);
     }
@@ -51,18 +50,18 @@ public class SessionTayaki3Tests
     /// <summary>A plate of three baked cakes, as step 2 hands it on.</summary>
     static Plate MoldPlate()
     {
-        var plate = ServingTemplates.Plate(HUDSystem.Instance.Node, "MoldPlate", TayakiMoldContent.PlateSlots);
+        var plate = ServingTemplates.Plate(HUDSystem.Instance.Node, "MoldPlate", TaiyakiMoldContent.PlateSlots);
         plate.Node.Position = new Vector3(9f, 0f, 0f);
         plate.Node.LocalScale = new Vector3(1.2f);
         plate.AssignItem();
-        var mold = Resources.Load<FishCake>(TayakiMoldContent.FishCakePath)!;
+        var mold = Resources.Load<FishCake>(TaiyakiMoldContent.FishCakePath)!;
         foreach (var slot in plate.ChildTrans) SceneObject.Instantiate(mold, slot).Node.LocalPosition = Vector3.Zero;
         return plate;
     }
 
-    static TayakiStage<SessionTayaki3> Stage()
+    static StepStage<SessionTayaki3> Stage()
     {
-        var stage = new TayakiStage<SessionTayaki3>(s => s.AssignItemPlate(MoldPlate()));
+        var stage = new StepStage<SessionTayaki3>(s => s.AssignItemPlate(MoldPlate()));
         foreach (var cake in stage.Step.itemPlate!.Owner.GetComponentsInChildren<FishCake>()) cake.GetGrilled();
         stage.Game.Advance(3);
         return stage;
@@ -91,7 +90,7 @@ public class SessionTayaki3Tests
         for (int i = 2; i > 0; i--) PlatingPlay.Serve(game, step, cakes[i], i);
         Assert.Empty(stage.Events.Of<EventKey.OnEndSession>());
         PlatingPlay.Serve(game, step, cakes[0], 0);
-        game.Advance(SessionTayaki3.EndDelay - 0.3);
+        game.Advance(1.5 - 0.3);
         Assert.Empty(stage.Events.Of<EventKey.OnEndSession>());
         game.Advance(3.5);
 
@@ -100,7 +99,7 @@ public class SessionTayaki3Tests
         var ended = Assert.Single(stage.Events.Of<EventKey.OnEndSession>());
         Assert.Same(step.plateMain, ended.plate);
         Assert.Null(ended.plates);
-        Assert.Equal(["play_jp_fishcake_11", "play_jp_fishcake_done"], stage.Logged);
+        Assert.Equal(["play_jp_fishcake_11", "play_jp_fishcake_done"], TaiyakiPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
     }
 
@@ -128,7 +127,7 @@ public class SessionTayaki3Tests
     [Fact]
     public void Without_a_mold_plate_the_chosen_plate_is_still_confirmed_celebrated_and_handed_on()
     {
-        using var stage = new TayakiStage<SessionTayaki3>(s => s.AssignItemPlate(null));
+        using var stage = new StepStage<SessionTayaki3>(s => s.AssignItemPlate(null));
         var step = stage.Step;
         var game = stage.Game;
         game.Advance(3);
@@ -136,7 +135,7 @@ public class SessionTayaki3Tests
 
         PlatingPlay.ChoosePlate(game, step);
         PlatingPlay.Confirm(game, step);
-        game.Advance(SessionTayaki3.EndDelay + 3);
+        game.Advance(1.5 + 3);
 
         Assert.Same(step.plateMain, Assert.Single(stage.Events.Of<EventKey.OnEndSession>()).plate);
         Assert.Empty(game.CapturedLog.Errors);

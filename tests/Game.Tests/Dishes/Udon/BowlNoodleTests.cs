@@ -10,8 +10,7 @@ public class BowlNoodleTests
 {
     static (GameHost Game, BowlNoodle Bowl) Start()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         var bowl = NoodleBowlContent.Bowl(HUDSystem.Instance.Node, 0.34f);
         game.Step();
         return (game, bowl);

@@ -36,7 +36,7 @@ sealed class Dresser(GameHost game, ChooseRamenBowlSession step)
     public void Confirm()
     {
         var confirm = step.confirmBtn!;
-        Assert.True(game.RunUntil(() => confirm.IsShow, 2), "the confirm button is not shown");
+        game.RunUntil(() => confirm.IsShow, "the confirm button", 2);
         game.Advance(3.2);
         game.Pointer.Tap(confirm.btnZone!.Node);
     }
@@ -72,7 +72,7 @@ public class ChooseRamenBowlSessionTests
         Assert.Same(data.bowlData.bowlSprites[1], step.Bowl!.itemImg!.Picture);
         Assert.Same(data.bowlData.maskSprites[1], step.Bowl!.maskImg!.Picture);
         player.Confirm();
-        Assert.True(step.Game.RunUntil(() => !s.toppingScroll.IsHide, 3));
+        step.Game.RunUntil(() => !s.toppingScroll.IsHide, "the topping column", 3);
         Assert.True(s.bowlScroll!.IsHide);
 
         player.WaitForColumn(s.toppingScroll);
@@ -81,11 +81,11 @@ public class ChooseRamenBowlSessionTests
         Assert.Equal(2, step.Bowl!.ToppingZone!.Children.Count(c => c.Owner.GetComponent<ToppingRamen>() is not null));
         player.Confirm();
         Assert.Empty(step.Events.Of<EventKey.OnEndSession>());
-        Assert.True(step.Game.RunUntil(() => step.Ended, 5));
+        step.Game.RunUntil(() => step.Ended, "the step to end", 5);
         step.Game.Advance(1);
 
         step.AssertHandedOnOnly(step.Bowl);
-        Assert.Equal(["play_jp_udon_10", "play_jp_udon_11"], step.Logged);
+        Assert.Equal(["play_jp_udon_10", "play_jp_udon_11"], Udon.Milestones);
         Assert.Empty(step.Game.CapturedLog.Errors);
     }
 
@@ -126,7 +126,7 @@ public class ChooseRamenBowlSessionTests
         var s = step.Step;
         new Dresser(step.Game, s).Play();
 
-        Assert.True(step.Game.RunUntil(() => step.Ended, 5));
+        step.Game.RunUntil(() => step.Ended, "the step to end", 5);
         step.AssertHandedOnOnly(s.bowlMainTest);
         Assert.Same(GameManager.instance!.ItemDataSO!.bowlData.bowlSprites[1], s.bowlMainTest!.itemImg!.Picture);
         Assert.Empty(step.Game.CapturedLog.Errors);

@@ -13,8 +13,7 @@ public class ChopsticksTests
     /// <summary>Limits two units round the middle of the screen: left, right, up, down.</summary>
     static (GameHost Game, Chopsticks Chopsticks, EventRecorder Events) Start()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         var stage = HUDSystem.Instance.Node;
         UIRect[] limits = [UiParts.Point(stage, "Left", -200f, 0f), UiParts.Point(stage, "Right", 200f, 0f),
             UiParts.Point(stage, "Up", 0f, 200f), UiParts.Point(stage, "Down", 0f, -200f)];

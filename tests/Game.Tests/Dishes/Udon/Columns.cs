@@ -13,7 +13,7 @@ static class Columns
     const float MaxScroll = 6f;
 
     public static void WaitForOpen(GameHost game, VerticalScroll scroll) =>
-        Assert.True(game.RunUntil(() => !scroll.IsHide && scroll.Velocity == 0f && scroll.Node.EulerAngles.Z is < 0.01f or > 359.99f, 6), "the column never opened");
+        game.RunUntil(() => !scroll.IsHide && scroll.Velocity == 0f && scroll.Node.EulerAngles.Z is < 0.01f or > 359.99f, scroll.Name + " to open and stand still", 6);
 
     /// <summary>Scrolls the column by drags along it, inside its mask, until the item stands in the middle.</summary>
     public static void Bring(GameHost game, VerticalScroll scroll, ScrollItemBase item)

@@ -2,7 +2,6 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
 using Platform;
-using Platform.Audio;
 using Platform.Hosting;
 
 namespace Game.Tests.Dishes.Udon;
@@ -12,15 +11,15 @@ sealed class Brother(GameHost game, CookingSauceSession step)
 {
     public void PourFish()
     {
-        Assert.True(game.RunUntil(() => step.fishBowl!.canDrag, 3), "the fish bowl never came");
+        game.RunUntil(() => step.fishBowl!.canDrag, "the fish bowl to be armed", 3);
         game.Pointer.Drag(step.fishBowl!.Node, step.sauceTrans!.Position, frames: 30);
-        Assert.True(game.RunUntil(() => step.gasControl!.button!.Interactable, 5), "the fish were not poured");
+        game.RunUntil(() => step.gasControl!.button!.Interactable, "the fish poured and the gas knob armed", 5);
     }
 
     public void CookFish()
     {
         game.Pointer.Tap(step.gasControl!.Node);
-        Assert.True(game.RunUntil(() => step.countSession == 1, 6), "the fish did not cook");
+        game.RunUntil(() => step.countSession == 1, "the fish to cook", 6);
         Columns.WaitForOpen(game, step.verticalScroll!);
     }
 
@@ -35,9 +34,10 @@ sealed class Brother(GameHost game, CookingSauceSession step)
 
     public void PourSpice()
     {
-        PullOut(Bottle(CookingSauceSession.WantedSpice), step.hotpotWaterZone!.Position);
-        Assert.True(game.RunUntil(() => step.countSession == 2, 8), "the spice was not poured");
-        Assert.True(game.RunUntil(() => step.soupSpoon!.canDrag, 4), "the ladle never came");
+        // The step always asks for the first bottle of the column.
+        PullOut(Bottle(0), step.hotpotWaterZone!.Position);
+        game.RunUntil(() => step.countSession == 2, "the spice poured", 8);
+        game.RunUntil(() => step.soupSpoon!.canDrag, "the ladle to be armed", 4);
     }
 
     /// <summary>Takes the ladle where it is and circles in the pot for <paramref name="frames"/> frames of movement.</summary>
@@ -59,10 +59,10 @@ sealed class Brother(GameHost game, CookingSauceSession step)
     {
         var ladle = step.soupSpoon!;
         var bowl = step.noodleBowl!;
-        Assert.True(game.RunUntil(() => ladle.canDrag && ladle.IsHasSoup && ladle.endTrans == bowl.Node, 6), "no full ladle to carry");
+        game.RunUntil(() => ladle.canDrag && ladle.IsHasSoup && ladle.endTrans == bowl.Node, "a full ladle armed on the bowl", 6);
         var finger = ScriptedPointer.FingerFor(ladle.Node, ladle.CompareTrans!.Position, bowl.Node.Position);
         game.Pointer.Drag(ladle.Node.Position, finger, frames: 30);
-        Assert.True(game.RunUntil(() => !ladle.IsHasSoup, 1), "the ladle did not pour");
+        game.RunUntil(() => !ladle.IsHasSoup, "the ladle to pour", 1);
     }
 
     public void Play()
@@ -71,14 +71,13 @@ sealed class Brother(GameHost game, CookingSauceSession step)
         CookFish();
         PourSpice();
         Stir(260);
-        for (int i = 0; i < BowlNoodle.LadlesToFill; i++) Ladle();
+        // Three ladles fill a bowl.
+        for (int i = 0; i < 3; i++) Ladle();
     }
 }
 
 public class CookingSauceSessionTests
 {
-    static SoundSource Looping => SoundManager.instance!.loopingAus!;
-
     [Fact]
     public void A_player_pours_the_fish_cooks_spices_stirs_and_ladles_three_times_and_the_full_bowl_is_handed_on_once()
     {
@@ -89,14 +88,14 @@ public class CookingSauceSessionTests
         player.PourFish();
         Assert.Same(s.fishZone, s.fishBowl!.fishAnimation!.Node.Parent);
         player.CookFish();
-        Assert.True(Looping.IsPlaying);
+        Assert.True(Udon.Looping.IsPlaying);
         player.PourSpice();
         player.Stir(260);
         Assert.True(s.isStirred);
-        Assert.False(Looping.IsPlaying);
+        Assert.False(Udon.Looping.IsPlaying);
         Assert.False(s.gasAnim!.ActiveSelf);
-        for (int i = 0; i < BowlNoodle.LadlesToFill; i++) player.Ladle();
-        Assert.True(broth.Game.RunUntil(() => broth.Ended, 6));
+        for (int i = 0; i < 3; i++) player.Ladle();
+        broth.Game.RunUntil(() => broth.Ended, "the step to end", 6);
         broth.Game.Advance(2);
 
         var bowl = s.noodleBowl!;
@@ -104,7 +103,7 @@ public class CookingSauceSessionTests
         Assert.Equal(1f, bowl.soupImg!.Node.LocalScale.X, 3);
         broth.AssertHandedOnOnly(bowl);
         Assert.Equal(GUIManager.instance!.outsideLeft!.Node.Position.X, s.soupSpoon!.Node.Position.X, 2);
-        Assert.Equal(["play_jp_udon_6", "play_jp_udon_5", "play_jp_udon_7", "play_jp_udon_8", "play_jp_udon_9"], broth.Logged);
+        Assert.Equal(["play_jp_udon_6", "play_jp_udon_5", "play_jp_udon_7", "play_jp_udon_8", "play_jp_udon_9"], Udon.Milestones);
         Assert.Empty(broth.Game.CapturedLog.Errors);
     }
 
@@ -127,7 +126,7 @@ public class CookingSauceSessionTests
 
         player.PourFish();
         player.CookFish();
-        Assert.Equal(["play_jp_udon_6", "play_jp_udon_5"], broth.Logged);
+        Assert.Equal(["play_jp_udon_6", "play_jp_udon_5"], Udon.Milestones);
     }
 
     [Fact]
@@ -142,14 +141,14 @@ public class CookingSauceSessionTests
 
         player.PullOut(player.Bottle(1), pot);
         broth.Game.Advance(2);
-        player.PullOut(player.Bottle(CookingSauceSession.WantedSpice), pot + new Vector3(4f, 0f, 0f));
+        player.PullOut(player.Bottle(0), pot + new Vector3(4f, 0f, 0f));
         broth.Game.Advance(2);
         Assert.Equal(1, s.countSession);
         Assert.Empty(broth.Events.Of<EventKey.OnPour>());
 
         player.PourSpice();
         Assert.Equal(-1, broth.Events.Of<EventKey.GetNextSauce>().Last().verifiedIdx);
-        Assert.Equal(["play_jp_udon_6", "play_jp_udon_5", "play_jp_udon_7"], broth.Logged);
+        Assert.Equal(["play_jp_udon_6", "play_jp_udon_5", "play_jp_udon_7"], Udon.Milestones);
     }
 
     [Fact]
@@ -169,11 +168,11 @@ public class CookingSauceSessionTests
         broth.Game.Advance(2);
         Assert.Equal(afterFirst, bar.curTime);
         Assert.False(s.isStirred);
-        Assert.True(Looping.IsPlaying);
+        Assert.True(Udon.Looping.IsPlaying);
 
         player.Stir(120);
         Assert.True(s.isStirred);
-        Assert.False(Looping.IsPlaying);
+        Assert.False(Udon.Looping.IsPlaying);
     }
 
     [Fact]
@@ -186,7 +185,7 @@ public class CookingSauceSessionTests
         player.PourSpice();
         player.Stir(260);
 
-        Assert.True(broth.Game.RunUntil(() => broth.Ended, 6));
+        broth.Game.RunUntil(() => broth.Ended, "the step to end", 6);
         broth.AssertHandedOnOnly(null);
         Assert.Equal(GUIManager.instance!.outsideLeft!.Node.Position.X, broth.Step.soupSpoon!.Node.Position.X, 2);
         Assert.True(broth.Game.CapturedLog.Contains("no noodle bowl", LogLevel.Warning));

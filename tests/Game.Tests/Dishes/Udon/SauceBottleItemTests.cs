@@ -27,8 +27,7 @@ sealed class SpiceColumn : IDisposable
 
     public SpiceColumn()
     {
-        Game = ShellHost.StartMain();
-        Game.Step();
+        Game = ShellHost.Boot();
         var stage = HUDSystem.Instance.Node;
         var root = new SceneObject("SpiceScroll", stage);
         root.Rect().SizeDelta = new Vector2(260f, 1080f);
@@ -103,7 +102,7 @@ public class SauceBottleItemTests
         Assert.Equal("sfx_Correct", column.Sounds.Last());
         Assert.True(column.Block.ActiveSelf);
         column.Game.Advance(1.2);
-        Assert.Equal(3, pepper.Node.Owner.GetComponentsInChildren<Platform.Particles.ParticleEffect>().Count());
+        Assert.Equal(3, pepper.Node.Owner.GetComponentsInChildren<Platform.Particles.ParticleEffect>().Length);
         Assert.Empty(column.Events.Of<EventKey.OnPour>());
         column.Game.Advance(5);
 
@@ -116,7 +115,7 @@ public class SauceBottleItemTests
         column.PullOut(pepper, SpiceColumn.TargetAt);
         column.Game.Advance(6);
         Assert.Equal(2, column.Events.Of<EventKey.OnPour>().Count());
-        Assert.Equal(3, pepper.Node.Owner.GetComponentsInChildren<Platform.Particles.ParticleEffect>().Count());
+        Assert.Equal(3, pepper.Node.Owner.GetComponentsInChildren<Platform.Particles.ParticleEffect>().Length);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Reflection;
 using CookingGame.Kitchen;
+using CookingGame.Shell;
 using Platform.Timing;
 using static Game.Tests.Kitchen.Animation.PropFixture;
 

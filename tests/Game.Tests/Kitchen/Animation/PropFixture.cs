@@ -16,12 +16,7 @@ public static class PropFixture
     /// <summary>Numbers the props, so that the skeleton call log tells them apart.</summary>
     static int made;
 
-    public static GameHost Start()
-    {
-        var game = ShellHost.StartMain();
-        game.Step();
-        return game;
-    }
+    public static GameHost Start() => ShellHost.Boot();
 
     /// <summary>The controller's animation names: its public string fields in declaration order, a shared base's first.</summary>
     public static IEnumerable<string> AnimationNames(PropAnimation controller) =>

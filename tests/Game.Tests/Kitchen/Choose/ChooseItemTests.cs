@@ -144,7 +144,7 @@ public class ChooseItemTests
         using var f = new ChooseFixture<SaladTopicScrollItem>(3, saved: r => r.unlockSaladTopic[1] = true);
         f.Open();
         var zone = Slot(f.Step, "BaseZone", (f.Item(0).Node.Position + f.Item(1).Node.Position) / 2f);
-        new SceneObject("Dressing", zone);
+        _ = new SceneObject("Dressing", zone);
         var lettuce = f.Item(0);
         var cabbage = f.Item(1);
         foreach (var item in new[] { lettuce, cabbage }) item.AssignItem(zone, item.Node);
@@ -214,7 +214,7 @@ public class ChooseItemTests
         f.Game.Advance(1.1);
 
         Assert.True(placed);
-        var copy = bowl.Owner.GetComponentInChildren<CookingGame.Dishes.Japanese.ToppingRamen>()!;
+        var copy = bowl.Owner.GetComponentInChildren<ToppingRamen>()!;
         Assert.Equal(GameManager.instance!.ItemDataSO!.toppingRamenData.itemInBowlPositions[1], copy.Node.LocalPosition, new Vector3Comparer());
         Assert.Equal(Vector3.One, copy.Node.LocalScale, new Vector3Comparer());
     }

@@ -36,7 +36,7 @@ public class ChooseScrollTests
 
         f.Game.Advance(0.6);
         Assert.Equal(0f, f.Scroll.Node.EulerAngles.Z, 1);
-        Assert.Equal(VerticalScroll.SpinVelocity, f.Scroll.Velocity);
+        Assert.Equal(15f, f.Scroll.Velocity);
         var spinning = ItemHeights(f.Scroll);
         f.Game.Advance(0.2);
         Assert.NotEqual(spinning, ItemHeights(f.Scroll));

@@ -12,8 +12,7 @@ public class PlateAndBowlTests
 
     static GameHost Start()
     {
-        var game = ShellHost.StartMain();
-        game.Step();
+        var game = ShellHost.Boot();
         return game;
     }
 
@@ -81,7 +80,7 @@ public class PlateAndBowlTests
 
         Assert.Equal([true, false, true], plate.CurToppingImgs.Select(t => t.Enabled));
         Assert.Same(sprite, plate.CurToppingImgs[2].Picture);
-        Assert.Equal(Plate.ToppingSize, MathF.Max(plate.CurToppingImgs[0].Rect.Width, plate.CurToppingImgs[0].Rect.Height), 0.01f);
+        Assert.Equal(160f, MathF.Max(plate.CurToppingImgs[0].Rect.Width, plate.CurToppingImgs[0].Rect.Height), 0.01f);
         plate.FadeTopping();
         Assert.All(plate.CurToppingImgs, t => Assert.False(t.Enabled));
     }

@@ -1,18 +1,13 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Dishes.Japanese;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
-using Platform;
 
 namespace Game.Tests.Kitchen.Protocol;
 
 public class DishControllerTests
 {
-    /// <summary>The step map's show, from the call to its callback.</summary>
-    const double MapSeconds = 3.5;
-
     static void Hand(TestStep step, EventKey.OnEndSession handedOn) => step.End(handedOn);
 
     [Fact]
@@ -35,7 +30,7 @@ public class DishControllerTests
         Assert.True(dish.mapPanel!.Owner.ActiveSelf);
         var first = kitchen.UntilStep(1);
         Assert.Same(dish.spawnSessionZone, first.Node.Parent);
-        Assert.Contains("Begin_Session_Bo_nuong_tam_1", KitchenFixture.Sent);
+        Assert.Contains("Begin_Session_Bo_nuong_tam_1", SentEvents.All);
 
         // A tap before the last step has ended does nothing.
         kitchen.TapAnywhere();
@@ -63,12 +58,12 @@ public class DishControllerTests
         var (food, parent, scale) = kitchen.deliveries.Single();
         Assert.Same(third.plate.Owner, food);
         Assert.Same(GUIManager.instance.SaveItemZone!.Node, parent);
-        Assert.Equal(new Vector3(DishProtocol.EuropeanScale), scale, new Vector3Comparer());
+        Assert.Equal(new Vector3(0.35f), scale, new Vector3Comparer());
         Assert.False(GUIManager.instance.blackBg!.Owner.ActiveSelf);
         game.Step();
         Assert.True(dish.IsDestroyed);
         Assert.True(first.IsDestroyed && first.tray.IsDestroyed);
-        Assert.Contains("play_eu_grilledbeef_done", KitchenFixture.Sent);
+        Assert.Contains("play_eu_grilledbeef_done", SentEvents.All);
 
         kitchen.TapAnywhere();
         Assert.Single(kitchen.deliveries);
@@ -79,11 +74,11 @@ public class DishControllerTests
     /// <summary>Each dish cooked through its steps by the plain road: what each step hands on, and the dish's save-zone scale.</summary>
     public static TheoryData<string, bool, float> Dishes => new()
     {
-        { TemplateKit.ModePath<BeefsteakMode>(), true, DishProtocol.EuropeanScale },
-        { TemplateKit.ModePath<SaladMode>(), true, DishProtocol.EuropeanScale },
-        { TemplateKit.ModePath<UdonNoodleMode>(), false, DishProtocol.UdonScale },
-        { TemplateKit.ModePath<SushiMode>(), false, DishProtocol.SushiScale },
-        { TemplateKit.ModePath<TayakiMode>(), false, DishProtocol.FishCakeScale },
+        { TemplateKit.ModePath<BeefsteakMode>(), true, 0.35f },
+        { TemplateKit.ModePath<SaladMode>(), true, 0.35f },
+        { TemplateKit.ModePath<UdonNoodleMode>(), false, 0.35f },
+        { TemplateKit.ModePath<SushiMode>(), false, 0.4f },
+        { TemplateKit.ModePath<TayakiMode>(), false, 0.55f },
     };
 
     [Theory]

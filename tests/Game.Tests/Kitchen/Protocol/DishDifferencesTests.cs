@@ -1,10 +1,8 @@
 using System.Numerics;
 using CookingGame.Dishes.European;
 using CookingGame.Dishes.Japanese;
-using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
-using Platform;
 
 namespace Game.Tests.Kitchen.Protocol;
 
@@ -59,7 +57,7 @@ public class DishDifferencesTests
 
         Assert.Equal([dish.curTopic], steps[0].Received);
         Assert.Equal([dish.curTopic, steps[1].plate], steps[2].Received);
-        Assert.Contains("play_eu_salad", KitchenFixture.Sent);
+        Assert.Contains("play_eu_salad", SentEvents.All);
     }
 
     [Fact]
@@ -118,18 +116,18 @@ public class DishDifferencesTests
             waiting.Order();
             var steps = Cook(waiting, PlateOf);
             Assert.Equal([steps[1].plate], steps[2].Received);
-            waiting.Game.Advance(TayakiMode.AutoDeliverSeconds - 0.2);   // Cook left it 0.1 s after the end
+            waiting.Game.Advance(3 - 0.2);   // Cook left it 0.1 s after the end
             Assert.Empty(waiting.deliveries);
             waiting.Game.Advance(0.2);
             Assert.Single(waiting.deliveries);
-            Assert.Contains("Hoan_Thanh_Mode_Tayaki", KitchenFixture.Sent);
+            Assert.Contains("Hoan_Thanh_Mode_Tayaki", SentEvents.All);
         }
 
         using var tapped = new KitchenFixture(TemplateKit.ModePath<TayakiMode>(), isEU: false);
         tapped.Order();
         Cook(tapped, PlateOf);
         tapped.TapAnywhere();
-        tapped.Game.Advance(TayakiMode.AutoDeliverSeconds);
+        tapped.Game.Advance(3);
         Assert.Single(tapped.deliveries);
         Assert.Empty(tapped.Game.CapturedLog.Errors);
     }
@@ -206,7 +204,7 @@ public class DishDifferencesTests
         var dish = kitchen.Order().GetComponent<TayakiMode>()!;
         Cook(kitchen, (k, s) => k < 3 ? PlateOf(k, s) : new());
         kitchen.TapAnywhere();
-        kitchen.Game.Advance(TayakiMode.AutoDeliverSeconds + 0.5);
+        kitchen.Game.Advance(3 + 0.5);
         Assert.Empty(kitchen.deliveries);
         Assert.True(dish.backBtn!.Owner.ActiveSelf);
     }

@@ -6,9 +6,6 @@ using CookingGame.Shell;
 using Lumo;
 using Platform;
 using Platform.Content;
-using Platform.Hosting;
-using Platform.Sdk.Analytics;
-using Platform.UI;
 
 namespace Game.Tests.Kitchen.Protocol;
 
@@ -78,17 +75,12 @@ public sealed class TestStep : Component, ITrayStep, ITrayAndBowlStep, ISaladTop
 /// A hall of the real game whose every dish is one controller, each cooked through test steps. Deliveries are
 /// recorded as they leave the kitchen, before the hall moves the dish onto its table.
 /// </summary>
-public sealed class KitchenFixture : IDisposable
+public sealed class KitchenFixture : HallRoad
 {
-    public GameHost Game { get; }
-    public LobbyPanel Hall { get; }
-    readonly SceneObject spawn;
     public readonly List<(SceneObject Food, SceneNode? Parent, Vector3 LocalScale)> deliveries = [];
 
-    public KitchenFixture(string modePath, bool isEU, int steps = 3, Action<ModeData>? entry = null)
+    public KitchenFixture(string modePath, bool isEU, int steps = 3, Action<ModeData>? entry = null) : base(TestStep.Register)
     {
-        Game = ShellHost.StartMain(TestStep.Register);
-        Game.Step();
         var game = GameManager.instance!;
         var items = game.ItemDataSO!;
         var dishes = isEU ? items.euModeData.modePb : items.japanModeData.modePb;
@@ -110,28 +102,22 @@ public sealed class KitchenFixture : IDisposable
         }
 
         Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnDeliveryFood>(RecordDelivery);
-        spawn = new SceneObject("ModeSpawn", HUDSystem.Instance.Node);
-        spawn.Rect().SizeDelta = UiParts.FullScreen;
-        Hall = SceneObject.Instantiate(Resources.Load<SceneObject>(isEU ? HallTemplates.EuropePath : HallTemplates.JapanPath)!, spawn.Node).GetComponent<LobbyPanel>()!;
-        Game.Step();
+        PlaceHall(isEU ? Region.European : Region.Japanese);
     }
 
     void RecordDelivery(EventKey.OnDeliveryFood e) => deliveries.Add((e.food!, e.food!.Node.Parent, e.food.Node.LocalScale));
 
-    public Character Customer => Hall.CurrentCustomers[0];
-
     /// <summary>The steps made so far, in the order they were made (finished ones are inactive).</summary>
     public List<TestStep> Steps => Game.FindAll<TestStep>(includeInactive: true);
-
-    public static string[] Sent => [.. AnalyticsSdk.StandIn.Events.Select(e => e.Name)];
 
     /// <summary>The dish the hall made beside itself, if any.</summary>
     public SceneObject? Dish
     {
         get
         {
-            for (int i = 0; i < spawn.Node.ChildCount; i++)
-                if (spawn.Node.GetChild(i).Owner is var child && child != Hall.Owner && !child.IsDestroyPending) return child;
+            var spawn = Hall.Node.Parent!;
+            for (int i = 0; i < spawn.ChildCount; i++)
+                if (spawn.GetChild(i).Owner is var child && child != Hall.Owner && !child.IsDestroyPending) return child;
             return null;
         }
     }
@@ -139,35 +125,35 @@ public sealed class KitchenFixture : IDisposable
     /// <summary>The customer arrives and is tapped; the hall makes the dish.</summary>
     public SceneObject Order()
     {
-        Assert.True(Game.RunUntil(() => Hall.CurrentCustomers.Count > 0 && Customer.CharacterAnimation!.animState == CharacterAnimation.AnimState.WaveHand, 8));
-        Game.Pointer.Tap(Customer.Node);
-        Assert.True(Game.RunUntil(() => Dish is not null, 6));
+        UntilCustomerWaits(8);
+        Pointer.Tap(Customer.Node);
+        Game.RunUntil(() => Dish is not null, "the hall to make the dish", 6);
         return Dish!;
     }
 
     /// <summary>Steps until step <paramref name="count"/> has been made.</summary>
     public TestStep UntilStep(int count)
     {
-        Assert.True(Game.RunUntil(() => Steps.Count >= count, 10), $"step {count} was not made");
+        Game.RunUntil(() => Steps.Count >= count, $"step {count} to be made", 10);
         return Steps[count - 1];
     }
 
     /// <summary>A tap on an empty spot of the screen.</summary>
-    public void TapAnywhere() => Game.Pointer.Tap(new Vector3(3f, -3f, 0f));
+    public void TapAnywhere() => Pointer.Tap(new Vector3(3f, -3f, 0f));
 
     /// <summary>The delivered dish is dragged to the mouth of the customer who ordered it.</summary>
     public void Feed()
     {
         var plate = Hall.FreeFoods.Single();
-        Game.Pointer.Drag(plate.Node, Customer.MouthZone!.Position);
+        Pointer.Drag(plate.Node, Customer.MouthZone!.Position);
         Assert.Equal(CharacterAnimation.AnimState.Eat, Customer.CharacterAnimation!.animState);
     }
 
     public float ParkedX => -GUIManager.instance!.outsideLeft!.Node.Position.X;
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Singleton<EventDispatcher>.Instance.RemoveListener<EventKey.OnDeliveryFood>(RecordDelivery);
-        Game.Dispose();
+        if (disposing) Singleton<EventDispatcher>.Instance.RemoveListener<EventKey.OnDeliveryFood>(RecordDelivery);
+        base.Dispose(disposing);
     }
 }

@@ -19,7 +19,7 @@ public class KnifeTests
 
         double tapped = game.Time;
         game.Pointer.Tap(knife.Node);
-        Assert.True(game.RunUntil(() => Cuts() == 1, timeoutSeconds: 2));
+        game.RunUntil(() => Cuts() == 1, "the first cut", timeoutSeconds: 2);
         Assert.InRange(game.Time - tapped, 1.05, 1.15);
         Assert.Same(knife.hurlImg, knife.itemImg!.Picture);
 
@@ -27,7 +27,7 @@ public class KnifeTests
         game.Advance(0.5);
         Assert.Same(knife.IdleSprite, knife.itemImg.Picture);
         Assert.False(knife.canClick);
-        Assert.True(game.RunUntil(() => knife.canClick, timeoutSeconds: 1));
+        game.RunUntil(() => knife.canClick, "the knife to take a tap", timeoutSeconds: 1);
         Assert.InRange(game.Time - tapped, 1.95, 2.1);
         Assert.Equal(1, Cuts());
         Assert.Equal(Vector3.Zero, knife.Node.Position, new Vector3Comparer());

@@ -59,7 +59,7 @@ public class LadleTests
         game.Pointer.Drag(ladle.Node, new Vector3(3, 3, 0), frames: 5);
         Assert.Empty(events.Events);
 
-        Assert.True(game.RunUntil(() => scooped, timeoutSeconds: 2));
+        game.RunUntil(() => scooped, "the ladle to scoop", timeoutSeconds: 2);
         Assert.True(ladle.IsShovelMode && ladle.IsHasSoup);
         var afterScoop = ladle.Node.Position;
         game.Pointer.Drag(ladle.Node, new Vector3(3, 3, 0), frames: 5);
@@ -97,7 +97,7 @@ public class LadleTests
 
         ladle.AssignItem(pot, null, 1f, ladle.itemPickupZone!);
         game.Pointer.Drag(ladle.Node, ScriptedFinger(ladle, pot.Position), frames: 30);
-        Assert.True(game.RunUntil(() => log.Count == 1, timeoutSeconds: 2));
+        game.RunUntil(() => log.Count == 1, "the first ladle report", timeoutSeconds: 2);
         var scoopedAt = ladle.shovelPos;
         Assert.Equal(pot.Position + new Vector3(0, 1, 0), scoopedAt - ladle.offset, new Vector3Comparer());
 
@@ -111,7 +111,7 @@ public class LadleTests
             game.Step();
         }
         game.Pointer.Up();
-        Assert.True(game.RunUntil(() => log.Any(l => l.What == "pouring"), timeoutSeconds: 2));
+        game.RunUntil(() => log.Any(l => l.What == "pouring"), "the ladle to pour", timeoutSeconds: 2);
         float pourSeconds = ladle.totalTimeAnim;
         Assert.True(pourSeconds > 0.5f);
         double pourStarted = log.Single(l => l.What == "pouring").At - pourSeconds / 3;
@@ -119,7 +119,7 @@ public class LadleTests
         Assert.False(ladle.spoonImg!.Enabled);
         Assert.Equal("excute", ladle.spoonAnimObj.skeletonAnim!.Playing());
 
-        Assert.True(game.RunUntil(() => log.Any(l => l.What == "done"), timeoutSeconds: 4));
+        game.RunUntil(() => log.Any(l => l.What == "done"), "the pouring to finish", timeoutSeconds: 4);
         double done = log.Single(l => l.What == "done").At;
         Assert.InRange(done - pourStarted, pourSeconds + 0.95, pourSeconds + 1.1);
         Assert.Equal(scoopedAt, whereDone, new Vector3Comparer());

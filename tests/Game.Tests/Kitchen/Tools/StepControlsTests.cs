@@ -186,6 +186,25 @@ public class StepControlsTests
         Assert.Single(events.Of<EventKey.OnConfirmChoose>());
     }
 
+    [Fact]
+    public void The_gas_knob_and_the_confirm_button_answer_a_tap_when_built_straight_into_a_live_scene()
+    {
+        using var game = ToolStage.Start();
+        var events = ShellHost.RecordEvents();
+        var gas = ToolTemplates.GasControl(HUDSystem.Instance.Node, -400f, 0f);
+        var confirm = ToolTemplates.ConfirmBtn(HUDSystem.Instance.Node, 700f, 640f);
+        game.Step();
+
+        gas.ScaleTut();
+        game.Pointer.Tap(gas.Node);
+        confirm.Show();
+        game.Advance(3f + 2f + 0.6f);
+        game.Pointer.Tap(confirm.btnZone!.Node);
+
+        Assert.Single(events.Of<EventKey.OnTurnOnGas>());
+        Assert.Single(events.Of<EventKey.OnConfirmChoose>());
+    }
+
     static float Angle(ConfirmBtn confirm)
     {
         float z = confirm.Node.LocalEulerAngles.Z;

@@ -8,12 +8,7 @@ namespace Game.Tests.Kitchen.Tools;
 /// <summary>Puts a tool into the running main scene the way a step gets it: built into a template, then copied.</summary>
 static class ToolStage
 {
-    public static GameHost Start()
-    {
-        var game = ShellHost.StartMain();
-        game.Step();
-        return game;
-    }
+    public static GameHost Start() => ShellHost.Boot();
 
     public static T Place<T>(Func<SceneNode, T> build) where T : Component
     {
