@@ -8,8 +8,8 @@ namespace Platform.Pictures;
 /// Pages keep no pixels of their own: a region is handed out at once, its picture's pixels go to the renderer
 /// when they are made and are let go once uploaded. Pictures sit on shelves with transparent padding, in cells aligned to the page's coarsest
 /// mipmap level, so the levels of one picture are made from its own cell and never bleed into a neighbour. A
-/// freed region is reused by later pictures, and a page left empty is released. Pictures too big for a page get
-/// a texture of their own. Main thread only.
+/// freed region is reused by later pictures (the fullest page that has room takes a new one), and a page left
+/// empty is released. Pictures too big for a page get a texture of their own. Main thread only.
 /// </summary>
 public sealed class PictureAtlas
 {
@@ -26,6 +26,8 @@ public sealed class PictureAtlas
     const int PageMipLevels = 5;
     const int CellAlignment = 1 << (PageMipLevels - 1);
     const int Padding = 8;
+
+    static readonly Comparison<Page> FullestFirst = static (a, b) => b.PixelsInUse.CompareTo(a.PixelsInUse);
 
     readonly List<Page> pages = [];
     int pagesMade;
@@ -51,6 +53,8 @@ public sealed class PictureAtlas
     public AtlasRegion? TryPlace(int width, int height, Task<Texture> pixels)
     {
         if (width > MaxRegionSize || height > MaxRegionSize) return null;
+        // Fullest first: the emptier pages are left to drain, and go once their last picture has.
+        pages.Sort(FullestFirst);
         foreach (var page in pages)
             if (page.TryPlace(width, height, pixels) is { } region) return region;
         var fresh = new Page($"picture page {pagesMade++}");

@@ -12,7 +12,8 @@ namespace Platform.Pictures;
 /// </summary>
 public sealed class PictureResidency : IEngineService, IFrameStage, IDisposable
 {
-    public const double IdleSeconds = 30;
+    /// <summary>Long enough that a screen left for the next and back (a step and its map, a hall and its dish) stays.</summary>
+    public const double IdleSeconds = 20;
     const double CheckSeconds = 1;
 
     /// <summary>

@@ -7,15 +7,16 @@ namespace CookingGame.Bench;
 /// <summary>
 /// The scripted tour the memory benchmark plays, twice: the title, the world wheel, the European hall and each
 /// of its dishes, back to the wheel, the Japanese hall and each of its dishes, back to the wheel and home to the
-/// title. A dish is visited step by step: each of its cooking steps is placed where the hall's dishes go (as
-/// <c>tools/smoke --kitchen</c> does), plays its entrance and its tutorial hand, and goes before the next comes.
-/// Taps go where a player taps (play, the wheel's buttons, back, home, an ad's close button).
+/// title. In a hall the book is browsed while the customer comes in, then each dish is visited step by step:
+/// each of its cooking steps is placed where the hall's dishes go (as <c>tools/smoke --kitchen</c> does), plays
+/// its entrance and its tutorial hand, and goes before the next comes. Taps go where a player taps (play, the
+/// wheel's buttons, the book, home, an ad's close button); the way back from a hall is the wheel's back road.
 /// </summary>
 public sealed class MemoryPlay(WindowPlayer player)
 {
     /// <summary>How long each cooking step shows: its props come in, the hand demonstrates, particles play.</summary>
     public const double StepSeconds = 12;
-    const double TitleSeconds = 8, WheelSeconds = 4, HallSeconds = 8;
+    const double TitleSeconds = 8, WheelSeconds = 4, HallSeconds = 10;
 
     Engine Engine => player.Engine;
 
@@ -50,12 +51,12 @@ public sealed class MemoryPlay(WindowPlayer player)
     {
         player.Tap(hallButton.Node);
         var hall = Find<LobbyPanel>("the hall");
-        player.RunFor(HallSeconds);
+        BrowseTheBook(hall.menu!);
         foreach (var dish in dishes)
             foreach (var step in dish.sessionPbs)
                 VisitStep(hall, step);
         player.RunFor(HallSeconds);
-        // The customer who came in has ordered by now, and that dish is open over the hall: the back road closes it first.
+        // Should a dish have opened after all, the first back closes it and the next the hall.
         for (int backs = 0; backs < 3 && Engine.Scenes.FindFirst<LobbyPanel>() is not null; backs++)
         {
             wheel.OnBackClick();
@@ -64,6 +65,29 @@ public sealed class MemoryPlay(WindowPlayer player)
         }
         player.RunUntil(() => Engine.Scenes.FindFirst<LobbyPanel>() is null, "the hall to close");
         player.RunFor(WheelSeconds);
+    }
+
+    /// <summary>
+    /// The book is opened as the customer comes in and closed once the customer has waited out its order timer:
+    /// an order the timer finds the book open for is dropped, so no dish opens under the steps visited next.
+    /// </summary>
+    void BrowseTheBook(Menu menu)
+    {
+        var book = menu.menuAnimation!.skeletonAnim!.Node;
+        // The hall takes no taps for its first moments: a child taps again until the book opens.
+        player.RunUntil(() => TapUnless(book, menu.IsOpen), "the book to open");
+        player.RunFor(HallSeconds);
+        player.RunUntil(() => TapUnless(book, !menu.IsOpen), "the book to close");
+        player.RunFor(2);
+    }
+
+    /// <summary>Taps the node and waits a little, unless the wanted state holds already.</summary>
+    bool TapUnless(SceneNode node, bool done)
+    {
+        if (done) return true;
+        player.Tap(node);
+        player.RunFor(0.5);
+        return false;
     }
 
     void VisitStep(LobbyPanel hall, SceneObject template)
