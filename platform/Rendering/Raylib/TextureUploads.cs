@@ -7,14 +7,15 @@ namespace Platform.Rendering;
 /// How textures reach the GPU: made transparent with room for their mipmap levels, then filled a rectangle at a
 /// time, premultiplied, each rectangle with the levels below it made from it alone (see <see cref="MipChain"/>).
 /// The writes pending at the end of a frame are made ready side by side on worker threads (waiting for pixels
-/// still in the making, premultiplying, halving) and then uploaded in turn: the frame that brings a screen's
-/// pictures back waits for the slowest of them, not for their sum. Without GL of its own
+/// still in the making, premultiplying, halving), a few megabytes at a time, and then uploaded in turn: the
+/// frame that brings a screen's pictures back waits for the slowest of them, not for their sum. Without GL of its own
 /// (<see cref="GlTextureLevels"/>) the levels are left to raylib, which remakes them for the whole texture.
 /// Buffers are native and freed at once, so no upload leaves a large array behind. Main thread only.
 /// </summary>
 internal static unsafe class TextureUploads
 {
     const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
+    const long BatchBytes = 8 << 20;
 
     /// <summary>The texture on the GPU: a CPU texture with its pixels, a GPU-only one transparent (its writes wait for <see cref="WritePending"/>).</summary>
     public static Texture2D Create(Texture texture)
@@ -53,16 +54,19 @@ internal static unsafe class TextureUploads
             foreach (var write in texture.PendingWrites) writes.Add((uploaded.Id, write, levels));
             texture.ClearPendingWrites();
         }
-        if (writes.Count == 0) return;
         var prepared = new Prepared[writes.Count];
-        try
+        for (int first = 0, next; first < writes.Count; first = next)
         {
-            Parallel.For(0, writes.Count, i => prepared[i] = Prepare(writes[i].Id, writes[i].Write, writes[i].Levels));
-            foreach (var rectangle in prepared) Upload(rectangle);
-        }
-        finally
-        {
-            foreach (var rectangle in prepared) NativeMemory.Free(rectangle.Buffer);
+            next = EndOfBatch(writes, first);
+            try
+            {
+                Parallel.For(first, next, i => prepared[i] = Prepare(writes[i].Id, writes[i].Write, writes[i].Levels));
+                for (int i = first; i < next; i++) Upload(prepared[i]);
+            }
+            finally
+            {
+                for (int i = first; i < next; i++) NativeMemory.Free(prepared[i].Buffer);
+            }
         }
         if (GlTextureLevels.Available) return;
         foreach (var (_, uploaded) in textures)
@@ -70,6 +74,25 @@ internal static unsafe class TextureUploads
             var whole = uploaded;
             Raylib.GenTextureMipmaps(ref whole);
         }
+    }
+
+    /// <summary>
+    /// Where a batch of writes from <paramref name="first"/> ends: the buffers made ready at once stay within
+    /// <see cref="BatchBytes"/> (a larger write goes alone), so a screen coming back does not hold all its
+    /// pixels twice over at the same moment.
+    /// </summary>
+    static int EndOfBatch(List<(uint Id, TextureWrite Write, int Levels)> writes, int first)
+    {
+        long bytes = 0;
+        int end = first;
+        while (end < writes.Count)
+        {
+            var (_, write, levels) = writes[end];
+            bytes += MipChain.Bytes(write.Width, write.Height, levels);
+            if (bytes > BatchBytes && end > first) break;
+            end++;
+        }
+        return end;
     }
 
     public static void PremultiplyRow(byte* from, byte* to, int pixels)
