@@ -8,9 +8,10 @@ namespace CookingGame.Bench;
 /// <summary>
 /// The memory benchmark: the scripted tour of <see cref="MemoryPlay"/> twice in the real window, from a fresh
 /// data folder (a first play: every picture is drawn from its SVG and the tutorial hands show). Every 30 s of
-/// play it prints the resident set and the managed heap; then the peaks and the last values, and a verdict
-/// against the budget: resident set and heap under their caps at every moment, and no growth in the second
-/// round over the first, once every screen has been seen.
+/// play it prints the resident set (with its high-water mark), the managed heap, the pictures holding pixels
+/// and their pages, and the longest frame; then the last values, how the frames that drew given-back pictures
+/// again compare with the rest, and a verdict against the budget: resident set and heap under their caps at
+/// every moment, and no growth in the second round over the first, once every screen has been seen.
 /// </summary>
 public static class MemoryBench
 {
@@ -52,8 +53,7 @@ public static class MemoryBench
             bool ok = samples.PeakResident <= ResidentBudget && samples.PeakHeap <= HeapBudget && flat;
             Console.WriteLine($"bench memory: last rss {last.Resident / MiB} MB, last heap {last.Heap / MiB} MB, " +
                 $"round 2 {(flat ? "flat" : "GREW")} ({Percent(last.Resident, firstRound.Resident)} on round 1)");
-            Console.WriteLine($"bench memory: {residency.Returns} pictures drawn again after giving their pixels back, in {frames.ReturnFrames} frames; " +
-                $"the longest of those {frames.LongestReturnFrame:F1} ms, the median frame {frames.Median:F1} ms");
+            Console.WriteLine($"bench memory: {residency.Returns} pictures drawn again after giving their pixels back; {frames.Compare()}");
             Console.WriteLine($"bench memory: peak rss {samples.PeakResident / MiB} MB, peak heap {samples.PeakHeap / MiB} MB, {(ok ? "ok" : "OVER")}");
             return ok ? 0 : 1;
         }
@@ -69,39 +69,36 @@ public static class MemoryBench
     /// <summary>How long frames took (the time between their ends), and which of them drew pictures again that had given their pixels back.</summary>
     sealed class FrameTimes
     {
-        readonly List<double> all = [];
+        readonly List<double> returning = [], others = [];
         long lastFrame = Stopwatch.GetTimestamp();
         int returnsSeen;
 
         public double LongestSinceRow { get; private set; }
-        public int ReturnFrames { get; private set; }
-        public double LongestReturnFrame { get; private set; }
-
-        public double Median
-        {
-            get
-            {
-                var sorted = all.Order().ToList();
-                return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
-            }
-        }
 
         public void Track(int returns)
         {
             long now = Stopwatch.GetTimestamp();
             double ms = Stopwatch.GetElapsedTime(lastFrame, now).TotalMilliseconds;
             lastFrame = now;
-            all.Add(ms);
             LongestSinceRow = Math.Max(LongestSinceRow, ms);
-            if (returns > returnsSeen)
-            {
-                ReturnFrames++;
-                LongestReturnFrame = Math.Max(LongestReturnFrame, ms);
-            }
+            (returns > returnsSeen ? returning : others).Add(ms);
             returnsSeen = returns;
         }
 
         public void StartRow() => LongestSinceRow = 0;
+
+        /// <summary>Both kinds side by side: a hitch would show as the returning frames running longer than the others.</summary>
+        public string Compare() =>
+            $"{returning.Count} frames drew given-back pictures again: median {Percentile(returning, 0.5):F1} ms, 90th percentile " +
+            $"{Percentile(returning, 0.9):F1} ms, longest {Percentile(returning, 1):F1} ms; the other {others.Count} frames: median " +
+            $"{Percentile(others, 0.5):F1} ms, 90th percentile {Percentile(others, 0.9):F1} ms, 99th {Percentile(others, 0.99):F1} ms";
+
+        static double Percentile(List<double> values, double share)
+        {
+            if (values.Count == 0) return 0;
+            var sorted = values.Order().ToList();
+            return sorted[Math.Min(sorted.Count - 1, (int)(share * sorted.Count))];
+        }
     }
 
     /// <summary>The process's resident set (from the kernel, its high-water mark for the peak) and managed heap.</summary>
