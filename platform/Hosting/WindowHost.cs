@@ -8,9 +8,10 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// The game in a Raylib window: 1280 x 720, resizable, the 16:9 canvas letterboxed inside it. Each frame reads
-/// the mouse and keys (or a <see cref="WindowScript"/>), runs the engine's frame between BeginDrawing and
-/// EndDrawing, and follows the game's target frame rate (vsync stays off). Focus loss and minimising pause the
-/// game's handlers; closing the window runs its quit handlers. Audio belongs to the audio module.
+/// the mouse's next press or release (see <see cref="PressReleaseQueue"/>) and the keys, or a
+/// <see cref="WindowScript"/>, runs the engine's frame between BeginDrawing and EndDrawing, and follows the
+/// game's target frame rate (vsync stays off). Focus loss and minimising pause the game's handlers; closing the
+/// window runs its quit handlers. Audio belongs to the audio module.
 /// <code>
 /// using var host = WindowHost.Open(options);
 /// host.Run();
@@ -30,9 +31,11 @@ public sealed class WindowHost : IDisposable
     ];
 
     readonly RaylibRenderer renderer = new();
+    readonly PressReleaseQueue presses = new();
     readonly WindowScript? script;
     readonly FileLogSink? logFile;
     long lastFrameTimestamp;
+    string? screenshotPath;
     int appliedFrameRate = int.MinValue;
     bool paused;
     bool closing;
@@ -44,13 +47,14 @@ public sealed class WindowHost : IDisposable
         NativeHeap.Configure();
         var dataFolder = options.DataFolder ?? DataFolder.DefaultPath(options.DataFolderName
             ?? throw new ArgumentException("The window needs the game's data folder: set HostOptions.DataFolderName or DataFolder.", nameof(options)));
-        // Raylib crashes inside InitWindow when there is no display at all, so that case is caught first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // Raylib crashes inside InitWindow when there is no display at all, or one it cannot open, so those cases are caught first.
+        bool hasX11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (OperatingSystem.IsLinux() && !hasX11 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("The game window cannot open: there is no display (DISPLAY is not set).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, options.Title);
+        using (OperatingSystem.IsLinux() && hasX11 ? X11Display.Open() : null)
+            Raylib.InitWindow(StartWidth, StartHeight, options.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("The game window could not be opened: the display or its OpenGL driver refused it.");
         DataFolder.Set(dataFolder);
@@ -65,6 +69,8 @@ public sealed class WindowHost : IDisposable
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Engine = options.StartEngine(renderer, CurrentViewport());
+        if (script is not { DrivesPointer: true } && !MouseButtonHook.Install(presses))
+            Log.Info("Mouse buttons are read once a frame here: a click shorter than a frame may be missed.");
         lastFrameTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -84,6 +90,9 @@ public sealed class WindowHost : IDisposable
         while (RunFrame()) { }
     }
 
+    /// <summary>Saves the next frame, as drawn, to a PNG file (for tools that run the frames themselves).</summary>
+    public void ScreenshotNextFrame(string path) => screenshotPath = Path.GetFullPath(path);
+
     /// <summary>Runs one frame; false once the window is closing.</summary>
     public bool RunFrame()
     {
@@ -96,15 +105,17 @@ public sealed class WindowHost : IDisposable
         ReportPause();
         Engine.Screen.SetViewport(CurrentViewport());
         script?.RunActions(FrameCount, Engine);
-        var input = script?.Snapshot(FrameCount, Engine) ?? ReadInput();
+        var input = ReadInput();
         long now = Stopwatch.GetTimestamp();
         // A scripted run steps game time by a fixed 1/60 s, so what its screenshot shows never depends on the machine's speed.
         double delta = script is not null ? WindowScript.FixedStep : Stopwatch.GetElapsedTime(lastFrameTimestamp, now).TotalSeconds;
         lastFrameTimestamp = now;
 
+        if (script is not null && script.ScreenshotFrame == FrameCount) screenshotPath = script.ScreenshotPath;
         Raylib.BeginDrawing();
         Engine.RunFrame(delta, input);
-        if (script is not null && script.ScreenshotFrame == FrameCount) SaveScreenshot(script.ScreenshotPath!);
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        screenshotPath = null;
         Raylib.EndDrawing();
 
         if (script is not null && FrameCount >= script.LastFrame) closing = true;
@@ -130,14 +141,23 @@ public sealed class WindowHost : IDisposable
         Engine.NotifyPause(paused);
     }
 
+    /// <summary>The pointer through the queue of presses and releases (see <see cref="PressReleaseQueue"/>), and every key pressed since the last frame.</summary>
     InputSnapshot ReadInput()
     {
-        var screen = Engine.Screen.FromWindow(Raylib.GetMousePosition());
+        var (pointer, down) = script is { DrivesPointer: true }
+            ? script.MovePointer(FrameCount, Engine, presses)
+            : (Raylib.GetMousePosition(), (bool)Raylib.IsMouseButtonDown(MouseButton.Left));
+        return presses.Next(Engine.Screen, pointer, down, ReadKeys());
+    }
+
+    /// <summary>From raylib's queue of key presses, which, unlike the key state, keeps a key pressed and let go within one frame.</summary>
+    static ulong ReadKeys()
+    {
         ulong keys = 0;
-        foreach (var (key, raylibKey) in KeyMap)
-            if (Raylib.IsKeyPressed(raylibKey)) keys |= InputSnapshot.KeyBit(key);
-        return new InputSnapshot(screen, Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), keys);
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+            foreach (var (key, raylibKey) in KeyMap)
+                if (raylibKey == pressed) keys |= InputSnapshot.KeyBit(key);
+        return keys;
     }
 
     /// <summary>Reads back the finished frame before it is presented.</summary>
@@ -165,6 +185,7 @@ public sealed class WindowHost : IDisposable
         NotifyQuitOnce();
         Engine.Dispose();
         renderer.Dispose();
+        MouseButtonHook.Remove();
         Raylib.CloseWindow();
         if (logFile is not null)
         {

@@ -5,8 +5,9 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// A scripted run of the real window, for the smoke test: pointer actions at given frames (in place of the
-/// mouse), a screenshot after a given frame, then the window closes. Frames count from 0 and each is 1/60 s of
-/// game time, whatever the machine's speed.
+/// mouse, through the same queue of presses and releases), a screenshot after a given frame, then the window
+/// closes. A script without pointer actions leaves the pointer to the mouse, or to input sent through the
+/// display. Frames count from 0 and each is 1/60 s of game time, whatever the machine's speed.
 /// <code>new WindowScript().Tap(90, engine => buttonCentre).Screenshot(240, "shot.png")</code>
 /// </summary>
 public sealed class WindowScript
@@ -65,19 +66,21 @@ public sealed class WindowScript
             if (at == frame) action(engine);
     }
 
-    internal InputSnapshot Snapshot(int frame, Engine engine)
+    /// <summary>Whether the script presses the pointer itself; one that does not leaves the pointer to the mouse.</summary>
+    internal bool DrivesPointer => steps.Count > 0;
+
+    /// <summary>Queues this frame's scripted presses and releases; answers where the scripted pointer is (window pixels) and whether it is down.</summary>
+    internal (Vector2 WindowPosition, bool Down) MovePointer(int frame, Engine engine, PressReleaseQueue queue)
     {
-        bool pressed = false, released = false;
         foreach (var step in steps)
         {
             if (step.Frame != frame) continue;
             var screen = engine.Camera.WorldToScreenPoint(step.Where(engine));
-            position = new Vector2(screen.X, screen.Y);
+            position = engine.Screen.ToWindow(new Vector2(screen.X, screen.Y));
             held = step.Press;
-            pressed |= step.Press;
-            released |= !step.Press;
+            queue.Add(step.Press, position);
         }
-        return new InputSnapshot(position, held, pressed, released);
+        return (position, held);
     }
 
     readonly record struct Step(int Frame, bool Press, Func<Engine, Vector3> Where);

@@ -4,7 +4,7 @@ using Platform.UI;
 
 namespace CookingGame.Shell;
 
-/// <summary>The notice that no rewarded video is ready: it grows in when shown and shrinks away when closed.</summary>
+/// <summary>The notice that no rewarded video is ready: it grows in from nothing each time it is shown.</summary>
 public sealed class NoAdsPanel : Panel
 {
     public Button? closeBtn;
@@ -21,16 +21,16 @@ public sealed class NoAdsPanel : Panel
 
     protected override void OnStart() => closeBtn?.OnClick.AddListener(() => Owner.SetActive(false));
 
+    /// <summary>
+    /// Starts from nothing whatever the notice was left at: the first opening finds it at the template's full
+    /// size, a later one where the last opening left it.
+    /// </summary>
     protected override void OnEnabled()
     {
         scaleTween.Kill();
+        Node.LocalScale = Vector3.Zero;
         scaleTween = Node.TweenScale(new Vector3(startScale, 0f), 0.5f).SetEase(Ease.OutBack).LinkTo(this);
     }
 
-    /// <summary>Shrinks while hidden, so the next opening grows it from nothing.</summary>
-    protected override void OnDisabled()
-    {
-        scaleTween.Kill();
-        scaleTween = Node.TweenScale(Vector3.Zero, 0.5f).LinkTo(this);
-    }
+    protected override void OnDisabled() => scaleTween.Kill();
 }

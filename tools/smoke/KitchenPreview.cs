@@ -10,16 +10,18 @@ namespace CookingGame.Smoke;
 /// <summary>
 /// A look at the kitchen in the real window, for whoever draws it: plays into a hall, then orders a dish by its
 /// number (as the menu book does) or places one template (a step, a prop) where the hall's dishes go, and saves a
-/// screenshot some seconds later.
-/// Usage: Smoke --kitchen eu|jp &lt;dish number | template path&gt; &lt;seconds&gt; &lt;screenshot.png&gt;
+/// screenshot some seconds later. With "all", shoots every step of every dish instead (see <see cref="KitchenTour"/>).
+/// Usage: Smoke --kitchen eu|jp &lt;dish number | template path&gt; &lt;seconds&gt; &lt;screenshot.png&gt;,
+/// or Smoke --kitchen all &lt;folder&gt; [seconds]
 /// </summary>
 public static class KitchenPreview
 {
     public static int Run(string[] args)
     {
+        if (args.Length > 1 && args[1] == "all") return KitchenTour.Run(args);
         if (args.Length != 5 || args[1] is not ("eu" or "jp") || !double.TryParse(args[3], out double seconds) || seconds < 0)
         {
-            Console.Error.WriteLine("usage: Smoke --kitchen eu|jp <dish number | template path> <seconds> <screenshot.png>");
+            Console.Error.WriteLine("usage: Smoke --kitchen eu|jp <dish number | template path> <seconds> <screenshot.png>, or Smoke --kitchen all <folder> [seconds]");
             return 2;
         }
         var script = new WindowScript();

@@ -55,7 +55,7 @@ public static class Program
             failures.AddRange(StartupCheck.Run(Path.ChangeExtension(path, null) + "-title.png"));
             failures.AddRange(ScreensCheck.Run(Path.ChangeExtension(path, null)));
         }
-        catch (WindowUnavailableException e)
+        catch (Exception e) when (e is WindowUnavailableException or DisplayInputException)
         {
             Console.Error.WriteLine("smoke: " + e.Message);
             return 1;

@@ -7,7 +7,8 @@ using SkiaSharp;
 namespace CookingGame.Smoke;
 
 /// <summary>
-/// Plays from the title to the world wheel and into each hall in the real window, and checks each screenshot for
+/// Plays from the title to the world wheel and into each hall in the real window, clicking through the display
+/// (see <see cref="DisplayPointer"/>) as a player's mouse does, and checks each screenshot for
 /// its screen by colour: the wheel's green globe below, the Japanese hall's indigo curtain along the top, the
 /// European hall's red awning along the top; then, with grilled beef ordered, the ingredients kitchen's orange
 /// counter below.
@@ -18,13 +19,13 @@ public static class ScreensCheck
 
     static readonly Screen[] Screens =
     [
-        new("wheel", WindowRoad.ToWheel, e => e.Scenes.FindFirst<TravelPanel>() is null ? "the world wheel is not showing" : null,
+        new("wheel", s => WindowRoad.ToWheel(s, throughDisplay: true), e => e.Scenes.FindFirst<TravelPanel>() is null ? "the world wheel is not showing" : null,
             static c => c.Green > c.Red + 30 && c.Green > c.Blue + 30, Top: false, MinShare: 0.3),
-        new("japanese hall", s => WindowRoad.ToHall(s, isEU: false), e => HallState(e, isEU: false), static c => c.Blue > 130 && c.Blue > c.Red + 60 && c.Green < 130, Top: true, MinShare: 0.4),
-        new("european hall", s => WindowRoad.ToHall(s, isEU: true), e => HallState(e, isEU: true), static c => c.Red > 180 && c.Green < 120 && c.Blue < 100, Top: true, MinShare: 0.3),
+        new("japanese hall", s => WindowRoad.ToHall(s, isEU: false, throughDisplay: true), e => HallState(e, isEU: false), static c => c.Blue > 130 && c.Blue > c.Red + 60 && c.Green < 130, Top: true, MinShare: 0.4),
+        new("european hall", s => WindowRoad.ToHall(s, isEU: true, throughDisplay: true), e => HallState(e, isEU: true), static c => c.Red > 180 && c.Green < 120 && c.Blue < 100, Top: true, MinShare: 0.3),
         new("kitchen", s =>
         {
-            int hall = WindowRoad.ToHall(s, isEU: true);
+            int hall = WindowRoad.ToHall(s, isEU: true, throughDisplay: true);
             s.Do(hall, static _ => KitchenPreview.Order(0));
             return hall + 240;
         }, static e => e.Scenes.FindFirst<ChooseItemEUFood>() is null ? "the grilled beef's ingredients kitchen is not showing" : null,

@@ -8,14 +8,20 @@ namespace Platform.Sdk.Ads;
 
 /// <summary>
 /// The window's test ads: a full-screen card on an overlay canvas above everything, which swallows all input
-/// beneath it. Interstitials and app-open ads close with the button; a rewarded ad counts down (on real time,
+/// beneath it. Interstitials and app-open ads close with the round button in the card's corner; a rewarded ad counts down (on real time,
 /// so it runs while the game is paused) and grants its reward when the count ends. Closing early grants nothing.
 /// </summary>
 public sealed class TestAdCard(float rewardSeconds = 5f) : IAdPresenter
 {
+    /// <summary>The names of the card's root and of its close button, for tools that close the card.</summary>
+    public const string RootName = "Test ad", CloseName = "Close";
+    const string ClosePicture = "test_ad_close";
+    /// <summary>As large as the game's own round close buttons.</summary>
+    const float CloseSize = 170f;
+
     public void Show(AdFormat kind, Action onClosed, Action onRewarded)
     {
-        var root = SceneObject.Create("Test ad");
+        var root = SceneObject.Create(RootName);
         Engine.Current.Scenes.Keep(root);
         var canvas = root.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.Overlay;
@@ -26,10 +32,7 @@ public sealed class TestAdCard(float rewardSeconds = 5f) : IAdPresenter
         Label(card.Node, "Title", kind == AdFormat.Rewarded ? "Test video" : "Test ad", new Vector2(0, 170), 96);
         var status = Label(card.Node, "Status", "", new Vector2(0, 0), 56);
 
-        var close = Panel(card.Node, "Close", new Vector2(360, 120), new Color(0.95f, 0.45f, 0.3f));
-        close.Rect.AnchoredPosition = new Vector2(0, -200);
-        Label(close.Node, "Label", "Close", Vector2.Zero, 56).Color = Color.White;
-        var button = close.Owner.AddComponent<Button>();
+        var button = CloseButton(card.Node);
 
         var view = root.AddComponent<TestAdView>();
         view.Begin(kind == AdFormat.Rewarded ? rewardSeconds : 0f, status, onRewarded);
@@ -38,6 +41,21 @@ public sealed class TestAdCard(float rewardSeconds = 5f) : IAdPresenter
             root.Destroy();
             onClosed();
         });
+    }
+
+    /// <summary>The game's round close button, large enough for a child's finger, on the card's top right corner.</summary>
+    static Button CloseButton(SceneNode card)
+    {
+        var image = new SceneObject(CloseName, card).AddComponent<Image>();
+        var picture = PictureLibrary.Shared.Get(ClosePicture);
+        image.Picture = picture ?? WhitePicture;
+        // Without its picture the button still shows, as a red square, and still closes the ad.
+        if (picture is null) image.Color = new Color(0.91f, 0.33f, 0.23f);
+        image.Rect.SizeDelta = new Vector2(CloseSize, CloseSize);
+        image.Rect.AnchoredPosition = new Vector2(530, 290);
+        var button = image.Owner.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
     }
 
     static Image Panel(SceneNode parent, string name, Vector2 size, Color color)

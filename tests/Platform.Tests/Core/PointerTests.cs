@@ -7,7 +7,7 @@ namespace Platform.Tests.Core;
 public class PointerTests
 {
     /// <summary>Records the pointer events it receives.</summary>
-    sealed class Probe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    internal sealed class Probe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public readonly List<string> Events = [];
         public void OnPointerDown(PointerEventData data) => Events.Add("down");

@@ -29,6 +29,7 @@ public class TestAdCardTests
 
         game.Advance(watchSeconds);
         var close = game.FindObject("Close")!;
+        Assert.Equal("test_ad_close", close.GetComponent<Image>()!.Picture?.Name);
         game.Pointer.Tap(close);
         Assert.True(closed);
         Assert.Equal(rewarded, granted);
