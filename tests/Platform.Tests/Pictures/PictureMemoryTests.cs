@@ -140,6 +140,8 @@ public sealed class PictureMemoryTests
         Assert.NotSame(page, back);
         Assert.Equal(uv, backUv);
         Assert.True(source.HasPixels);
+        // Its pixels are made on a worker, from the cache folder the test deletes.
+        source.WaitForPendingWork();
     }
 
     [Fact]
