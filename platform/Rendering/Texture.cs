@@ -77,7 +77,8 @@ public sealed class Texture
     /// <summary>
     /// Fills a rectangle of a texture made by <see cref="OnGpuOnly"/> with the pixels of a texture that keeps them, at
     /// its top left, and transparency in the rest (pixels past the rectangle are cut off). The pixels may still be
-    /// in the making: the renderer waits for them when it uploads the write, and lets go of them after.
+    /// in the making: the renderer uploads the write once they are made (see <see cref="RaylibRenderer.PictureWait"/>)
+    /// and lets go of them after.
     /// </summary>
     public void Write(int x, int y, int width, int height, Task<Texture> pixels)
     {
@@ -97,8 +98,14 @@ public sealed class Texture
             if (writes[i].X == x && writes[i].Y == y) writes.RemoveAt(i);
     }
 
-    /// <summary>For the renderer, once it has uploaded every pending write.</summary>
-    public void ClearPendingWrites() => writes.Clear();
+    /// <summary>For the renderer: moves the pending writes into <paramref name="taken"/>, or only those whose pixels are made.</summary>
+    public void TakePendingWrites(List<TextureWrite> taken, bool madeOnly)
+    {
+        for (int i = 0; i < writes.Count; i++)
+            if (!madeOnly || writes[i].Pixels.IsCompleted) taken.Add(writes[i]);
+        if (madeOnly) writes.RemoveAll(static w => w.Pixels.IsCompleted);
+        else writes.Clear();
+    }
 
     /// <summary>The texture is not drawn any more: its uploaded copy may go, and pending writes with it.</summary>
     public void Release()

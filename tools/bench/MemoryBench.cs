@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Platform.Hosting;
 using Platform.Pictures;
+using Platform.Rendering;
 
 namespace CookingGame.Bench;
 
@@ -28,6 +29,8 @@ public static class MemoryBench
         {
             var script = new WindowScript().Until(int.MaxValue);
             using var host = WindowHost.Open(GameStart.CreateOptions(dataFolder), script);
+            // Frames wait for pictures as they do in play, not as a screenshot's would.
+            host.Renderer.PictureWait = RaylibRenderer.PlayPictureWait;
             var residency = host.Engine.Service<PictureResidency>();
             var frames = new FrameTimes();
             var samples = new MemorySamples(frames, residency);

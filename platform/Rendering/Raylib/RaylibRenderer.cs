@@ -25,6 +25,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool DrawsFrames => true;
 
+    /// <summary>How long a frame waits at its end for pictures whose pixels are still being made, in play.</summary>
+    public static readonly TimeSpan PlayPictureWait = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>
+    /// How long a frame waits for pictures still being made before it is shown without them (they show in a later
+    /// frame). Unbounded by default, as a scripted run wants, so what a frame shows never depends on the machine's
+    /// speed; the window in play waits <see cref="PlayPictureWait"/>, so a screen coming back never stalls a frame.
+    /// </summary>
+    public TimeSpan PictureWait { get; set; } = Timeout.InfiniteTimeSpan;
+
     /// <summary>While set, sees every polygon as it is drawn: the benchmark records a frame's draw list with it.</summary>
     public PolygonSink? Recorder { get; set; }
 
@@ -71,7 +81,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (texture.KeepsPixels) Refresh(texture, uploaded);
             else gpuOnlyChanged.Add((texture, uploaded));
         }
-        if (gpuOnlyChanged.Count > 0) TextureUploads.WritePending(gpuOnlyChanged);
+        if (gpuOnlyChanged.Count > 0) TextureUploads.WritePending(gpuOnlyChanged, PictureWait);
         gpuOnlyChanged.Clear();
         changedThisFrame.Clear();
         Raylib.EndScissorMode();
@@ -83,7 +93,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (texture.GpuHandle is GpuTexture gpu)
         {
-            if (texture.GpuVersion != texture.Version && !changedThisFrame.Contains(texture)) changedThisFrame.Add(texture);
+            bool changed = texture.GpuVersion != texture.Version || texture.PendingWrites.Count > 0;
+            if (changed && !changedThisFrame.Contains(texture)) changedThisFrame.Add(texture);
             return gpu.Texture;
         }
         var uploaded = TextureUploads.Create(texture);

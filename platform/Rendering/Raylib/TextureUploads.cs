@@ -6,9 +6,10 @@ namespace Platform.Rendering;
 /// <summary>
 /// How textures reach the GPU: made transparent with room for their mipmap levels, then filled a rectangle at a
 /// time, premultiplied, each rectangle with the levels below it made from it alone (see <see cref="MipChain"/>).
-/// The writes pending at the end of a frame are made ready side by side on worker threads (waiting for pixels
-/// still in the making, premultiplying, halving), a few megabytes at a time, and then uploaded in turn: the
-/// frame that brings a screen's pictures back waits for the slowest of them, not for their sum. Without GL of its own
+/// The writes pending at the end of a frame are made ready side by side on worker threads (premultiplying,
+/// halving), a few megabytes at a time, and then uploaded in turn: the frame that brings a screen's pictures back
+/// costs the slowest of them, not their sum. Pixels still in the making are waited for as long as the renderer
+/// says (<see cref="RaylibRenderer.PictureWait"/>); the rest go in a later frame. Without GL of its own
 /// (<see cref="GlTextureLevels"/>) the levels are left to raylib, which remakes them for the whole texture.
 /// Buffers are native and freed at once, so no upload leaves a large array behind. Main thread only.
 /// </summary>
@@ -42,17 +43,24 @@ internal static unsafe class TextureUploads
         return uploaded;
     }
 
-    /// <summary>Uploads the pending writes of these GPU-only textures and lets go of their pixels.</summary>
-    public static void WritePending(List<(Texture Texture, Texture2D Uploaded)> textures)
+    /// <summary>
+    /// Uploads the pending writes of these GPU-only textures and lets go of their pixels. Pixels still in the making
+    /// are waited for up to <paramref name="wait"/>; those not made by then stay pending for a later frame, and
+    /// their rectangles stay transparent until then.
+    /// </summary>
+    public static void WritePending(List<(Texture Texture, Texture2D Uploaded)> textures, TimeSpan wait)
     {
+        if (wait != Timeout.InfiniteTimeSpan) WaitForPixels(textures, wait);
         var writes = new List<(uint Id, TextureWrite Write, int Levels)>();
+        var taken = new List<TextureWrite>();
         foreach (var (texture, uploaded) in textures)
         {
             texture.TakeChangedRegion();
             texture.GpuVersion = texture.Version;
             int levels = GlTextureLevels.Available ? LevelsOf(texture) : 1;
-            foreach (var write in texture.PendingWrites) writes.Add((uploaded.Id, write, levels));
-            texture.ClearPendingWrites();
+            taken.Clear();
+            texture.TakePendingWrites(taken, madeOnly: wait != Timeout.InfiniteTimeSpan);
+            foreach (var write in taken) writes.Add((uploaded.Id, write, levels));
         }
         var prepared = new Prepared[writes.Count];
         for (int first = 0, next; first < writes.Count; first = next)
@@ -74,6 +82,15 @@ internal static unsafe class TextureUploads
             var whole = uploaded;
             Raylib.GenTextureMipmaps(ref whole);
         }
+    }
+
+    static void WaitForPixels(List<(Texture Texture, Texture2D Uploaded)> textures, TimeSpan wait)
+    {
+        var making = new List<Task>();
+        foreach (var (texture, _) in textures)
+            foreach (var write in texture.PendingWrites)
+                if (!write.Pixels.IsCompleted) making.Add(write.Pixels);
+        if (making.Count > 0) Task.WaitAll([.. making], wait);
     }
 
     /// <summary>

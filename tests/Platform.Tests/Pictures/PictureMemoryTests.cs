@@ -92,6 +92,26 @@ public sealed class PictureMemoryTests
     }
 
     [Fact]
+    public void A_write_whose_pixels_are_still_being_made_waits_for_a_later_upload()
+    {
+        var atlas = new PictureAtlas();
+        var made = Place(atlas, "made", 20, 20, Color.Red)!;
+        var making = new TaskCompletionSource<Texture>();
+        atlas.TryPlace(20, 20, making.Task);
+        var taken = new List<TextureWrite>();
+
+        made.Page.TakePendingWrites(taken, madeOnly: true);
+        Assert.Single(taken);
+        Assert.Single(made.Page.PendingWrites);
+
+        making.SetResult(Texture.Solid("late", 20, 20, Color.Blue));
+        taken.Clear();
+        made.Page.TakePendingWrites(taken, madeOnly: true);
+        Assert.Single(taken);
+        Assert.Empty(made.Page.PendingWrites);
+    }
+
+    [Fact]
     public void A_freed_region_is_reused_its_unsent_pixels_dropped_and_an_emptied_page_released()
     {
         var atlas = new PictureAtlas();
