@@ -93,7 +93,7 @@ public static class ItemCatalogue
         {
             bowls.bowlSprites.Add(ArtPictures.Get($"bowl_noodle_{colours[i]}"));
             bowls.maskSprites.Add(ArtPictures.Get($"mask_noodle_{colours[i]}"));
-            bowls.maskPositions.Add(new Vector2(0, 40));
+            bowls.maskPositions.Add(new Vector2(0, NoodleBowlContent.OpeningY));
             bowls.prices.Add(prices[i]);
         }
     }

@@ -46,6 +46,8 @@ public sealed class TutorialManager : Component
     /// <summary>Moves on at every <see cref="Stop"/>: hints begun before it end with it.</summary>
     int generation;
     Hint? latest;
+    /// <summary>How many hints have been given: the number of the latest.</summary>
+    int hints;
 
     /// <summary>The overlay, built first when there is none (or the last one was destroyed).</summary>
     public static TutorialManager Instance
@@ -58,6 +60,14 @@ public sealed class TutorialManager : Component
 
     /// <summary>Whether the hand is on screen.</summary>
     public bool IsPointerShown => pointerTrans is not null && pointerTrans.Owner.ActiveSelf;
+
+    /// <summary>
+    /// The hint given last and not stopped, shown now or waiting for the player to stay idle, its places read now;
+    /// none once stopped.
+    /// </summary>
+    public TutorialHint? CurrentHint => latest is { } hint && hint.Generation == generation
+        ? new TutorialHint(hints, hint.Form, hint.Gesture, hint.StartPosition, hint.EndPosition, hint.StartTrans, hint.EndTrans)
+        : null;
 
     /// <summary>Builds the overlay from its template and settings; without them, an overlay with no hand (logged).</summary>
     public static TutorialManager Setup()
@@ -134,6 +144,7 @@ public sealed class TutorialManager : Component
 
     void Begin(Hint hint)
     {
+        hints++;
         latest = hint;
         hint.Generation = generation;
         isFirstTime = true;
@@ -289,8 +300,6 @@ public sealed class TutorialManager : Component
         routines.Add((routine, born));
         return routine;
     }
-
-    enum HintForm { Point, Follow, Glide }
 
     /// <summary>What one StartPointer call asked for, kept for the loop's repeats.</summary>
     sealed class Hint(HintForm form, Gesture gesture, bool isRight)

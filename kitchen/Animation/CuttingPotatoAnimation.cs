@@ -24,8 +24,8 @@ public sealed class CuttingPotatoAnimation : PropAnimation<CuttingPotatoAnimatio
         MoveOut = 5,
     }
 
-    /// <summary>Where the tutorial hand points, above the potato, in world units.</summary>
-    public static readonly Vector3 HintOffset = new(0f, 4f, 0f);
+    /// <summary>Where the tutorial hand points from the prop's middle, in world units: at the potato on top of the cutter.</summary>
+    public static readonly Vector3 HintOffset = new(0f, 0.9f, 0f);
 
     public ParticleEffect? barkFx;
     public string idleAnim = "idle";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumo.UIExtend;
+using Platform;
 using Platform.Tweens;
 
 namespace CookingGame.Kitchen;
@@ -15,11 +16,14 @@ public class VerticalScroll : VerticalScrollInfinity
     public const float SwingSeconds = 1f;
     /// <summary>World units per second the items spin by once the column has swung in.</summary>
     public const float SpinVelocity = 15f;
+    /// <summary>How long a stopped column takes to bring a free item into its middle.</summary>
+    public const float SettleSeconds = 0.3f;
     static readonly Vector3 AwayAngles = new(0f, 0f, 90f);
 
     bool isHide = true;
     TweenHandle rotateTween;
     TweenHandle delayTween;
+    TweenHandle settleTween;
 
     /// <summary>True until the first <see cref="Spawn"/> and again from each <see cref="Hide"/> on.</summary>
     public bool IsHide => isHide;
@@ -31,6 +35,7 @@ public class VerticalScroll : VerticalScrollInfinity
     {
         rotateTween.Kill();
         delayTween.Kill();
+        settleTween.Kill();
     }
 
     /// <summary>
@@ -53,6 +58,64 @@ public class VerticalScroll : VerticalScrollInfinity
             BlockInput(false);
             OnComplete?.Invoke();
         }, ignoreTimeScale: true).LinkTo(this);
+    }
+
+    /// <summary>
+    /// The item a hint to pull one out should start on: of the items that are not locked, the one nearest the middle
+    /// of the column's window (the window's middle may show a locked item, or the gap between two). None when every
+    /// item is locked.
+    /// </summary>
+    public ScrollItemBase? OpenItemNearestMiddle()
+    {
+        if (MaskTrans is not { } window) return null;
+        var middle = window.Node.Position;
+        ScrollItemBase? nearest = null;
+        foreach (var item in ListItem)
+        {
+            if (!IsOpen(item)) continue;
+            if (nearest is null || Vector3.Distance(item.Node.Position, middle) < Vector3.Distance(nearest.Node.Position, middle)) nearest = item;
+        }
+        return nearest;
+    }
+
+    /// <summary>Where a hint out of the column starts: on an unlocked item, however the column is scrolled.</summary>
+    public SceneNode HintPoint => HintPointOn(IsOpen);
+
+    /// <summary>Where a hint out of the column starts: on an item <paramref name="picks"/> picks (the bottle asked for).</summary>
+    public SceneNode HintPointOn(Func<ScrollItemBase, bool> picks) => ColumnHintPoint.On(this, picks);
+
+    static bool IsOpen(ScrollItemBase item) => item.GetComponent<ChooseLock>() is not { IsLocked: true };
+
+    /// <summary>
+    /// The entrance of a column a hint starts from: <see cref="Spawn"/>, then the stopped column glides (touches
+    /// wait meanwhile) until its unlocked item nearest the middle is in the middle, whole in sight, and
+    /// <paramref name="then"/> runs. The spin stops anywhere, often with a locked item in the middle and the free ones
+    /// half under the edges. Without a free item the column stays where it stopped.
+    /// </summary>
+    public void SpawnOnFreeItem(float time, Action then) => Spawn(time, () => SettleOnFreeItem(then));
+
+    void SettleOnFreeItem(Action then)
+    {
+        var middle = MaskTrans?.Node ?? Node;
+        if (OpenItemNearestMiddle() is not { } item)
+        {
+            then();
+            return;
+        }
+        float off = middle.Position.Y - item.Node.Position.Y, moved = 0f;
+        BlockInput(true);
+        settleTween.Kill();
+        settleTween = Tween.Float(0f, off, SettleSeconds, to =>
+        {
+            float delta = to - moved;
+            moved = to;
+            MoveDelta(delta);
+            UpdateMoveDir(new Vector2(0f, delta));
+        }).SetEase(Ease.OutQuad).LinkTo(this).OnComplete(() =>
+        {
+            BlockInput(false);
+            then();
+        });
     }
 
     /// <summary>

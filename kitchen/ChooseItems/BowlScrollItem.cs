@@ -12,7 +12,7 @@ namespace CookingGame.Kitchen;
 /// against its drop zone and reads <see cref="Id"/> to take the bowl's pictures. While one bowl is pulled out, the
 /// others can only be scrolled.
 /// </summary>
-public class BowlScrollItem : ScrollItemBase
+public class BowlScrollItem : ScrollItemBase, IDropTargets
 {
     public Image? itemImg;
     public Text? coinText;
@@ -52,6 +52,10 @@ public class BowlScrollItem : ScrollItemBase
 
     public void AssignItem(SceneNode _endTrans, SceneNode _compareTrans, float distanceVerified) =>
         target.Assign(_endTrans, _compareTrans, distanceVerified);
+
+    public float DropReach => target.distanceVerified;
+
+    public void AddDropTargets(List<SceneNode> targets) => target.AddOpenTargets(targets);
 
     public void OnCompare(Action? OnComplted, Action? OnFail) => target.Compare(OnComplted, OnFail);
 

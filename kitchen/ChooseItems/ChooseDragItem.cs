@@ -14,7 +14,7 @@ namespace CookingGame.Kitchen;
 /// carries the drop test its step arms. Members give their catalogue group, how the picture is shown and the
 /// events they report.
 /// </summary>
-public abstract class ChooseDragItem : ScrollItemBase
+public abstract class ChooseDragItem : ScrollItemBase, IDropTargets
 {
     public Image? itemImg;
     public Text? coinText;
@@ -49,6 +49,10 @@ public abstract class ChooseDragItem : ScrollItemBase
     }
 
     public void AssignItem(SceneNode _endTrans, SceneNode _compareTrans) => target.Assign(_endTrans, _compareTrans);
+
+    public float DropReach => target.distanceVerified;
+
+    public void AddDropTargets(List<SceneNode> targets) => target.AddOpenTargets(targets);
 
     public void OnCompare(Action? OnComplted, Action? OnFail) => target.Compare(OnComplted, OnFail);
 

@@ -47,6 +47,19 @@ public sealed class ChooseTarget(float distanceVerified)
         isCompareList = true;
     }
 
+    /// <summary>Adds the target, or the free slots of the list, to <paramref name="targets"/>.</summary>
+    public void AddOpenTargets(List<SceneNode> targets)
+    {
+        if (!isCompareList)
+        {
+            if (endTrans is not null) targets.Add(endTrans);
+            return;
+        }
+        int slots = Math.Min(listEndTrans.Count, listEmpty.Count);
+        for (int i = 0; i < slots; i++)
+            if (listEmpty[i]) targets.Add(listEndTrans[i]);
+    }
+
     /// <summary>
     /// Decides the drop. A list hit marks its slot taken and makes it <see cref="endTrans"/> before
     /// <paramref name="OnComplted"/> runs. Unarmed, nothing is in reach: <paramref name="OnFail"/> runs.

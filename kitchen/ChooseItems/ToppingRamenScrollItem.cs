@@ -13,7 +13,7 @@ namespace CookingGame.Kitchen;
 /// picture; the step tests it against the bowl's topping zone on release, and a hit has a copy of the prop jump
 /// into the bowl and settle at the topping's place there.
 /// </summary>
-public class ToppingRamenScrollItem : ScrollItemBase
+public class ToppingRamenScrollItem : ScrollItemBase, IDropTargets
 {
     /// <summary>The prop's scale under <see cref="itemZone"/>; the template shrinks the zone to match.</summary>
     const float PropScale = 3f;
@@ -66,6 +66,10 @@ public class ToppingRamenScrollItem : ScrollItemBase
     }
 
     /// <summary>The drop test; a hit puts a copy of the topping prop into the bowl before <paramref name="OnComplted"/> runs.</summary>
+    public float DropReach => target.distanceVerified;
+
+    public void AddDropTargets(List<SceneNode> targets) => target.AddOpenTargets(targets);
+
     public void OnCompare(Action? OnComplted, Action? OnFail) =>
         target.Compare(() => PlaceTopping(OnComplted), OnFail);
 

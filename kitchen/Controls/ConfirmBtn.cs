@@ -10,7 +10,8 @@ namespace CookingGame.Kitchen;
 /// <summary>
 /// The done button of the choose steps. It hangs from its pivot turned out of sight; <see cref="Show"/> swings it
 /// down into view and then bounces it every couple of seconds as a hint; a tap swings it away the other side and
-/// announces <see cref="EventKey.OnConfirmChoose"/>.
+/// announces <see cref="EventKey.OnConfirmChoose"/>. Turned away it is put out of sight and touch altogether: its
+/// pivot sits only a little above the screen, so the turned button would peek down from the top edge.
 /// </summary>
 public sealed class ConfirmBtn : Component
 {
@@ -35,12 +36,14 @@ public sealed class ConfirmBtn : Component
         startBtnScale = Node.LocalPosition;
         btnZone?.OnClick.AddListener(OnClick);
         Node.LocalEulerAngles = new Vector3(0f, 0f, HiddenAngle);
+        ShowButton(false);
     }
 
     /// <summary>Swings into view from wherever it hangs now, then starts the bounce hint.</summary>
     public void Show()
     {
         isShow = true;
+        ShowButton(true);
         SetInteractable(true);
         rotateTween.Kill();
         var swing = Tween.Sequence();
@@ -56,7 +59,7 @@ public sealed class ConfirmBtn : Component
         SetInteractable(false);
         rotateTween.Kill();
         StopBounce();
-        rotateTween = Node.TweenLocalRotate(new Vector3(0f, 0f, DismissedAngle), DismissTime).LinkTo(this);
+        rotateTween = Node.TweenLocalRotate(new Vector3(0f, 0f, DismissedAngle), DismissTime).LinkTo(this).OnComplete(() => ShowButton(false));
     }
 
     public void OnClick()
@@ -80,6 +83,8 @@ public sealed class ConfirmBtn : Component
         moveTween.Kill();
         Node.LocalPosition = startBtnScale;
     }
+
+    void ShowButton(bool show) => btnZone?.Owner.SetActive(show);
 
     void SetInteractable(bool interactable)
     {

@@ -15,7 +15,7 @@ namespace CookingGame.Kitchen;
 /// The tween operations snap it onto its target, send it back, or move it off and on the screen; every tween dies
 /// with the prop.
 /// </summary>
-public class ItemDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ItemDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropTargets
 {
     /// <summary>Best distance a list compare starts from: farther than anything on screen.</summary>
     const float NoneFound = 1000f;
@@ -145,6 +145,19 @@ public class ItemDrag : Component, IBeginDragHandler, IDragHandler, IEndDragHand
     }
 
     // ---- drop test --------------------------------------------------------------------------------
+
+    public float DropReach => distanceVerified;
+
+    public void AddDropTargets(List<SceneNode> targets)
+    {
+        if (!isCompareList)
+        {
+            if (endTrans is not null) targets.Add(endTrans);
+            return;
+        }
+        for (int i = 0; i < listEndTrans.Count; i++)
+            if (i < listEmpty.Count && listEmpty[i]) targets.Add(listEndTrans[i]);
+    }
 
     /// <summary>
     /// Tests the drop. List mode takes the nearest free slot within reach (marked taken before any callback) and

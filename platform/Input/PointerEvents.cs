@@ -97,16 +97,21 @@ public sealed class PointerEvents
         data.DragTarget = dragTarget;
     }
 
-    /// <summary>The nearest object from <paramref name="hit"/> upwards with an enabled handler of this kind.</summary>
-    static SceneObject? HandlerAbove(SceneObject? hit, PointerEventKind kind)
+    /// <summary>The nearest object from <paramref name="hit"/> upwards with an enabled handler of this kind: where the routing sends that kind of event.</summary>
+    public static SceneObject? HandlerAbove(SceneObject? hit, PointerEventKind kind)
     {
         for (var node = hit?.Node; node is not null; node = node.Parent)
-        {
-            var components = node.Owner.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (Handles(components[i], kind)) return node.Owner;
-        }
+            if (HandlesOn(node.Owner, kind)) return node.Owner;
         return null;
+    }
+
+    /// <summary>Whether the object itself has an enabled handler of this kind.</summary>
+    public static bool HandlesOn(SceneObject obj, PointerEventKind kind)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (Handles(components[i], kind)) return true;
+        return false;
     }
 
     static bool Handles(Component c, PointerEventKind kind)

@@ -448,6 +448,20 @@ public sealed class GUIManager : Component
         fadeTween = FadeHand(hand, 1f).OnComplete(MoveToNextPoint);
     }
 
+    /// <summary>The prop the drag demonstration moves with the hand on it; none while no demonstration runs.</summary>
+    public SceneNode? DemonstratedProp
+    {
+        get
+        {
+            // The hand rides on the prop while it demonstrates, and waits at home (here or on the set-up canvas) otherwise.
+            var at = isTut && Alive.Is(handTut) ? handTut!.Node.Parent : null;
+            return at == Node || at == canvasSetUp?.Node ? null : at;
+        }
+    }
+
+    /// <summary>Whether the demonstration's hand shows (it fades in and out with each pass).</summary>
+    public bool IsDemoHandShown => Alive.Is(handTut) && handTut!.ActiveInHierarchy && handImg is { Alpha: > 0.01f };
+
     /// <summary>Stops the demonstration: the hand goes home and fades out, the spotlight opens up.</summary>
     public void StopTut()
     {

@@ -3,6 +3,7 @@ using CookingGame.Kitchen;
 using Lumo;
 using Platform;
 using Platform.Input;
+using Platform.Rendering;
 using Platform.Tweens;
 using Platform.UI;
 
@@ -10,8 +11,9 @@ namespace CookingGame.Shell;
 
 /// <summary>
 /// The hall's menu book: one button per dish. A tap opens or closes it; a dish button orders that dish after a
-/// 2 s highlight; the hall opens it itself to show which dish is being ordered. Opening and closing are announced
-/// on the bus, so the order timer and the world wheel's back button hold still while it is open.
+/// 2 s highlight; the hall opens it itself to show which dish is being ordered (its dishes shown, not to be
+/// tapped). Opening and closing are announced on the bus, so the order timer and the world wheel's back button
+/// hold still while it is open.
 /// </summary>
 public sealed class Menu : Component, IPointerClickHandler
 {
@@ -20,6 +22,9 @@ public sealed class Menu : Component, IPointerClickHandler
     const float DimAlpha = 0.7f;
     /// <summary>The highlight's scale at rest: opened up so far that it shows nothing.</summary>
     const float HighlightRest = 100f;
+    /// <summary>How far the highlight closes in on a dish button: its lit disc just rounds the button.</summary>
+    const float HighlightClosed = 0.5f;
+    const float HighlightSeconds = 1f;
     /// <summary>A swipe back needs to travel this far, in world units.</summary>
     const float SwipeBackDistance = 2f;
 
@@ -37,6 +42,7 @@ public sealed class Menu : Component, IPointerClickHandler
     bool canClick = true;
     bool isOpen;
     TweenHandle scaleTween;
+
     /// <summary>The callers waiting for the opening that is playing; a second opening joins them instead of being lost.</summary>
     readonly List<(Action OnComplete, bool Interract)> waitingOpen = [];
 
@@ -123,8 +129,9 @@ public sealed class Menu : Component, IPointerClickHandler
 
     /// <summary>
     /// Opens the book: the dim background, the book's jump up and its opening animation. When it has opened the
-    /// dish buttons show (with <paramref name="interract"/>) or stay hidden, and <paramref name="OnComplete"/> runs.
-    /// Asked again while an opening plays, it calls back when that opening ends.
+    /// dish buttons show, to be tapped with <paramref name="interract"/> (the hall showing an order passes false: the
+    /// book shows the dishes it highlights one of), and <paramref name="OnComplete"/> runs. Asked again while an
+    /// opening plays, it calls back when that opening ends.
     /// </summary>
     public void OnOpening(Action OnComplete, bool interract)
     {
@@ -151,7 +158,11 @@ public sealed class Menu : Component, IPointerClickHandler
         waitingOpen.Clear();
         foreach (var (onComplete, interract) in waiting)
         {
-            if (isOpen) ShowButtons(interract);
+            if (isOpen)
+            {
+                ShowButtons(true);
+                SetButtonsInteractable(interract);
+            }
             onComplete();
         }
     }
@@ -177,30 +188,50 @@ public sealed class Menu : Component, IPointerClickHandler
         else menuAnimation.PlayClose(Closed);
     }
 
-    /// <summary>The highlight closes in on the dish's button in 1 s and away in 1 s more, then opens up again at rest.</summary>
+    /// <summary>
+    /// The highlight closes in on the dish's button in 1 s and fades away in 1 s more, then waits opened up again.
+    /// While it closes in it stays on the button, which settles with the book just opened. Its dark surround is a
+    /// square picture: it closes in no further than that square still covers the screen round the button, and it
+    /// fades rather than shrinks, or the square's edges would show.
+    /// </summary>
     void Highlight(int order, Action then)
     {
         scaleTween.Kill();
-        if (highlightPanel is null || order < 0 || order >= desires.Count)
+        if (highlightPanel?.GetComponent<Image>() is not { } highlight || order < 0 || order >= desires.Count)
         {
             then();
             return;
         }
-        var highlight = highlightPanel.Node;
+        var node = highlight.Node;
+        var button = desires[order].Node;
         highlightPanel.SetActive(true);
-        highlight.Position = desires[order].Node.Position;
-        highlight.LocalScale = new Vector3(HighlightRest);
+        node.Position = button.Position;
+        node.LocalScale = new Vector3(HighlightRest);
+        highlight.Alpha = 1f;
         scaleTween = Tween.Sequence()
-            .Append(highlight.TweenScale(0.5f, 1f))
-            .Append(highlight.TweenScale(0f, 1f).SetEase(Ease.InBack))
+            .Append(node.TweenScale(HighlightClosed, HighlightSeconds).OnUpdate(() => StayOn(highlight, button)))
+            .Append(highlight.TweenFade(0f, HighlightSeconds))
             .LinkTo(this)
             .OnComplete(() =>
             {
-                highlight.LocalScale = new Vector3(HighlightRest);
+                node.LocalScale = new Vector3(HighlightRest);
+                highlight.Alpha = 1f;
                 // At rest it shows nothing; drawn it would still cover the screen.
                 highlightPanel.SetActive(false);
                 then();
             });
+    }
+
+    /// <summary>Puts the highlight on the button, opened up as far as its square must be to cover the screen from there.</summary>
+    static void StayOn(Image highlight, SceneNode button)
+    {
+        var node = highlight.Node;
+        node.Position = button.Position;
+        var size = highlight.Rect.Size * node.Parent!.LossyScale.X / 2f;
+        var halfScreen = new Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight) / 200f;
+        var at = node.Position;
+        float covering = MathF.Max((MathF.Abs(at.X) + halfScreen.X) / size.X, (MathF.Abs(at.Y) + halfScreen.Y) / size.Y);
+        if (node.LocalScale.X < covering) node.LocalScale = new Vector3(covering);
     }
 
     void ShowButtons(bool shown)

@@ -89,10 +89,11 @@ public static class MainScene
         gui.moveInbackZones = [UiParts.Point(stage, "MoveInBack0", -500, -200), UiParts.Point(stage, "MoveInBack1", 500, -200)];
         gui.moveinLobby = [UiParts.Point(stage, "LobbyFloor", -300, -380), UiParts.Point(stage, "LobbyTable", 0, -160)];
         gui.center = UiParts.Point(stage, "Center", 0, 0).Owner;
+        // The noodle step's stirring demonstration: a loop over the pot, inside the chopsticks' stirring limits.
         gui.chopstickTutMove = [.. Enumerable.Range(0, 4).Select(i =>
         {
             float angle = MathF.PI / 2 * i;
-            return UiParts.Point(stage, "ChopstickPath" + i, 150 * MathF.Cos(angle), -100 + 90 * MathF.Sin(angle)).Owner;
+            return UiParts.Point(stage, "ChopstickPath" + i, 150 * MathF.Cos(angle), 185 + 55 * MathF.Sin(angle)).Owner;
         })];
         gui.startPomseyZone = UiParts.Point(stage, "StartPomseyZone", -700, -300).Owner;
 

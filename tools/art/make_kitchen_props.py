@@ -120,7 +120,10 @@ def sauce_pool(pics, stage, color, topping):
     if stage == 2:
         body += line("M120 150 Q170 110 220 140 Q270 170 300 130", topping, 12, 0.9)
     elif stage == 3:
-        body += shape(rect(176, 110, 70, 50, 12, topping, ' transform="rotate(-12 211 135)"'), 5)
+        # The butter has melted into the sauce: a golden pool drawn out in streaks, no cube left to stir.
+        body += shape(path("M148 150 Q150 116 206 118 Q262 108 278 140 Q292 178 238 184 Q204 196 172 184 Q144 174 148 150 Z", topping), 5)
+        body += line("M170 148 Q210 128 256 146", "#FFF1B8", 9, 0.9)
+        body += line("M96 170 Q130 196 176 202 M262 88 Q300 100 322 128", topping, 10, 0.9)
     elif stage == 4:
         body += "".join(shape(circle(x, y, 10, topping), 4) for x, y in ((130, 130), (250, 110), (290, 170), (170, 190)))
     return add(pics, f"prop_sauce_pool_{stage}", 420, 280, body)
@@ -510,27 +513,26 @@ def egg_tayaki(pics):
     split.show("crack", [(0, "crack2"), (0.3, None)])
     split.show("top", [(0, None), (0.3, "top")])
     split.show("bottom", [(0, None), (0.3, "bottom")])
-    split.move("top", [(0.3, 0, 0), (0.6, -60, 40), (1.0, -70, 30)], curve=EASE_OUT)
-    split.rot("top", [(0.3, 0), (0.6, 30), (1.0, 35)])
-    split.move("bottom", [(0.3, 0, 0), (0.6, 60, 10), (1.0, 70, 20)], curve=EASE_OUT)
-    split.rot("bottom", [(0.3, 0), (0.6, -30), (1.0, -35)])
+    # The halves part, then drop away out of sight: nothing of the shell stays hanging over the bowl.
+    split.move("top", [(0.3, 0, 0), (0.6, -60, 40, EASE_OUT), (1.0, -90, -60, EASE_IN)])
+    split.rot("top", [(0.3, 0), (0.6, 30), (1.0, 50)])
+    split.color("top", [(0.6, SOLID), (1.0, CLEAR)])
+    split.move("bottom", [(0.3, 0, 0), (0.6, 60, 10, EASE_OUT), (1.0, 90, -80, EASE_IN)])
+    split.rot("bottom", [(0.3, 0), (0.6, -30), (1.0, -50)])
+    split.color("bottom", [(0.6, SOLID), (1.0, CLEAR)])
     split.show("yolk", [(0, None), (0.35, "yolk")])
     split.move("yolk", [(0.35, 0, 180), (0.7, 0, 0, EASE_IN), (0.8, 0, 6), (1.0, 0, 0)])
     split.scale("yolk", [(0.35, 0.6, 0.6), (0.7, 1, 1), (0.78, 1.12, 0.86), (1.0, 1, 1)])
     r.anim("excute3", split)
     done = Anim(1.6)
     done.show("egg", [(0, None)])
-    done.show("top", [(0, "top")])
-    done.show("bottom", [(0, "bottom")])
+    done.show("top", [(0, None)])
+    done.show("bottom", [(0, None)])
     done.show("yolk", [(0, "yolk")])
-    done.move("top", [(0, -70, 30)])
-    done.rot("top", [(0, 35)])
-    done.move("bottom", [(0, 70, 20)])
-    done.rot("bottom", [(0, -35)])
     breathe(done, "yolk", 1.6, 0.03)
     r.anim("idle4", done)
     r.write(SKELETONS, """EggTayakiAnimation: the egg cracked by three taps. "idle", "idle2" and "idle3" rest it whole, cracked and badly cracked;
-"excute" and "excute2" knock it and crack it; "excute3" breaks it open and drops the yolk; "idle4" rests the open shells over the yolk.""")
+"excute" and "excute2" knock it and crack it; "excute3" breaks it open, drops the yolk and lets the shells fall away; "idle4" rests the yolk.""")
 
 
 # ------------------------------------------------------------------ fish-cake machine and grill

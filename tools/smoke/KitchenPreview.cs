@@ -11,17 +11,19 @@ namespace CookingGame.Smoke;
 /// A look at the kitchen in the real window, for whoever draws it: plays into a hall, then orders a dish by its
 /// number (as the menu book does) or places one template (a step, a prop) where the hall's dishes go, and saves a
 /// screenshot some seconds later. With "all", shoots every step of every dish instead (see <see cref="KitchenTour"/>).
-/// Usage: Smoke --kitchen eu|jp &lt;dish number | template path&gt; &lt;seconds&gt; &lt;screenshot.png&gt;,
-/// or Smoke --kitchen all &lt;folder&gt; [seconds]
+/// With "--audit" the layout audit watches the run and lists what it found.
+/// Usage: Smoke --kitchen eu|jp &lt;dish number | template path&gt; &lt;seconds&gt; &lt;screenshot.png&gt; [--audit],
+/// or Smoke --kitchen all &lt;folder&gt; [seconds] [dish] [--audit]
 /// </summary>
 public static class KitchenPreview
 {
     public static int Run(string[] args)
     {
-        if (args.Length > 1 && args[1] == "all") return KitchenTour.Run(args);
+        bool audit = WindowAudit.Take(ref args);
+        if (args.Length > 1 && args[1] == "all") return KitchenTour.Run(args, audit);
         if (args.Length != 5 || args[1] is not ("eu" or "jp") || !double.TryParse(args[3], out double seconds) || seconds < 0)
         {
-            Console.Error.WriteLine("usage: Smoke --kitchen eu|jp <dish number | template path> <seconds> <screenshot.png>, or Smoke --kitchen all <folder> [seconds]");
+            Console.Error.WriteLine("usage: Smoke --kitchen eu|jp <dish number | template path> <seconds> <screenshot.png> [--audit], or Smoke --kitchen all <folder> [seconds] [dish] [--audit]");
             return 2;
         }
         var script = new WindowScript();
@@ -30,8 +32,10 @@ public static class KitchenPreview
         script.Do(hall, _ => Place(what));
         script.Screenshot(hall + (int)Math.Round(seconds / WindowScript.FixedStep), Path.GetFullPath(args[4]));
         using var host = WindowHost.Open(GameStart.CreateOptions(), script);
+        var found = WindowAudit.Attach(audit, host.Engine);
         host.Run();
         Console.WriteLine($"smoke: kitchen screenshot at {script.ScreenshotPath}");
+        WindowAudit.Print(found is null ? [] : [found]);
         return 0;
     }
 

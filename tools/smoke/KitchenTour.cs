@@ -18,7 +18,7 @@ namespace CookingGame.Smoke;
 /// hold, so the controller goes on to the next step as in play. The test ad that may come before a third step is
 /// shot once and closed with a tap. Sushi makes two of its three kinds, so it is ordered again for the one left.
 /// Then all the shots go on one contact sheet.
-/// Usage: Smoke --kitchen all &lt;folder&gt; [seconds to settle, 5 unless given] [dish, such as "salad"]
+/// Usage: Smoke --kitchen all &lt;folder&gt; [seconds to settle, 5 unless given] [dish, such as "salad"] [--audit]
 /// </summary>
 public sealed class KitchenTour
 {
@@ -45,15 +45,19 @@ public sealed class KitchenTour
     readonly int settleFrames;
     readonly List<ContactSheet.Shot> shots = [];
     readonly List<string> problems = [];
+    /// <summary>The layout audits of the orders, when the tour runs audited.</summary>
+    readonly List<CookingGame.Audit.LayoutAudit> audits = [];
+    readonly bool audited;
     bool adShot;
 
-    KitchenTour(string folder, int settleFrames)
+    KitchenTour(string folder, int settleFrames, bool audited)
     {
         this.folder = folder;
         this.settleFrames = settleFrames;
+        this.audited = audited;
     }
 
-    public static int Run(string[] args)
+    public static int Run(string[] args, bool audited)
     {
         double settle = DefaultSettleSeconds;
         var dishes = args.Length == 5 ? Array.FindAll(Dishes, d => d.Name == args[4]) : Dishes;
@@ -62,7 +66,7 @@ public sealed class KitchenTour
             Console.Error.WriteLine($"usage: Smoke --kitchen all <folder> [seconds to settle] [{string.Join(" | ", Dishes.Select(d => d.Name))}]");
             return 2;
         }
-        var tour = new KitchenTour(Path.GetFullPath(args[2]), (int)Math.Round(settle / WindowScript.FixedStep));
+        var tour = new KitchenTour(Path.GetFullPath(args[2]), (int)Math.Round(settle / WindowScript.FixedStep), audited);
         Directory.CreateDirectory(tour.folder);
         try
         {
@@ -81,6 +85,7 @@ public sealed class KitchenTour
         string sheet = Path.Combine(tour.folder, "contact-sheet.png");
         ContactSheet.Save(tour.shots, sheet);
         Console.WriteLine($"kitchen tour: {tour.shots.Count} shots in {tour.folder}, contact sheet at {sheet}");
+        WindowAudit.Print(tour.audits);
         return tour.problems.Count == 0 ? 0 : 1;
     }
 
@@ -92,6 +97,7 @@ public sealed class KitchenTour
         // The tour, not the script, ends the run.
         script.Do(hall, _ => KitchenPreview.Order(dish.Number)).Until(int.MaxValue);
         using var host = WindowHost.Open(GameStart.CreateOptions(), script);
+        if (WindowAudit.Attach(audited, host.Engine) is { } audit) audits.Add(audit);
         while (host.FrameCount <= hall) host.RunFrame();
         var templates = Templates(dish);
         if (templates.Count == 0 || !RunUntil(host, () => Read() is not null)) return Fail($"{dish.Name}: the dish did not open");

@@ -10,7 +10,7 @@ namespace CookingGame.Dishes.European;
 
 /// <summary>
 /// The bay-leaf shaker. It reports every drag movement, so its step can take it the moment it comes near the beef;
-/// it then shakes its leaf onto the beef and stays there, riding with the beef into the later steps.
+/// it then shakes its leaves onto the beef and settles under its end parent.
 /// </summary>
 public class BayLeafBottle : ItemDrag
 {
@@ -34,7 +34,7 @@ public class BayLeafBottle : ItemDrag
         if (canDrag) Bus.Dispatch(new EventKey.OnDragItem { BayLeafBottle = this });
     }
 
-    /// <summary>Brings the leaf's fall point just above and right of the target, shakes, and hangs on the target.</summary>
+    /// <summary>Brings the leaf's fall point just above and right of the target, shakes, and settles under its end parent.</summary>
     public void OnPour(Action? OnComplete)
     {
         canDrag = false;

@@ -22,6 +22,7 @@ public class SessionBeefMarinated1 : Component
     const float BottleReach = 5f, ShakerReach = 3f;
     /// <summary>The seasoning soaks in this long before the beef asks for the next bottle.</summary>
     const float SeasoningSoak = 2f;
+    const float LeavesFadeTime = 0.3f, ShakerOutTime = 0.5f;
 
     /// <summary>A bottle's index here is its id, and the order the beef asks for them (the first two only).</summary>
     public List<SauceBottle> sauceBottles = [];
@@ -35,6 +36,8 @@ public class SessionBeefMarinated1 : Component
     /// <summary>The oven tray with the foil: the object handed on.</summary>
     public Tray? fryTray;
     public BayLeafBottle? bayLeafBottle;
+    /// <summary>The leaves the shaker leaves on the beef: clear until the shake.</summary>
+    public Image? bayLeavesImg;
     /// <summary>Lies over the props and stops touches while shown.</summary>
     public Image? pausePanel;
     public ItemsDataSO? data;
@@ -72,6 +75,7 @@ public class SessionBeefMarinated1 : Component
         game?.GetDataSO(DataSOType.Items);
         data = game?.ItemDataSO;
         bayLeafBottle?.MoveOut(0f, isLeft: false, null);
+        if (bayLeavesImg is not null) bayLeavesImg.Alpha = 0f;
         OnNextSessionPourSalt();
     }
 
@@ -79,14 +83,13 @@ public class SessionBeefMarinated1 : Component
 
     void OnNextSessionPourSalt()
     {
-        seasoning.Begin();
+        seasoning.Begin(sauceBottles, beef);
         for (int i = 0; i < sauceBottles.Count; i++)
         {
             var bottle = sauceBottles[i];
             bottle.AssignItem(i);
             if (beef is not null) bottle.AssignItem(beef.Node, Node, BottleReach, bottle.Node);
         }
-        if (tray is not null && beef is not null) TutorialManager.Instance.StartPointer(tray.Node, beef.Node, Gesture.Hold, true);
         fryTray?.MoveOut(0f, isLeft: false, null);
         timer.After(this, 1f, ShowAskedBubble);
     }
@@ -140,7 +143,8 @@ public class SessionBeefMarinated1 : Component
         bayLeafBottle.ScaleTut(0.15f, () =>
         {
             pausePanel?.Owner.SetActive(false);
-            if (beef is not null) bayLeafBottle.AssignItem(beef.Node, beef.Node, ShakerReach, bayLeafBottle.Node);
+            // The shaker stays with the step: only its leaves go on with the beef.
+            if (beef is not null) bayLeafBottle.AssignItem(beef.Node, Node, ShakerReach, bayLeafBottle.Node);
         });
     }
 
@@ -152,8 +156,17 @@ public class SessionBeefMarinated1 : Component
         {
             TutorialManager.Instance.Stop();
             FirebaseManager.instance?.Log("play_eu_grilledbeef_3");
-            shaker.OnPour(() => beefPlate?.MoveOut(0.5f, isLeft: true, OnNextSessionCoverSilverPaper));
+            shaker.OnPour(() => LeaveLeaves(shaker));
         }, null);
+    }
+
+    /// <summary>The leaves stay on the beef and the shaker, its work done, stands up and goes, as the board leaves.</summary>
+    void LeaveLeaves(BayLeafBottle shaker)
+    {
+        bayLeavesImg?.TweenFade(1f, LeavesFadeTime).LinkTo(this);
+        shaker.bayLeafAnimation?.PlayIdle();
+        shaker.MoveOut(ShakerOutTime, isLeft: false, null);
+        beefPlate?.MoveOut(0.5f, isLeft: true, OnNextSessionCoverSilverPaper);
     }
 
     // ---- foil -------------------------------------------------------------------------------------

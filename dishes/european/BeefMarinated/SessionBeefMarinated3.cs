@@ -18,6 +18,8 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
 {
     const float ListDelay = 0.3f, SpinSeconds = 2f, FadeTime = 0.5f, GrowTime = 0.3f, SlideTime = 0.5f, OutTime = 0.5f;
     const float SlideLeft = 3f, BeefDropDistance = 4f, BowlDropDistance = 2.5f, PlateDropDistance = 2f, SauceSeconds = 1f;
+    /// <summary>The drop zone glows this much while it waits for the first design, so the hand's way ends on something.</summary>
+    const float WaitingGlow = 0.5f;
     /// <summary>The design that leaves room on the right: its fourth garnish place moves over there.</summary>
     const int WideDesign = 2, MovedPlace = 3;
     const float MovedPlaceShift = 256f;
@@ -116,9 +118,12 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
     void OfferDesigns()
     {
         InitDataScroll();
-        if (plateScroll is null) return;
-        plateScroll.Spawn(SpinSeconds, null);
-        PointFrom(plateScroll);
+        if (plateScroll is not { } designs) return;
+        designs.SpawnOnFreeItem(SpinSeconds, () =>
+        {
+            FadeDropZone(WaitingGlow);
+            PointFrom(designs);
+        });
     }
 
     /// <summary>Arms the design items with the drop zone and the garnish items with the plate's garnish places.</summary>
@@ -147,7 +152,7 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
 
     void OnBeginDragPlate() => FadeDropZone(1f);
 
-    void OnEndDragPlate() => FadeDropZone(0f);
+    void OnEndDragPlate() => FadeDropZone(designChosen ? 0f : WaitingGlow);
 
     void FadeDropZone(float alpha)
     {
@@ -164,6 +169,7 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
         if (confirmBtn is { IsShow: false }) confirmBtn.Show();
         curPlateId = e.id;
         designChosen = true;
+        FadeDropZone(0f);
         plateMain.AssignItem(designs[e.id]);
         scalePlateTween.Kill();
         plateMain.Node.LocalScale = Vector3.Zero;
@@ -282,9 +288,8 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
             FinishWhenGarnished();
             return;
         }
-        if (toppingScroll is null) return;
-        toppingScroll.Spawn(SpinSeconds, null);
-        PointFrom(toppingScroll);
+        if (toppingScroll is not { } garnishes) return;
+        garnishes.SpawnOnFreeItem(SpinSeconds, () => PointFrom(garnishes));
     }
 
     /// <summary>The beef is tested when it is let go, the ladle on every movement.</summary>
@@ -327,9 +332,10 @@ public class SessionBeefMarinated3 : Component, ITrayAndBowlStep
         StepProtocol.EndWithCelebration([plateMain.Node], new EventKey.OnEndSession { plate = plateMain });
     }
 
+    /// <summary>Once the list has stopped, the hand shows an item that can be taken carried to the plate.</summary>
     void PointFrom(VerticalScroll list)
     {
-        if (list.MaskTrans is { } mask && plateMain is not null) Hand.StartPointer(mask.Node, plateMain.Node, Gesture.Hold, true);
+        if (plateMain is not null) Hand.StartPointer(list.HintPoint, plateMain.Node, Gesture.Hold, true);
     }
 
     /// <summary>The step keeps one pending delayed call: a new one replaces it.</summary>

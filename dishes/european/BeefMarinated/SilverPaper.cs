@@ -172,7 +172,13 @@ public class SilverPaper : Component, IDragHandler, IEndDragHandler
             ReadyToFold();
             return;
         }
-        rollTween = paperRollImg.Node.TweenMoveX(PropMotion.OffScreenX(isLeft: false), 0.5f).LinkTo(this).OnComplete(ReadyToFold);
+        var roll = paperRollImg.Owner;
+        rollTween = roll.Node.TweenMoveX(PropMotion.OffScreenX(isLeft: false), 0.5f).LinkTo(this).OnComplete(() =>
+        {
+            // Used up: it must not come back into sight when the tray it rides on is carried on, smaller, to the oven.
+            roll.SetActive(false);
+            ReadyToFold();
+        });
     }
 
     void ReadyToFold()

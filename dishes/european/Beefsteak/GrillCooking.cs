@@ -20,6 +20,8 @@ public class GrillCooking : Component
     /// <summary>The sizzling oil's frames, shown in turn.</summary>
     public List<Picture> oilFrames = [];
     public GasControl? gasControl;
+    /// <summary>Where the steak lies: the middle of the grill plate.</summary>
+    public SceneNode? beefZone;
     public int countSprite;
 
     TweenHandle delayTween;
@@ -30,6 +32,9 @@ public class GrillCooking : Component
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
     public GasControl? GasControl => gasControl;
+
+    /// <summary>The steak's place on the grill; a grill made without one takes it at its middle.</summary>
+    public SceneNode BeefZone => beefZone ?? Node;
 
     /// <summary>A cold grill shows no oil.</summary>
     protected override void OnCreated()

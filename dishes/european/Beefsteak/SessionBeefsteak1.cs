@@ -112,13 +112,12 @@ public class SessionBeefsteak1 : Component
 
     void OfferBottles()
     {
-        TutorialManager.Instance.StartPointer(sauceTray!.Node, beef!.Node, Gesture.Hold, true);
-        seasoning.Begin();
+        seasoning.Begin(sauceBottles, beef);
         for (int i = 0; i < sauceBottles.Count; i++)
         {
             var bottle = sauceBottles[i];
             bottle.AssignItem(i);
-            bottle.AssignItem(beef.Node, Node, BottleReach, bottle.Node);
+            bottle.AssignItem(beef!.Node, Node, BottleReach, bottle.Node);
         }
         timer.After(this, FirstAskDelay, ShowAskedBubble);
     }
@@ -213,9 +212,9 @@ public class SessionBeefsteak1 : Component
     void OfferGrill()
     {
         var jaws = tongs!.PickupZone ?? tongs.Node;
-        tongs.AssignItem(grillCooking!.Node, Node, GrillReach, jaws);
+        tongs.AssignItem(grillCooking!.BeefZone, Node, GrillReach, jaws);
         tongs.ScaleTutItem(TongsHint);
-        TutorialManager.Instance.StartPointer(beef!.Node, grillCooking.Node, Gesture.Hold, true);
+        TutorialManager.Instance.StartPointer(beef!.Node, grillCooking.BeefZone, Gesture.Hold, true);
     }
 
     /// <summary>The steak is let down the moment the jaws come within reach of the grill, while the finger still drags.</summary>

@@ -21,11 +21,11 @@ public class SessionBeefsteak3 : Component
     const float ZoneFadeTime = 0.5f, PlateScaleTime = 0.3f, PropMoveTime = 0.5f, TongsParkTime = 1f, LieDownDelay = 0.7f;
     const float TakeReach = 3f, PutReach = 4f;
     const float PlateShift = 3f, Wiggle = 0.05f, TongsHint = 0.1f;
+    /// <summary>The drop zone glows this much while it waits for the first board, so the hand's way ends on something.</summary>
+    const float WaitingGlow = 0.5f;
     /// <summary>The board design whose garnish place 3 sits further right, and by how much (canvas units).</summary>
     const int ShiftedDesign = 2, ShiftedTopping = 3;
     const float ToppingShift = 50f;
-    /// <summary>The hint for the garnishes starts just below the column's middle.</summary>
-    static readonly Vector3 ToppingHintBelow = new(0f, 0.1f, 0f);
     /// <summary>Values of <see cref="curIdSession"/> while each sub-step runs.</summary>
     const int PlateChoice = 0, Steak = 1, Fries = 2, Toppings = 3;
 
@@ -57,7 +57,7 @@ public class SessionBeefsteak3 : Component
     TweenHandle scalePlateTween;
     TweenHandle fadeTween;
     TweenHandle moveTween;
-    bool isPlated;
+    bool isPlated, isBoardChosen;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -134,9 +134,10 @@ public class SessionBeefsteak3 : Component
         {
             foreach (var item in plateScroll.ListItem)
                 if (item is BeefsteakPlateScrollItem plate) plate.AssignItem(mainPlate.Node, plate.Node);
-            plateScroll.Spawn(SpawnTime, () =>
+            plateScroll.SpawnOnFreeItem(SpawnTime, () =>
             {
-                if (plateScroll.MaskTrans is { } column) TutorialManager.Instance.StartPointer(column.Node, mainPlate.Node, Gesture.Hold, true);
+                FadeDropZone(WaitingGlow);
+                PointFrom(plateScroll);
             });
         });
     }
@@ -164,6 +165,8 @@ public class SessionBeefsteak3 : Component
         if (e.id < 0 || e.id >= designs.Count) return;
         if (confirmBtn is not null && !confirmBtn.IsShow) confirmBtn.Show();
         curPlateId = e.id;
+        isBoardChosen = true;
+        FadeDropZone(0f);
         mainPlate.AssignItem(designs[e.id]);
         mainPlate.Node.LocalScale = Vector3.Zero;
         scalePlateTween.Kill();
@@ -293,11 +296,8 @@ public class SessionBeefsteak3 : Component
         TutorialManager.Instance.Stop();
         FirebaseManager.instance?.Log("play_eu_beefsteak_9");
         var place = mainPlate!.BeefZone!;
-        tongs!.OnPour(place, () =>
-        {
-            var park = GUIManager.instance?.listEndPlateSushiMove is { Count: > 0 } marks ? marks[0].Node.Position : tongs.Node.Position;
-            moveTween = tongs.Node.TweenMove(park, TongsParkTime).LinkTo(this).OnComplete(OnNextSession);
-        });
+        // The tongs wait for the fries back where they came in, clear of the board.
+        tongs!.OnPour(place, () => moveTween = tongs.Node.TweenMove(tongs.startPos, TongsParkTime).LinkTo(this).OnComplete(OnNextSession));
     }
 
     void PutFryDown()
@@ -325,11 +325,7 @@ public class SessionBeefsteak3 : Component
             List<SceneNode> places = [.. mainPlate.CurToppingImgs.Select(t => t.Node)];
             foreach (var item in toppingScroll.ListItem)
                 if (item is BeefsteakToppingScrollItem topping) topping.AssignItem(places, topping.Node, emptyToppingIdxs);
-            toppingScroll.Spawn(SpawnTime, () =>
-            {
-                if (toppingScroll.MaskTrans is { } column)
-                    TutorialManager.Instance.StartPointer(column.Node.Position - ToppingHintBelow, mainPlate.Node.Position, Gesture.Hold, true);
-            });
+            toppingScroll.SpawnOnFreeItem(SpawnTime, () => PointFrom(toppingScroll));
         });
     }
 
@@ -337,7 +333,7 @@ public class SessionBeefsteak3 : Component
     {
         if (e.beefsteakPlate is not null)
         {
-            FadeDropZone(0f);
+            FadeDropZone(isBoardChosen ? 0f : WaitingGlow);
             return;
         }
         if (e.beefsteakTopping is not { } topping || curIdSession != Toppings || mainPlate is null) return;
@@ -366,6 +362,9 @@ public class SessionBeefsteak3 : Component
         TutorialManager.Instance.Stop();
         StepProtocol.EndWithCelebration([mainPlate!.Node], new EventKey.OnEndSession { plate = mainPlate });
     }
+
+    /// <summary>Once the column has stopped, the hand shows an item that can be taken carried to the board.</summary>
+    void PointFrom(VerticalScroll column) => TutorialManager.Instance.StartPointer(column.HintPoint, mainPlate!.Node, Gesture.Hold, true);
 
     /// <summary>The step keeps one pending delayed call: a new one replaces it, so a call set up earlier never fires late.</summary>
 }

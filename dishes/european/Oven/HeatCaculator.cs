@@ -74,13 +74,14 @@ public class HeatCaculator : Component
         {
             if (hero is null || endPomseyTrans is null)
             {
-                PointAt(DigitKey(2));
+                GetNextTut();
                 return;
             }
             moveItemTween = hero.TweenMoveY(endPomseyTrans.Position.Y, HeroRiseTime).LinkTo(this).OnComplete(() =>
             {
                 characterAnimation!.TurnOnBubble(BubbleDelay);
-                PointAt(DigitKey(2));
+                // The keys work as soon as they show: what has been typed meanwhile decides the first key pointed at.
+                GetNextTut();
             });
         });
     }
@@ -184,12 +185,16 @@ public class HeatCaculator : Component
 
     /// <summary>
     /// Moves the hint to a key, from the tween update: a hint already shown hears the touch that pressed the key
-    /// only after the click, and would otherwise bring itself back in place of the new one.
+    /// only after the click, and would otherwise bring itself back in place of the new one. Once the right value is
+    /// in, no key is pointed at any more: the keypad is closing.
     /// </summary>
     void PointAt(Button? key)
     {
         if (key is null) return;
-        Tween.Delay(0f, () => Hand.StartPointer(key.Node, Gesture.Click, true), ignoreTimeScale: true).LinkTo(this);
+        Tween.Delay(0f, () =>
+        {
+            if (!answered) Hand.StartPointer(key.Node, Gesture.Click, true);
+        }, ignoreTimeScale: true).LinkTo(this);
     }
 
     Button? DigitKey(int digit) => digit < numberButtons.Count ? numberButtons[digit] : null;

@@ -17,6 +17,8 @@ public class SessionSalad2 : Component
 {
     const float StartDelay = 0.3f, ArmDelay = 0.3f, SpinTime = 2f;
     const float HighlightTime = 0.5f, PlateGrowTime = 0.3f;
+    /// <summary>The drop place glows this much while it waits for the first bowl, so the hand's way ends on something.</summary>
+    const float WaitingGlow = 0.5f;
     /// <summary>The bowl design whose fourth topping place sits farther right, and how far each confirm moves it.</summary>
     const int ShiftedDesign = 2, ShiftedTopping = 3;
     const float ToppingShift = 40f;
@@ -35,6 +37,7 @@ public class SessionSalad2 : Component
 
     TweenHandle delayTween;
     TweenHandle fadeTween;
+    bool isBowlChosen;
     TweenHandle scalePlateTween;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
@@ -95,8 +98,11 @@ public class SessionSalad2 : Component
         delayTween = Tween.Delay(ArmDelay, () =>
         {
             foreach (var item in SaladColumns.Items<SaladPlateScrollItem>(scroll)) item.AssignItem(plate.Node, item.Node);
-            Hint(scroll);
-            scroll.Spawn(SpinTime, null);
+            scroll.SpawnOnFreeItem(SpinTime, () =>
+            {
+                FadeHighlight(WaitingGlow);
+                Hint(scroll);
+            });
         }, ignoreTimeScale: true).LinkTo(this);
     }
 
@@ -105,6 +111,8 @@ public class SessionSalad2 : Component
         if (e.saladPlate is null || plateScroll is null || plateScroll.IsHide || mainPlate is null) return;
         ShowConfirm();
         curPlateId = e.id;
+        isBowlChosen = true;
+        FadeHighlight(0f);
         var designs = data?.saladPlateData.itemSprites;
         var plate = mainPlate;
         plate.Node.LocalScale = Vector3.Zero;
@@ -125,12 +133,11 @@ public class SessionSalad2 : Component
         delayTween = Tween.Delay(ArmDelay, () =>
         {
             foreach (var item in SaladColumns.Items<SaladTopicScrollItem>(scroll)) item.AssignItem(baseZone, item.Node);
-            Hint(scroll);
-            scroll.Spawn(SpinTime, null);
+            scroll.SpawnOnFreeItem(SpinTime, () => Hint(scroll));
         }, ignoreTimeScale: true).LinkTo(this);
     }
 
-    /// <summary>A bowl picked up lights its drop place; let go, the light fades.</summary>
+    /// <summary>A bowl picked up lights its drop place; let go, the light dims back (or goes, once a bowl is chosen).</summary>
     void GetEndDragItem(EventKey.OnBeginDragItem e)
     {
         if (e.saladPlate is not null) FadeHighlight(1f);
@@ -140,7 +147,7 @@ public class SessionSalad2 : Component
     {
         if (e.saladPlate is not null)
         {
-            FadeHighlight(0f);
+            FadeHighlight(isBowlChosen ? 0f : WaitingGlow);
             return;
         }
         if (e.saladTopic is not { } salad || mainPlate?.TopicZone is not { } baseZone) return;
@@ -184,10 +191,10 @@ public class SessionSalad2 : Component
         if (confirmBtn is not null && !confirmBtn.IsShow) confirmBtn.Show();
     }
 
+    /// <summary>Once the column has stopped, the hand shows an item that can be taken carried to the bowl.</summary>
     void Hint(VerticalScroll scroll)
     {
-        if (scroll.MaskTrans is { } mask && mainPlate is not null)
-            TutorialManager.Instance.StartPointer(mask.Node, mainPlate.Node, Gesture.Hold, true);
+        if (mainPlate is not null) TutorialManager.Instance.StartPointer(scroll.HintPoint, mainPlate.Node, Gesture.Hold, true);
     }
 
     void FadeHighlight(float alpha)

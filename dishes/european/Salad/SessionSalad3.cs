@@ -200,7 +200,8 @@ public class SessionSalad3 : Component, ISaladTopicStep, IMainPlateStep
                 emptyIdxs.Add(true);
                 places.Add(topping.Node);
             }
-            scroll.Spawn(SpinTime, null);
+            // Once the column has stopped, the hand shows a topping that can be taken carried to the salad.
+            scroll.SpawnOnFreeItem(SpinTime, () => TutorialManager.Instance.StartPointer(scroll.HintPoint, bowl.Node, Gesture.Hold, true));
             delayTween = Tween.Delay(ItemsArmDelay, () =>
             {
                 foreach (var item in SaladColumns.Items<SaladToppingScrollItem>(scroll)) item.AssignItem(places, item.Node, emptyIdxs);
@@ -237,8 +238,11 @@ public class SessionSalad3 : Component, ISaladTopicStep, IMainPlateStep
 
     // ---- the end ----------------------------------------------------------------------------------
 
+    /// <summary>The hand stops and the topping column swings away, so only the salad stays bright through the celebration.</summary>
     void Celebrate()
     {
+        TutorialManager.Instance.Stop();
+        toppingScroll?.Hide(null);
         var bowl = mainPlate!;
         delayTween = Tween.Delay(CelebrationDelay,
             () => StepProtocol.EndWithCelebration([bowl.Node], new EventKey.OnEndSession { plate = bowl }),

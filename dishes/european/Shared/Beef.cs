@@ -93,13 +93,15 @@ public class Beef : ItemDrag, IPointerClickHandler
 
     /// <summary>
     /// One flip on the grill, a step more done; asked again while flipping it does nothing, and after a flip it
-    /// rests 0.5 s, so a caller asking on every frame gets flip, rest, flip.
+    /// rests 0.5 s, so a caller asking on every frame gets flip, rest, flip. The skeleton's beef stands for the whole
+    /// seasoned steak from the first flip: the seasoning, left lying, would not fly with it.
     /// </summary>
     public void OnFlipGrill()
     {
         if (isFlipping || beefGrillObj is null) return;
         isFlipping = true;
         if (itemImg is not null) itemImg.Enabled = false;
+        if (sauceBeefImg is not null) sauceBeefImg.Alpha = 0f;
         beefGrillObj.Owner.SetActive(true);
         beefGrillObj.PlayExcute(() => curDelayTween = Tween.Delay(0.5f, () => isFlipping = false, ignoreTimeScale: true).LinkTo(this));
     }

@@ -1,21 +1,40 @@
+using Lumo.Tutorial;
 using Platform.Pictures;
 
 namespace CookingGame.Dishes.European;
 
 /// <summary>
-/// The asked order of the beef dishes' seasoning: the meat's bubble asks for one bottle after the other, a wrong
-/// bottle shakes "no", and only the asked one, dropped in reach, pours. The step says what follows each pour.
+/// The asked order of the beef dishes' seasoning: the meat's bubble asks for one bottle after the other, the hand
+/// shows the asked bottle carried to the meat, a wrong bottle shakes "no", and only the asked one, dropped in reach,
+/// pours. The step says what follows each pour.
 /// </summary>
 public sealed class SeasoningOrder
 {
     public const int Asked = 2;
+
+    IReadOnlyList<SauceBottle> bottles = [];
+    Beef? meat;
 
     /// <summary>The id of the bottle whose turn it is.</summary>
     public int NextId { get; private set; }
 
     public int Poured { get; private set; }
 
-    public void Begin() => NextId = 0;
+    /// <summary>Starts with the first of <paramref name="sauceBottles"/> (their ids are their indices), for <paramref name="beef"/>.</summary>
+    public void Begin(IReadOnlyList<SauceBottle> sauceBottles, Beef? beef)
+    {
+        NextId = 0;
+        bottles = sauceBottles;
+        meat = beef;
+        PointAsked();
+    }
+
+    /// <summary>The hand glides from the bottle whose turn it is to the meat, while one is still to be poured.</summary>
+    void PointAsked()
+    {
+        if (meat is null || Poured >= Asked || NextId >= bottles.Count) return;
+        TutorialManager.Instance.StartPointer(bottles[NextId].Node, meat.Node, Gesture.Hold, true);
+    }
 
     /// <summary>The meat asks for the bottle whose turn it is, while one is still to be asked for.</summary>
     public void ShowAsked(Beef? beef, List<Picture> icons)
@@ -43,6 +62,8 @@ public sealed class SeasoningOrder
         beef?.HideBubble();
         bottle.GetPouringSalt(() => beef?.OnPourSauce(soakSeconds, null));
         NextId++;
-        return ++Poured;
+        Poured++;
+        PointAsked();
+        return Poured;
     }
 }

@@ -32,9 +32,14 @@ public static class BeefMarinated1Template
     const int CutSteps = 20;
     /// <summary>The shaker's skeleton box, about the height of the seasoning bottles.</summary>
     static readonly Vector2 ShakerSize = new(330f, 410f);
+    /// <summary>Where the shaken leaves lie on the beef: under the shaker's fall point, right of and above the middle.</summary>
+    static readonly Vector2 LeavesOnBeef = new(70f, 30f);
 
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionBeefMarinated1>(), static () => Build());
+
+    /// <summary>The counter of the grilled-beef kitchen's backdrop, from its top edge down, in the picture's units.</summary>
+    public static readonly SurfaceRect Counter = new(0f, 600f, 1920f, 480f);
 
     static SceneObject Build()
     {
@@ -42,9 +47,9 @@ public static class BeefMarinated1Template
         var step = root.AddComponent<SessionBeefMarinated1>();
         var node = root.Node;
 
-        UiParts.FullScreenImage(node, "Background", "gb1_kitchen_bg", Color.White, raycast: true);
+        BackdropSurfaces.Add(UiParts.FullScreenImage(node, "Background", "gb1_kitchen_bg", Color.White, raycast: true), Counter);
         step.fryTray = FryTray(node);
-        (step.beefPlate, step.beef) = BoardWithBeef(node);
+        (step.beefPlate, step.beef, step.bayLeavesImg) = BoardWithBeef(node);
         // The sauce tray leaves to the right, so it stands near its left end.
         (step.tray, step.sauceBottles) = SeasoningTray.Build(node, 500f, -360f, SauceTrayWidth / 2f - ParkedReach);
         step.iconBottles = SeasoningTray.Icons();
@@ -124,8 +129,11 @@ public static class BeefMarinated1Template
         return follow;
     }
 
-    /// <summary>The board leaves to the left, so it stands near its right end; the beef lies in its middle.</summary>
-    static (Plate, Beef) BoardWithBeef(SceneNode parent)
+    /// <summary>
+    /// The board leaves to the left, so it stands near its right end; the beef lies in its middle, the shaken leaves
+    /// over its cooked look, so they stay in sight on the beef to the end.
+    /// </summary>
+    static (Plate, Beef, Image Leaves) BoardWithBeef(SceneNode parent)
     {
         var (plate, board) = Moved<Plate>(parent, "BeefPlate", "gb1_board", -180f, -190f, -(BoardWidth / 2f - ParkedReach));
 
@@ -134,6 +142,7 @@ public static class BeefMarinated1Template
         beef.itemImg = picture;
         beef.sauceBeefImg = UiParts.Picture(picture.Node, "Marinade", "gb1_beef_marinade", 0f, 0f, raycast: false);
         beef.fryedBeefImg = UiParts.Picture(picture.Node, "Cooked", "gb1_beef_cooked", 0f, 0f, raycast: false);
+        var leaves = UiParts.Picture(picture.Node, "BayLeaves", "gb1_bay_leaves", LeavesOnBeef.X, LeavesOnBeef.Y, raycast: false);
         var smoke = EuropeanEffects.At(picture.Node, "Smoke", "gb1_fx_smoke", 0f, 60f, s =>
         {
             s.Looping = true;
@@ -150,7 +159,7 @@ public static class BeefMarinated1Template
         var bubble = UiParts.Picture(picture.Node, "Bubble", "gb1_bubble", 270f, 250f, raycast: false);
         UiParts.Picture(bubble.Node, "Icon", "gb1_icon_salt", 0f, 18f, new Vector2(130f, 130f), raycast: false);
         beef.bubbleImg = bubble;
-        return (plate, beef);
+        return (plate, beef, leaves);
     }
 
     /// <summary>The shaker is its skeleton: the jar the finger drags, and the leaves that fall from under it when tipped.</summary>

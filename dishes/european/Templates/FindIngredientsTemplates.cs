@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
 using Platform.Content;
@@ -21,21 +22,26 @@ public static class FindIngredientsTemplates
     public static readonly string[] Beefsteak = ["find_beef", "find_potato", "find_salt", "find_pepper", "find_butter"];
 
     const float KitchenWidth = 2880f;
+    /// <summary>The top of the kitchen's counter, left of the plant, in the backdrop picture's units.</summary>
+    static readonly SurfaceRect CounterTop = new(0f, 640f, 1840f, 60f);
     /// <summary>The fridge's place in the kitchen and its cabinet; the door hangs on the left edge and swings out over the wall.</summary>
     static readonly Vector2 FridgeAt = new(1010f, -20f), FridgeSize = new(620f, 980f);
     const float BoardY = 400f, SlotSpacing = 200f, CheckOffset = 58f;
     static readonly Vector2 SlotBox = new(150f, 150f), CheckSize = new(64f, 64f);
     const int SlotCount = 5;
 
-    /// <summary>Where each ingredient waits: kitchen places are on the wide background, fridge places inside the cabinet.</summary>
+    /// <summary>
+    /// Where each ingredient waits: kitchen places are on the wide background, fridge places inside the cabinet. The
+    /// board hangs over the fridge's top shelf, so nothing wanted waits there.
+    /// </summary>
     static readonly (string Picture, float X, float Y, bool InFridge)[] Spots =
     [
         ("find_pepper", -1170f, 185f, false), ("find_salt", -1030f, 185f, false), ("find_bayleaf", -860f, 170f, false),
         ("find_garlic", -1190f, -20f, false), ("fridge_carrot", -960f, -25f, false),
         ("find_potato", -560f, -15f, false), ("fridge_tomato", -410f, -20f, false), ("find_lemon", -90f, -20f, false),
-        ("find_butter", -130f, 345f, true), ("fridge_milk", 140f, 360f, true),
+        ("fridge_milk", 140f, 360f, true),
         ("find_beef", -70f, 105f, true), ("fridge_cheese", 160f, 95f, true),
-        ("fridge_egg", 20f, -140f, true),
+        ("find_butter", -150f, -140f, true), ("fridge_egg", 140f, -140f, true),
     ];
 
     public static void Register(ContentRegistry registry)
@@ -76,6 +82,7 @@ public static class FindIngredientsTemplates
         scroll.DragByPlayer = true;
 
         var background = UiParts.Picture(viewport.Node, "Content", "fridge_kitchen_bg", 0f, 0f, new Vector2(KitchenWidth, UiParts.FullScreen.Y));
+        BackdropSurfaces.Add(background, CounterTop);
         background.Rect.AnchoredPosition = new Vector2((KitchenWidth - UiParts.FullScreen.X) / 2f, 0f);
         scroll.Viewport = viewport.Rect();
         scroll.Content = background.Rect;

@@ -16,6 +16,7 @@ namespace CookingGame.Dishes.European;
 /// </summary>
 public static class SessionBeefsteak1Template
 {
+    /// <summary>The oil and the steak lie in the middle of the grill plate, which is the picture's upper part.</summary>
     static readonly Vector2 GrillAt = new(-260f, -170f), OilOnGrill = new(0f, 70f), KnobOnGrill = new(-250f, -110f);
     const float KnobScale = 0.7f;
     static readonly Vector2 PlateAt = new(-380f, -250f), TrayAt = new(520f, -380f), TongsAt = new(620f, 180f), BarAt = new(0f, 430f);
@@ -24,13 +25,16 @@ public static class SessionBeefsteak1Template
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionBeefsteak1>(), static () => Build().Owner);
 
+    /// <summary>The counter of the beefsteak kitchen's backdrop, from its top edge down, in the picture's units.</summary>
+    public static readonly SurfaceRect Counter = new(0f, 620f, 1920f, 460f);
+
     static SessionBeefsteak1 Build()
     {
         var root = UiParts.ScreenRoot(nameof(SessionBeefsteak1));
         var step = root.AddComponent<SessionBeefsteak1>();
         var node = root.Node;
 
-        UiParts.FullScreenImage(node, "Background", "bs1_kitchen_bg", Color.White, raycast: false);
+        BackdropSurfaces.Add(UiParts.FullScreenImage(node, "Background", "bs1_kitchen_bg", Color.White, raycast: false), Counter);
         step.grillCooking = Grill(node);
         (step.beefPlate, step.beef) = PlateWithSteak(node);
         (step.sauceTray, step.sauceBottles) = SeasoningTray.Build(node, TrayAt.X, TrayAt.Y);
@@ -46,6 +50,7 @@ public static class SessionBeefsteak1Template
         var grill = body.Owner.AddComponent<GrillCooking>();
         grill.oilFrames = ArtPictures.List("bs1_oil_0", "bs1_oil_1", "bs1_oil_2");
         grill.oilImg = UiParts.Picture(body.Node, "Oil", "bs1_oil_0", OilOnGrill.X, OilOnGrill.Y, raycast: false);
+        grill.beefZone = UiParts.Point(body.Node, "SteakPlace", OilOnGrill.X, OilOnGrill.Y).Node;
         grill.gasControl = ToolTemplates.GasControl(body.Node, KnobOnGrill.X, KnobOnGrill.Y);
         grill.gasControl.Node.LocalScale = new Vector3(KnobScale);
         return grill;

@@ -21,13 +21,16 @@ public static class SessionBeefsteak3Template
     const float SteakScale = 0.6f;
     /// <summary>The board is drawn larger than its picture, so the dish fills the counter; it keeps scale 1 of its own.</summary>
     const float BoardStageScale = 1.4f;
-    /// <summary>Garnish places are drawn small: a garnish is a fraction of the steak.</summary>
-    const float GarnishScale = 0.5f;
+    /// <summary>Garnish places are drawn small: a placed garnish is then about 100 board units, a fraction of the steak.</summary>
+    const float GarnishScale = 0.33f;
 
-    /// <summary>On the board: the steak on the left, the fries standing on the right, four garnish places around.</summary>
+    /// <summary>
+    /// On the board (240 by 115 units from its middle): the steak on the left, the fries standing on the right, and
+    /// four garnish places around the steak, each with its whole garnish on the board.
+    /// </summary>
     static readonly Vector2 SteakPlace = new(-90f, 10f);
     static readonly Vector2[] FryPlaces = [new(120f, 10f), new(160f, -5f), new(200f, 10f)];
-    static readonly Vector2[] GarnishPlaces = [new(-150f, 55f), new(-30f, 55f), new(-90f, -55f), new(60f, -70f)];
+    static readonly Vector2[] GarnishPlaces = [new(-170f, 55f), new(40f, 55f), new(-90f, -60f), new(40f, -60f)];
 
     static readonly Vector2[] FriesInBasket = [new(-110f, 70f), new(-66f, 82f), new(-22f, 74f), new(22f, 84f), new(66f, 72f), new(110f, 80f)];
     static readonly Color Fried = new(1f, 0.78f, 0.42f);
@@ -41,7 +44,7 @@ public static class SessionBeefsteak3Template
         var step = root.AddComponent<SessionBeefsteak3>();
         var node = root.Node;
 
-        UiParts.FullScreenImage(node, "Background", "bs1_kitchen_bg", Color.White, raycast: false);
+        BackdropSurfaces.Add(UiParts.FullScreenImage(node, "Background", "bs1_kitchen_bg", Color.White, raycast: false), SessionBeefsteak1Template.Counter);
         var stage = UiParts.Point(node, "BoardStage", BoardAt.X, BoardAt.Y).Node;
         stage.LocalScale = new Vector3(BoardStageScale);
         step.putdownZoneImg = UiParts.Picture(stage, "PutdownZone", "bs3_drop_zone", 0f, 0f, raycast: false);

@@ -125,7 +125,10 @@ public class BowlNoodle : ItemMove
         }
         if (maskImg is not null)
         {
-            ShowFitted(maskImg, maskSprite);
+            // The inside keeps the box of the bowl's own: drawn larger it would spill over the rim.
+            var box = maskImg.Rect.SizeDelta;
+            maskImg.Picture = maskSprite;
+            ImageFit.FitThroughGame(maskImg, box.X, box.Y);
             maskImg.Node.LocalPosition = new Vector3(maskPos.X, maskPos.Y, 0f);
         }
     }

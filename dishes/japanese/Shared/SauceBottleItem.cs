@@ -2,6 +2,7 @@ using System.Numerics;
 using CookingGame.Shell;
 using Lumo;
 using Lumo.Common;
+using Lumo.Tutorial;
 using Lumo.UIExtend;
 using Platform;
 using Platform.Input;
@@ -149,6 +150,8 @@ public class SauceBottleItem : ScrollItemBase
             return;
         }
         SoundManager.instance?.PlayOtherSfx(SfxOtherType.Correct);
+        // The player did what the hand showed: it must not come back to the column while the bottle pours.
+        TutorialManager.Instance.Stop();
         if (sauceType == SauceType.Water) WaterPour();
         else if (pourRange.Count >= SaltShakes) SaltPour();
         else

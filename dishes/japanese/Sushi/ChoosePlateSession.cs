@@ -20,6 +20,8 @@ public class ChoosePlateSession : Panel, IPlatesStep
     public const int PlateDesigns = 5;
     const float ScrollSetupDelay = 0.3f, ScrollSpawnDelay = 0.2f, ScrollSpawnSeconds = 2f;
     const float FadeSeconds = 0.5f, PopSeconds = 0.3f;
+    /// <summary>The drop zone shows faintly until the design is confirmed, so the hand's drag ends on something.</summary>
+    const float ZoneWaitingAlpha = 0.5f;
     const float PlatesInDelay = 1f, PlateMoveSeconds = 0.5f, PieceDropDistance = 3f, HandOverDropDistance = 2f;
     const float FullPlateWait = 1f, PlateOutSeconds = 0.5f, ClosingWait = 1.5f, DancePower = 0.05f;
 
@@ -105,7 +107,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
     protected override void OnStart()
     {
         Log("play_jp_sushi_last_session");
-        if (blackZoneImg is not null) blackZoneImg.Alpha = 0f;
+        if (blackZoneImg is not null) blackZoneImg.Alpha = ZoneWaitingAlpha;
         if (plateMain is not null) plateMain.Node.LocalScale = Vector3.Zero;
         var game = GameManager.instance;
         game?.GetDataSO(DataSOType.Items);
@@ -121,18 +123,20 @@ public class ChoosePlateSession : Panel, IPlatesStep
 
     void SpawnScroll()
     {
-        if (plateScroll?.MaskTrans is not { } mask || blackZoneImg is null) return;
-        plateScroll.Spawn(ScrollSpawnSeconds, null);
-        foreach (var item in plateScroll.ListItem)
+        if (plateScroll is not { } scroll || blackZoneImg is null) return;
+        foreach (var item in scroll.ListItem)
             if (item is PlateScrollItem plate) plate.AssignItem(blackZoneImg.Node, plate.Node);
-        if (plateMain is not null) TutorialManager.Instance.StartPointer(mask.Node, plateMain.Node, Gesture.Hold, true);
+        scroll.Spawn(ScrollSpawnSeconds, () =>
+        {
+            if (plateMain is not null) DropHint.FromColumn(scroll, plateMain.Node);
+        });
     }
 
     // ---- the design -------------------------------------------------------------------------------
 
     void OnBeginDragPlate(EventKey.OnBeginDragPlate _) => FadeDropZone(1f);
 
-    void OnEndDragPlate(EventKey.OnEndDragPlate _) => FadeDropZone(0f);
+    void OnEndDragPlate(EventKey.OnEndDragPlate _) => FadeDropZone(ZoneWaitingAlpha);
 
     void FadeDropZone(float alpha)
     {
@@ -165,6 +169,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
         if (countSession != 1 || curPlateItem?.CapacityZone is not { } layout || plateMain is null) return;
         confirmBtn?.Hide();
         plateScroll?.Hide(null);
+        FadeDropZone(0f);
         countSession = 2;
         TutorialManager.Instance.Stop();
         Log("play_jp_sushi_last_session_1");
@@ -207,9 +212,20 @@ public class ChoosePlateSession : Panel, IPlatesStep
             plate.Node.TweenMoveY(mark.Position.Y, PlateMoveSeconds).LinkTo(plate);
             plate.MoveInBack(mark, () => OnSubDishPlateIn(plate));
         }
-        if (ItemPlates.Count > 0 && GUIManager.instance?.center is { } centre)
-            TutorialManager.Instance.StartPointer(ItemPlates[0].Node, centre.Node, Gesture.Hold, true);
     }
+
+    /// <summary>The hand shows a piece not served yet the way to the filling plate's first free slot.</summary>
+    void HintNextPiece()
+    {
+        foreach (var piece in itemDrags)
+        {
+            if (IsServed(piece.Node)) continue;
+            DropHint.ToFirstFree(piece);
+            return;
+        }
+    }
+
+    bool IsServed(SceneNode piece) => plateMain?.CurObjects.Contains(piece) == true || plateMain2?.CurObjects.Contains(piece) == true;
 
     void OnSubDishPlateIn(Plate plate)
     {
@@ -220,6 +236,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
             ArmOnFirstPlate(drag, PieceDropDistance);
             if (!itemDrags.Contains(drag)) itemDrags.Add(drag);
         }
+        HintNextPiece();
     }
 
     void ArmOnFirstPlate(ItemDrag piece, float distance)
@@ -241,10 +258,15 @@ public class ChoosePlateSession : Panel, IPlatesStep
     /// <summary>The slot is taken for every piece; the plate counts the piece as its next one.</summary>
     void TakeSlot(ItemDrag piece, int slot)
     {
+        TutorialManager.Instance.Stop();
         foreach (var drag in itemDrags) drag.FillToEmptyPos(slot);
         if (FillingPlate is not { } plate) return;
         bool first = plate == plateMain;
-        plate.AddItem(piece.Node, () => piece.Node.SiblingIndex = slot, () =>
+        plate.AddItem(piece.Node, () =>
+        {
+            piece.Node.SiblingIndex = slot;
+            HintNextPiece();
+        }, () =>
         {
             piece.Node.SiblingIndex = slot;
             if (first) OnFirstPlateFull();
@@ -275,6 +297,7 @@ public class ChoosePlateSession : Panel, IPlatesStep
                 piece.SetEmptyPos();
             }
             GUIManager.HoldMask(this, false);
+            HintNextPiece();
         });
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
+using Lumo.Tutorial;
 using Platform;
 using Platform.Tweens;
 using Platform.UI;
@@ -11,8 +12,8 @@ namespace CookingGame.Dishes.Japanese;
 /// <summary>
 /// The cutting board of the thick roll. Each chop of the knife cuts the next slice off the roll: it lands on the
 /// first plate for the first half of the slices, on the second for the rest (the plates change halfway), and the
-/// last slice follows the one before it without a chop. Then the knife and the second plate leave and the board
-/// reports both plates.
+/// last slice follows the one before it without a chop, so the chop before it is the knife's last. Then the knife
+/// and the second plate leave and the board reports both plates.
 /// </summary>
 public class CuttingSushi : Component
 {
@@ -25,9 +26,12 @@ public class CuttingSushi : Component
     public SceneNode? firstMove;
     public List<Plate> plates = [];
     public Knife? knife;
+    /// <summary>Slices landed on their plates.</summary>
     public int countCutting;
 
     TweenHandle delayTween;
+    /// <summary>Slices cut off the roll, landed or still on their way: no slice is cut twice.</summary>
+    int countCut;
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -47,8 +51,10 @@ public class CuttingSushi : Component
 
     void CutNext()
     {
-        int k = countCutting;
+        int k = countCut;
         if (k >= sushiPieces.Count || plates.Count < 2) return;
+        countCut++;
+        if (countCut == sushiPieces.Count - 1) FinishKnife();
         if (sushiBar is not null) sushiBar.Rect.SizeDelta -= new Vector2(CutWidth, 0f);
         var plate = plates[k >= Half ? 1 : 0];
         var piece = sushiPieces[k];
@@ -67,11 +73,7 @@ public class CuttingSushi : Component
             if (sushiBar is not null) sushiBar.Rect.SizeDelta = Vector2.Zero;
             delayTween = Tween.Delay(AfterCutDelay, () =>
             {
-                if (knife is not null)
-                {
-                    knife.SetComplete();
-                    knife.MoveOut(LeaveSeconds, isLeft: false, null);
-                }
+                knife?.MoveOut(LeaveSeconds, isLeft: false, null);
                 plates[1].MoveOut(LeaveSeconds, isLeft: false, null);
                 Bus.Dispatch(new EventKey.OnCutSushiComplete { plates = plates });
             }).LinkTo(this);
@@ -87,5 +89,13 @@ public class CuttingSushi : Component
         }
         else if (c == count - 1) CutNext();
         knife?.MoveToNextPos(sushiPieces[c].Node.Position.X);
+    }
+
+    /// <summary>The last slice will come by itself: the knife takes no more taps, and its hint ends.</summary>
+    void FinishKnife()
+    {
+        knife?.SetComplete();
+        knife?.DisableTut();
+        TutorialManager.Instance.Stop();
     }
 }

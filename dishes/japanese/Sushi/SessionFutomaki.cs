@@ -114,9 +114,10 @@ public class SessionFutomaki : Panel
         }
         paddle.OnShoveling(riceBowl.RiceImgs[portion], scoop.Position, () =>
         {
-            if (GUIManager.instance?.center is { } centre) TutorialManager.Instance.StartPointer(paddle.Node, centre.Node, Gesture.Hold, true);
             paddle.Node.SetParent(Node, keepWorld: true);
-            if (paddle.RiceBoneImg is { } load) paddle.AssignItem(riceTrans, Node, DropDistance, load.Node, emptyIdxs);
+            if (paddle.RiceBoneImg is not { } load) return;
+            paddle.AssignItem(riceTrans, Node, DropDistance, load.Node, emptyIdxs);
+            DropHint.ToFirstFree(paddle);
         });
     }
 
@@ -142,16 +143,15 @@ public class SessionFutomaki : Panel
         }
         Log("play_jp_sushi_futomaki_1");
         bowl?.MoveOut(SlideSeconds, isLeft: false, null);
-        spoonRice?.MoveOut(SlideSeconds, isLeft: false, () =>
-        {
-            for (int i = 0; i < plates.Count; i++) AssignPlate(i);
-            BringPlate(0, null);
-        });
+        spoonRice?.MoveOut(SlideSeconds, isLeft: false, () => BringPlate(0, null));
     }
 
     // ---- topping bars -----------------------------------------------------------------------------
 
-    /// <summary>Plate <paramref name="idx"/>'s bars go onto the sheet's topping marks 2 idx and 2 idx + 1.</summary>
+    /// <summary>
+    /// Plate <paramref name="idx"/>'s bars go onto the sheet's topping marks 2 idx and 2 idx + 1. Armed once the
+    /// plate is in, each bar takes its place there as the home a miss sends it back to.
+    /// </summary>
     void AssignPlate(int idx)
     {
         var plate = plates[idx];
@@ -171,30 +171,41 @@ public class SessionFutomaki : Panel
         }
     }
 
-    /// <summary>Every bar on the plate starts from where it lies once the plate is in, so a miss sends it back there.</summary>
-    static void AssignStartPos(SceneNode plateTrans)
-    {
-        foreach (var bar in plateTrans.Owner.GetComponentsInChildren<ToppingBar>()) bar.InitStartInfo();
-    }
-
     void BringPlate(int idx, Action? OnIn)
     {
         var plate = plates[idx];
         plate.MoveInBack(() =>
         {
-            if (GUIManager.instance?.center is { } centre) TutorialManager.Instance.StartPointer(plate.Node, centre.Node, Gesture.Hold, true);
+            AssignPlate(idx);
+            if (plate.Owner.GetComponentInChildren<ToppingBar>() is { } first) DropHint.ToFirstFree(first);
             OnIn?.Invoke();
-            AssignStartPos(plate.CapacityZone ?? plate.Node);
         });
+    }
+
+    /// <summary>The other bar of the plate whose bar has just taken mark <paramref name="taken"/> is shown the mark left.</summary>
+    void HintSecondBar(ToppingBar laid, int taken)
+    {
+        foreach (var bar in plates[laid.Id].Owner.GetComponentsInChildren<ToppingBar>())
+        {
+            if (bar == laid) continue;
+            // The bar hears of the taken mark on its own too, but maybe only after this step.
+            bar.FillToEmptyPos(taken);
+            DropHint.ToFirstFree(bar);
+        }
     }
 
     void GetDragToppingSuccess(EventKey.DragSuccess e)
     {
-        if (e.toppingBar is null) return;
+        if (e.toppingBar is not { } laid) return;
         TutorialManager.Instance.Stop();
         int t = ++countTopping;
         int all = 2 * plates.Count;
-        if (t % 2 != 0 || t > all) return;
+        if (t > all) return;
+        if (t % 2 != 0)
+        {
+            HintSecondBar(laid, e.id);
+            return;
+        }
         GUIManager.HoldMask(this, true);
         var done = plates[t / 2 - 1];
         if (t == all)

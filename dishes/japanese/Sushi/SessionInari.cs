@@ -19,8 +19,6 @@ namespace CookingGame.Dishes.Japanese;
 public class SessionInari : Panel
 {
     public const int ToppingKinds = 8;
-    /// <summary>The scroll item the first hint taps.</summary>
-    const int HintedItem = 3;
     const float SpawnSeconds = 2f, ConfirmDelay = 1f, PlateBackSeconds = 0.5f, FallSpeed = 100f, PictureSpacing = 5f;
     const float SlideSeconds = 0.5f, BoardShift = 2f, DropDistance = 3f;
     const float PocketDelay = 0.01f, PocketScale = 0.65f, PocketGrowSeconds = 0.5f, DancePower = 0.05f, LeaveDelay = 0.5f;
@@ -98,11 +96,7 @@ public class SessionInari : Panel
         }
         if (verticalScroll is not { } scroll) return;
         scroll.Setup(ToppingKinds, this);
-        scroll.Spawn(SpawnSeconds, () =>
-        {
-            if (scroll.MaskTrans is { } mask && mask.Node.ChildCount > HintedItem)
-                TutorialManager.Instance.StartPointer(mask.Node.GetChild(HintedItem), Gesture.Click, true);
-        });
+        scroll.Spawn(SpawnSeconds, () => DropHint.FromColumn(scroll, null, Gesture.Click));
     }
 
     static float AboveScreenY => GUIManager.instance?.outsideUp?.Node.Position.Y ?? 0f;
@@ -193,8 +187,9 @@ public class SessionInari : Panel
         }
         riceBowl.MoveInBack(() => paddle.MoveInBack(() => paddle.OnShoveling(riceBowl.RiceImgs[countPourRice], scoop.Position, () =>
         {
-            if (GUIManager.instance?.center is { } centre) TutorialManager.Instance.StartPointer(paddle.Node, centre.Node, Gesture.Hold, true);
-            if (paddle.RiceBoneImg is { } load) paddle.AssignItem(curRiceTrans, Node, DropDistance, load.Node, emptyIdxs);
+            if (paddle.RiceBoneImg is not { } load) return;
+            paddle.AssignItem(curRiceTrans, Node, DropDistance, load.Node, emptyIdxs);
+            DropHint.ToFirstFree(paddle);
         })));
     }
 
@@ -252,14 +247,28 @@ public class SessionInari : Panel
             topping.InitStartInfo();
             topping.AssignItem(blackImgTrans, null, DropDistance, topping.Node, emptyIdxs);
         }
-        if (plate is not null && boardImg is not null) TutorialManager.Instance.StartPointer(plate.Node, boardImg.Node, Gesture.Hold, true);
+        HintNextTopping(null);
+    }
+
+    /// <summary>The hand shows a topping still on the plate the way to the first free pocket.</summary>
+    void HintNextTopping(FishTopping? seated)
+    {
+        foreach (var picture in items)
+        {
+            if (picture.GetComponent<FishTopping>() is not { canDrag: true } topping || topping == seated) continue;
+            DropHint.ToFirstFree(topping);
+            return;
+        }
     }
 
     // ---- toppings and plating ---------------------------------------------------------------------
 
     void OnDragSuccess(EventKey.DragSuccess e)
     {
-        if (e.fishTopping is not null && e.id >= 0 && e.id < emptyIdxs.Count) emptyIdxs[e.id] = false;
+        if (e.fishTopping is not { } seated || e.id < 0 || e.id >= emptyIdxs.Count) return;
+        emptyIdxs[e.id] = false;
+        TutorialManager.Instance.Stop();
+        HintNextTopping(seated);
     }
 
     void GetCompleteTie(EventKey.OnCompleteTieFutomaki _)

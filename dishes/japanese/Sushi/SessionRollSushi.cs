@@ -179,8 +179,13 @@ public class SessionRollSushi : Panel
         for (int i = 0; i < seaweeds.Count; i++)
             seaweeds[i].Node.TweenMove(addToppingTrans[i].Position, ToPlaceSeconds).LinkTo(this);
         if (verticalScroll is null) return;
-        verticalScroll.Spawn(ScrollSwingSeconds, null);
-        TutorialManager.Instance.StartPointer(verticalScroll.MaskTrans?.Node ?? verticalScroll.Node, seaweeds[0].Node, Gesture.Hold, true);
+        verticalScroll.Spawn(ScrollSwingSeconds, HintNextRoll);
+    }
+
+    /// <summary>The hand shows a topping the way from the column to the first roll still without one.</summary>
+    void HintNextRoll()
+    {
+        if (verticalScroll is { } scroll && DropHint.FirstFree(riceTrans, emptyIndexRice) is { } roll) DropHint.FromColumn(scroll, roll);
     }
 
     /// <summary>Every item's spoon aims at the rolls, each keeping its own record of the rolls it has topped.</summary>
@@ -212,6 +217,8 @@ public class SessionRollSushi : Panel
         spoon.Owner.SetActive(false);
         copy.SetSkin(spoon.CurType);
         emptyIndexRice[i] = false;
+        TutorialManager.Instance.Stop();
+        HintNextRoll();
         var roll = seaweeds[i];
         copy.OnPour(riceTrans[i].Position + ToppingPourOffset, riceTrans[i], () =>
         {

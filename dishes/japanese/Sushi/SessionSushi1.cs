@@ -14,7 +14,8 @@ namespace CookingGame.Dishes.Japanese;
 public class SessionSushi1 : Panel
 {
     const string SessionParam = "session";
-    static readonly Vector3 BoardAside = new(0f, -2f, 0f);
+    /// <summary>Where the board slides for the rolling: along the counter, into the middle.</summary>
+    static readonly Vector3 BoardAside = new(0f, -2.4f, 0f);
     const float BoardSeconds = 0.5f;
 
     public Image? choppingBoardImg;

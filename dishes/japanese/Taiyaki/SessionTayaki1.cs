@@ -141,7 +141,7 @@ public class SessionTayaki1 : Component
             eggBowl.OpenBubble();
             sauceScroll.Spawn(SpawnSeconds, () =>
             {
-                if (sauceScroll.MaskTrans is { } mask) Hand.StartPointer(mask.Node, eggBowl.Node, Gesture.PointAt, true);
+                DropHint.FromColumn(sauceScroll, eggBowl.Node, Gesture.PointAt, static b => b.Order == SpiceIdx);
             });
         });
     }
@@ -242,7 +242,8 @@ public class SessionTayaki1 : Component
         bowl.MoveInBack(() =>
         {
             var limits = bowl.LimitFlourMeshZones;
-            GUIManager.instance?.GetTutDrag(sieve.Node, bowl.Node.Position, limits, true, false);
+            // The spotlight is on the sieve, which the player shakes; the bowl below takes the flour.
+            GUIManager.instance?.GetTutDrag(sieve.Node, sieve.Node.Position, limits, true, false);
             sieve.AssignLimitZone(Limit(limits, 0), Limit(limits, 1), Limit(limits, 2), Limit(limits, 3));
             sieve.AssignItem(bowl.Node, bowl.Node, 0f, sieve.Node);
             stirrTutAnim?.SetActive(true);

@@ -20,7 +20,8 @@ public class SessionTayaki2 : Component
     public const int FilledMolds = 3;
     const float DropDistance = 2f, PourHeight = 3f, OutSeconds = 0.5f, LadlePulse = 0.1f, SpawnSeconds = 2f;
     const float BrushOutDelay = 1f, PlateInDelay = 1f, CakesDelay = 2f, PlateOutDelay = 1f, PlateDance = 0.05f;
-    static readonly Vector3 GrillHintAbove = new(0f, 4f, 0f);
+    /// <summary>Where the tap hint points from the grill's middle: its body, which stands in the lower half of its picture.</summary>
+    static readonly Vector3 GrillBody = new(0f, -1.2f, 0f);
 
     public FishCookingMachineAnimation? machineAnimation;
     public List<SceneNode> fishZones = [];
@@ -42,6 +43,8 @@ public class SessionTayaki2 : Component
     public ItemsDataSO? data;
     public int countToppingPour;
 
+    /// <summary>Where the fillings go: one place in each of the filled molds.</summary>
+    readonly List<SceneNode> fillingPlaces = [];
     TweenHandle delayTween1;
     TweenHandle delayTween2;
     bool isBaking;
@@ -132,26 +135,31 @@ public class SessionTayaki2 : Component
     void ArmBrushOnMolds()
     {
         var brush = broom!;
-        if (fishCookingMachineObj is not null) Hand.StartPointer(brush.Node.Position, fishCookingMachineObj.Node.Position, Gesture.Hold, true);
         brush.AssignItem(fishZones, Node, DropDistance, brush.HeadBroom ?? brush.Node, emptyIdx2);
+        DropHint.ToFirstFree(brush);
     }
 
+    /// <summary>While an oily brush or a full ladle is carried, the molds it may still go to show their outline.</summary>
     void GetBeginDragItem(EventKey.OnBeginDragItem e)
     {
-        if (e.broom is { IsDipped: true })
-            foreach (var mold in fishCakeList) mold.ShowTut();
-        else if (e.soupSpoon is { IsHasSoup: true })
-            for (int i = 0; i < fishCakeList.Count; i++)
-            {
-                if (i < FilledMolds) fishCakeList[i].ShowTut();
-                else fishCakeList[i].HideTut();
-            }
+        if (e.broom is { IsDipped: true }) OutlineFree(emptyIdx2);
+        else if (e.soupSpoon is { IsHasSoup: true }) OutlineFree(emptyIdx);
     }
 
+    void OutlineFree(List<bool> free)
+    {
+        for (int i = 0; i < fishCakeList.Count; i++)
+        {
+            if (i < free.Count && free[i]) fishCakeList[i].ShowTut();
+            else fishCakeList[i].HideTut();
+        }
+    }
+
+    /// <summary>An oily brush let go is tested against the molds; a full ladle let go away from them goes back over its bowl.</summary>
     void GetEndDragItem(EventKey.OnEndDragItem e)
     {
-        if (e.broom is not { IsDipped: true } brush || brush != broom) return;
-        brush.OnCompare(() => Oil(brush), null);
+        if (e.broom is { IsDipped: true } brush && brush == broom) brush.OnCompare(() => Oil(brush), null);
+        else if (e.soupSpoon is { IsHasSoup: true } ladle && ladle == soupSpoon) ladle.JumpToStartPos(null);
     }
 
     void Oil(Broom brush)
@@ -203,7 +211,7 @@ public class SessionTayaki2 : Component
     {
         var ladle = soupSpoon!;
         ladle.AssignItem(FilledZones, Node, DropDistance, ladle.CompareTrans ?? ladle.Node, emptyIdx);
-        if (emptyIdx[0] && fishZones.Count > 0) Hand.StartPointer(ladle.Node, fishZones[0], Gesture.Hold, true);
+        DropHint.ToFirstFree(ladle);
     }
 
     /// <summary>The ladle pours as soon as it comes near a free mold.</summary>
@@ -253,14 +261,19 @@ public class SessionTayaki2 : Component
         GameManager.instance?.GetDataSO(DataSOType.Items);
         data = GameManager.instance?.ItemDataSO;
         scroll.Setup(data?.toppingFishCakeData.itemSprites.Count ?? 0, this);
-        var fillingPlaces = new List<SceneNode>();
+        fillingPlaces.Clear();
         for (int i = 0; i < FilledMolds && i < fishCakeList.Count; i++)
             if (fishCakeList[i].ToppingZone is { } place) fillingPlaces.Add(place);
         foreach (var item in scroll.ListItem)
             if (item is FishCakeToppingScrollItem { ToppingSpoon: { } spoon } && fishZones.Count > 0)
                 spoon.AssignItem(fillingPlaces, fishZones[0], DropDistance, spoon.SpoonCompare ?? spoon.Node, emptyIdx);
-        if (scroll.MaskTrans is { } mask && fillingPlaces.Count > 0) Hand.StartPointer(mask.Node, fillingPlaces[0], Gesture.Hold, true);
-        scroll.Spawn(SpawnSeconds, null);
+        scroll.Spawn(SpawnSeconds, HintFilling);
+    }
+
+    /// <summary>The hand shows the way from the column to the first mold still without a filling.</summary>
+    void HintFilling()
+    {
+        if (verticalScroll is { } scroll && DropHint.FirstFree(fillingPlaces, emptyIdx) is { } place) DropHint.FromColumn(scroll, place);
     }
 
     void GetDragSuccess(EventKey.DragSuccess e)
@@ -276,6 +289,7 @@ public class SessionTayaki2 : Component
         }
         Hand.Stop();
         emptyIdx[id] = false;
+        HintFilling();
         var mold = fishCakeList[id];
         mold.HideTut();
         item.OnPour(fishZones[id], mold.ToppingZone ?? mold.Node, AfterFilling);
@@ -286,6 +300,7 @@ public class SessionTayaki2 : Component
         countToppingPour++;
         if (countToppingPour < FilledMolds || emptyIdx.Contains(true)) return;
         Log("play_jp_fishcake_9");
+        ClearFillingSpoons();
         verticalScroll?.Hide(() => flourBowl?.MoveInBack(() =>
         {
             ResetOutlines();
@@ -295,6 +310,14 @@ public class SessionTayaki2 : Component
                 Scoop(ArmLadleOnMolds);
             });
         }));
+    }
+
+    /// <summary>The spoons the fillings came in leave the molds before the batter goes over them.</summary>
+    void ClearFillingSpoons()
+    {
+        foreach (var place in fillingPlaces)
+            foreach (var spoon in place.Owner.GetComponentsInChildren<ToppingSpoon>())
+                spoon.MoveOut(OutSeconds, isLeft: false, null);
     }
 
     // ---- baking -----------------------------------------------------------------------------------
@@ -309,7 +332,7 @@ public class SessionTayaki2 : Component
             if (i < FilledMolds) fishCakeList[i].Owner.SetActive(false);
             else fishCakeList[i].GetGrilled();
         }
-        if (grilledMachineAnim is not null) Hand.StartPointer(grilledMachineAnim.Node.Position + GrillHintAbove, Gesture.Click, true);
+        if (grilledMachineAnim is not null) Hand.StartPointer(grilledMachineAnim.Node.Position + GrillBody, Gesture.Click, true);
         isBaking = true;
     }
 

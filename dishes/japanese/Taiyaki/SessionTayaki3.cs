@@ -19,6 +19,8 @@ public class SessionTayaki3 : Component, IPlateStep
     public const float CakeDropDistance = 3f, EndDelay = 1.5f;
     const float SetupDelay = 0.3f, ArmDelay = 0.2f, SpawnSeconds = 2f, FadeSeconds = 0.5f, GrowSeconds = 0.3f;
     const float OutSeconds = 0.5f, HandOnDelay = 0.5f, MoldPlateDance = 0.1f, PlateDance = 0.05f;
+    /// <summary>The drop zone shows faintly until the plate is confirmed, so the hand's drag ends on something.</summary>
+    const float ZoneWaitingAlpha = 0.5f;
     static readonly Vector3 ChosenScale = new(1.5f);
 
     public VerticalScroll? plateScroll;
@@ -36,6 +38,7 @@ public class SessionTayaki3 : Component, IPlateStep
     bool isChosen;
     bool isConfirmed;
     int landed;
+    readonly List<FishCakeDrag> cakes = [];
 
     static EventDispatcher Bus => Singleton<EventDispatcher>.Instance;
 
@@ -78,7 +81,7 @@ public class SessionTayaki3 : Component, IPlateStep
 
     protected override void OnStart()
     {
-        if (blackZoneImg is not null) blackZoneImg.Alpha = 0f;
+        if (blackZoneImg is not null) blackZoneImg.Alpha = ZoneWaitingAlpha;
         if (plateMain is not null) plateMain.Node.LocalScale = Vector3.Zero;
         GameManager.instance?.GetDataSO(DataSOType.Items);
         data = GameManager.instance?.ItemDataSO;
@@ -99,13 +102,12 @@ public class SessionTayaki3 : Component, IPlateStep
         if (plateScroll is not { } scroll || blackZoneImg is null || plateMain is null) return;
         foreach (var item in scroll.ListItem)
             if (item is TayakiaPlateScrollItem plateItem) plateItem.AssignItem(blackZoneImg.Node, plateItem.Node);
-        if (scroll.MaskTrans is { } mask) Hand.StartPointer(mask.Node, plateMain.Node, Gesture.Hold, true);
-        scroll.Spawn(SpawnSeconds, null);
+        scroll.Spawn(SpawnSeconds, () => DropHint.FromColumn(scroll, plateMain.Node));
     }
 
     void OnBeginDragPlate(EventKey.OnBeginDragPlate _) => FadeZone(1f);
 
-    void OnEndDragPlate(EventKey.OnEndDragPlate _) => FadeZone(0f);
+    void OnEndDragPlate(EventKey.OnEndDragPlate _) => FadeZone(ZoneWaitingAlpha);
 
     void FadeZone(float alpha)
     {
@@ -133,6 +135,7 @@ public class SessionTayaki3 : Component, IPlateStep
         FirebaseManager.instance?.Log("play_jp_fishcake_11");
         if (confirmBtn is { IsShow: true } confirm) confirm.Hide();
         plateScroll?.Hide(null);
+        FadeZone(0f);
         scalePlateTween.Kill();
         dish.Node.LocalScale = ChosenScale;
         dish.AssignItem();
@@ -142,11 +145,11 @@ public class SessionTayaki3 : Component, IPlateStep
             delayTween = Tween.Delay(EndDelay, EndStep).LinkTo(this);
             return;
         }
-        molds.MoveInBack(places[0].Node, () =>
+        molds.MoveInBack(places[0].Node, () => molds.Dance(MoldPlateDance, () =>
         {
-            molds.Dance(MoldPlateDance, ArmCakes);
-            Hand.StartPointer(molds.Node, dish.Node, Gesture.Hold, true);
-        });
+            ArmCakes();
+            HintNextCake();
+        }));
     }
 
     // ---- moving the cakes -------------------------------------------------------------------------
@@ -161,6 +164,18 @@ public class SessionTayaki3 : Component, IPlateStep
             var cake = prop.Owner.AddComponent<FishCakeDrag>();
             cake.InitStartInfo();
             cake.AssignItem(dish.ChildTrans, dish.Node, CakeDropDistance, cake.Node, emptyIdxs);
+            cakes.Add(cake);
+        }
+    }
+
+    /// <summary>The hand shows a cake still on the mold plate the way to the serving plate's first free slot.</summary>
+    void HintNextCake()
+    {
+        foreach (var cake in cakes)
+        {
+            if (!cake.canDrag) continue;
+            DropHint.ToFirstFree(cake);
+            return;
         }
     }
 
@@ -176,6 +191,7 @@ public class SessionTayaki3 : Component, IPlateStep
         int idx = cake.IdxVerified;
         var slot = dish.ChildTrans[idx];
         cake.Node.SetParent(slot, keepWorld: true);
+        Hand.Stop();
         cake.JumpToEndPos(false, null, () =>
         {
             emptyIdxs[idx] = false;
@@ -184,6 +200,7 @@ public class SessionTayaki3 : Component, IPlateStep
             dish.Dance(PlateDance, null);
             if (++landed == emptyIdxs.Count) AllServed();
         });
+        HintNextCake();
     }
 
     void AllServed()

@@ -17,10 +17,10 @@ public static class NigiriContent
 {
     public const int PieceCount = 3;
     const float PieceSize = 240f;
-    static readonly Vector2 BoardAt = new(-150f, 40f);
+    static readonly Vector2 BoardAt = new(-150f, -240f);
 
     // Cutting: the sheet slides in from the left onto the board; the tray comes in from the right.
-    static readonly Vector2 SheetStart = new(-1500f, 60f), SheetSlideTo = new(-450f, 60f), SheetOnBoard = new(-150f, 60f);
+    static readonly Vector2 SheetStart = new(-1500f, -220f), SheetSlideTo = new(-450f, -220f), SheetOnBoard = new(-150f, -220f);
     static readonly Vector2 TrayStart = new(1300f, -330f), TrayStop = new(640f, -330f), ScissorsAt = new(700f, 300f);
     const float CutReach = 150f, HandleSize = 160f, ScissorScale = 0.6f;
     const int CutSteps = 20;
@@ -29,8 +29,9 @@ public static class NigiriContent
 
     // Rolling.
     static readonly Vector2 BowlAt = new(650f, -180f), PaddleAt = new(650f, 250f), PourAt = new(-100f, -120f);
-    static readonly Vector2[] WaitingPlaces = [new(-600f, 300f), new(-250f, 300f), new(100f, 300f)];
-    static readonly Vector2[] ToppingPlaces = [new(-520f, -60f), new(-170f, -60f), new(180f, -60f)];
+    /// <summary>Where the rolls wait on the board, below the piece being filled, until all three are rolled.</summary>
+    static readonly Vector2[] WaitingPlaces = [new(-380f, -420f), new(-130f, -420f), new(120f, -420f)];
+    static readonly Vector2[] ToppingPlaces = [new(-350f, -60f), new(-50f, -60f), new(250f, -60f)];
     static readonly Vector2 ScrollAt = new(680f, 0f), PlateAt = new(-170f, -300f);
     static readonly Vector2[] PlateSlots = [new(-260f, 40f), new(0f, 40f), new(260f, 40f)];
     /// <summary>Where a roll shows its topping: sitting in the top of the roll.</summary>

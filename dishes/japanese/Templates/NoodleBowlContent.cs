@@ -13,8 +13,10 @@ namespace CookingGame.Dishes.Japanese;
 public static class NoodleBowlContent
 {
     public const float PictureWidth = 1000f;
-    /// <summary>Height of the opening's middle above the bowl's centre, and its half-height: the portions lie there.</summary>
-    const float OpeningY = 147f, OpeningHalfHeight = 118f;
+    /// <summary>Height of the opening's middle above the bowl's centre: the portions and every look's inside lie there.</summary>
+    public const float OpeningY = 147f;
+    /// <summary>The opening's half-height.</summary>
+    const float OpeningHalfHeight = 118f;
     static readonly Vector2 InsideSize = new(880f, 235f);
     /// <summary>The x of each portion, left to right.</summary>
     static readonly float[] PortionXs = [-300f, -100f, 100f, 300f];

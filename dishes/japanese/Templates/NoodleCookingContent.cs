@@ -17,19 +17,23 @@ namespace CookingGame.Dishes.Japanese;
 public static class NoodleCookingContent
 {
     const float PotScale = 0.85f;
-    static readonly Vector2 PotAt = new(0f, -285f), WaterAt = new(0f, -200f), FlameAt = new(0f, -470f), StoveAt = new(0f, -520f);
+    // The stove stands whole on the counter, its lower edge at the screen's.
+    static readonly Vector2 PotAt = new(0f, -200f), WaterAt = new(0f, -115f), FlameAt = new(0f, -385f), StoveAt = new(0f, -435f);
     /// <summary>Where the chopsticks rest for stirring: their pick-up point then dips into the water.</summary>
-    static readonly Vector2 ChopsticksRest = new(0f, 50f);
+    static readonly Vector2 ChopsticksRest = new(0f, 135f);
     /// <summary>Left, right, up and down: the stirring stays round the middle of the pot.</summary>
     static readonly float[] StirLimits = [-180f, 180f, 110f, -10f];
-    static readonly Vector2 BagAt = new(560f, 120f), KnobAt = new(620f, -380f), BarAt = new(0f, 430f), StirHintAt = new(330f, -120f);
+    static readonly Vector2 BagAt = new(560f, 120f), KnobAt = new(620f, -295f), BarAt = new(0f, 430f), StirHintAt = new(330f, -35f);
     static readonly Vector2 BowlAt = new(560f, 10f);
     const float BowlScale = 0.34f;
     static readonly Vector3 WaterLook = new(1f, 0.34f, 1f);
-    static readonly Vector2[] BubblePlaces = [new(-120f, -190f), new(-40f, -215f), new(60f, -185f), new(140f, -210f)];
+    static readonly Vector2[] BubblePlaces = [new(-120f, -105f), new(-40f, -130f), new(60f, -100f), new(140f, -125f)];
 
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<NoodleCookingSession>(), static () => Build());
+
+    /// <summary>The counter of the udon kitchen's backdrop, from its top edge down, in the picture's units.</summary>
+    public static readonly SurfaceRect Counter = new(0f, 760f, 1920f, 320f);
 
     static SceneObject Build()
     {
@@ -37,7 +41,7 @@ public static class NoodleCookingContent
         var node = root.Node;
         var step = root.AddComponent<NoodleCookingSession>();
 
-        UiParts.FullScreenImage(node, "Background", "udon1_kitchen_bg", Color.White, raycast: true);
+        BackdropSurfaces.Add(UiParts.FullScreenImage(node, "Background", "udon1_kitchen_bg", Color.White, raycast: true), Counter);
         UiParts.Picture(node, "Stove", "udon1_stove", StoveAt.X, StoveAt.Y, raycast: false);
         step.gasAnim = UiParts.Picture(node, "Flame", "udon1_flame", FlameAt.X, FlameAt.Y, raycast: false).Owner;
         var pot = UiParts.Picture(node, "Pot", "udon1_pot", PotAt.X, PotAt.Y, raycast: false);

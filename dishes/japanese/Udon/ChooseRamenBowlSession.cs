@@ -112,16 +112,15 @@ public class ChooseRamenBowlSession : Component, INoodleBowlStep
             if (toppingScroll is not null && bowl.ToppingZone is { } zone)
                 foreach (var item in toppingScroll.ListItem)
                     if (item is ToppingRamenScrollItem topping) topping.AssignItem(zone, topping.Node, DropDistance);
-            Offer(bowlScroll, null);
+            Offer(bowlScroll);
         });
     }
 
-    /// <summary>A column comes in, and the hand shows the way from it to the bowl.</summary>
-    void Offer(VerticalScroll? scroll, Action? OnComplete)
+    /// <summary>A column comes in; once it stands still, the hand shows the way from an unlocked item to the bowl.</summary>
+    void Offer(VerticalScroll? scroll)
     {
-        if (scroll is null || bowlMain is null) return;
-        scroll.Spawn(ScrollSpawnSeconds, OnComplete);
-        if (scroll.MaskTrans is { } mask) TutorialManager.Instance.StartPointer(mask.Node, bowlMain.Node, Gesture.Hold, true);
+        if (scroll is null || bowlMain is not { } bowl) return;
+        scroll.Spawn(ScrollSpawnSeconds, () => DropHint.FromColumn(scroll, bowl.Node));
     }
 
     void GetBeginDragItem(EventKey.OnBeginDragItem _)
@@ -160,7 +159,7 @@ public class ChooseRamenBowlSession : Component, INoodleBowlStep
         {
             TutorialManager.Instance.Stop();
             FirebaseManager.instance?.Log("play_jp_udon_10");
-            bowlScroll!.Hide(() => Offer(toppingScroll, null));
+            bowlScroll!.Hide(() => Offer(toppingScroll));
         }
         else if (IsToppingPhase)
         {

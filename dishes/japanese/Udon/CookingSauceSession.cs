@@ -225,12 +225,18 @@ public class CookingSauceSession : Component, INoodleBowlStep
             if (hotpotWaterZone is not null)
                 foreach (var item in scroll.ListItem)
                     if (item is SauceBottleItem bottle) bottle.AssignEndTrans(hotpotWaterZone, pourRanges, sauceTrans);
-            scroll.Spawn(ScrollSpawnSeconds, null);
-            ShowWantedSpice(scroll);
+            scroll.Spawn(ScrollSpawnSeconds, () => HintWantedSpice(scroll));
+            ShowWantedSpice();
         });
     }
 
-    void ShowWantedSpice(VerticalScroll scroll)
+    /// <summary>Once the column stands still, the hand shows the asked-for bottle the way into the pot.</summary>
+    void HintWantedSpice(VerticalScroll scroll)
+    {
+        if (countSession == 1 && hotpotWaterZone is not null) DropHint.FromColumn(scroll, hotpotWaterZone, takes: static b => b.Order == WantedSpice);
+    }
+
+    void ShowWantedSpice()
     {
         if (iconBubbleImg is not null && iconBubbleImg.Node.ChildCount > 0
             && iconBubbleImg.Node.GetChild(0).Owner.GetComponent<Image>() is { } spice
@@ -241,8 +247,6 @@ public class CookingSauceSession : Component, INoodleBowlStep
             GameManager.instance?.ScaleImage(spice, box.X, box.Y);
         }
         Bus.Dispatch(new EventKey.GetNextSauce { verifiedIdx = WantedSpice });
-        if (scroll.MaskTrans?.Node is { ChildCount: > 0 } mask && sauceTrans is not null)
-            TutorialManager.Instance.StartPointer(mask.GetChild(0), sauceTrans, Gesture.Hold, true);
         if (iconBubbleImg is not { } bubble) return;
         bubble.Node.LocalScale = Vector3.Zero;
         delayIconTween.Kill();
@@ -280,8 +284,8 @@ public class CookingSauceSession : Component, INoodleBowlStep
             if (ladle is null || rest is null) return;
             ladle.MoveInBack(() => ladle.MoveInHotpot(rest.Position, rest, () =>
             {
-                if (GUIManager.instance is { } gui && sauceTrans is not null)
-                    gui.GetTutDrag(ladle.Node, sauceTrans.Position, ladle.LimitZones, true, false);
+                // The spotlight is on the ladle at rest in the pot, where the stirring happens.
+                GUIManager.instance?.GetTutDrag(ladle.Node, ladle.Node.Position, ladle.LimitZones, true, false);
                 ArmLadle(ladle, rest, RestDropDistance);
                 stirringTutObj?.SetActive(true);
                 loadingBar?.MoveInBack(null);

@@ -22,7 +22,7 @@ public class NoodleCookingSession : Panel
     public const float StirSeconds = 5f;
     const float BagDropDistance = 4f, RestDropDistance = 2f, BowlDropDistance = 5f;
     static readonly Vector3 PickupCamera = new(0f, -1.5f, 0f);
-    const float GasToBagSeconds = 1f, RiseSeconds = 0.3f, Rise = 3f, BowlOutDelay = 0.5f, BowlOutSeconds = 0.5f;
+    const float GasToBagSeconds = 1f, RiseSeconds = 0.3f, Rise = 2.15f, BowlOutDelay = 0.5f, BowlOutSeconds = 0.5f;
 
     public NoodleBag? noodleBag;
     public Chopsticks? chopsticks;

@@ -85,6 +85,8 @@ public static class ChooseContent
         mask.AddComponent<Image>().Color = Color.White;
         mask.AddComponent<Mask>().ShowMaskGraphic = false;
         mask.AddComponent<EventTrigger>();
+        // The rollers again, over the items: a cell scrolled half out slides under them, lock badge and all.
+        UiParts.Picture(root.Node, "Rollers", "choose_scroll_rollers", 0f, PivotDepth, raycast: false);
         UiParts.Point(root.Node, "Litmit point", 0f, WrapLine);
         var block = UiParts.FullScreenImage(root.Node, "Block", null, Color.White with { A = 0f }, raycast: true);
         block.Rect.SizeDelta = new Vector2(ColumnSize.X + 100f, ColumnSize.Y + 160f);

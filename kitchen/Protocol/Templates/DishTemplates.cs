@@ -15,6 +15,8 @@ public readonly record struct DishParts(MapPanel? MapPanelPb, ButtonBase BackBtn
 public static class DishTemplates
 {
     public const string KitchenPicture = "kitchen_bg";
+    /// <summary>The kitchen picture's counter, from its top edge down, in the picture's units.</summary>
+    static readonly SurfaceRect Counter = new(0f, 690f, 1920f, 390f);
 
     /// <summary>Registers the template of controller <typeparamref name="T"/> under its mode path; <paramref name="assign"/> gives it its parts.</summary>
     public static void Register<T>(ContentRegistry registry, Action<T, DishParts> assign) where T : Component, new() =>
@@ -23,7 +25,7 @@ public static class DishTemplates
     static SceneObject Build<T>(Action<T, DishParts> assign) where T : Component, new()
     {
         var root = UiParts.ScreenRoot(typeof(T).Name);
-        UiParts.FullScreenImage(root.Node, "Kitchen", KitchenPicture, Color.White, raycast: true);
+        BackdropSurfaces.Add(UiParts.FullScreenImage(root.Node, "Kitchen", KitchenPicture, Color.White, raycast: true), Counter);
         var spawn = new SceneObject("SpawnSession", root.Node);
         spawn.Rect().SizeDelta = UiParts.FullScreen;
         var back = UiParts.PressButton(root.Node, "Back", "button_back", -840f, 430f);

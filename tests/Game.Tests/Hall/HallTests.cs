@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Audit;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo;
@@ -52,6 +53,30 @@ public class HallTests
         Assert.Equal(hall.Customer.IdOrder, GameManager.instance!.curModeIdx);
         Assert.Single(events.Of<EventKey.OnCloseMenu>());
         Assert.False(GUIManager.instance.maskBg.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_book_the_hall_opens_for_an_order_shows_its_dishes_untappable_and_darkens_the_whole_screen_round_the_one_ordered()
+    {
+        using var hall = new HallFixture(isEU: true);
+        var game = hall.Game;
+        hall.UntilArrived();
+        game.Pointer.Tap(hall.Customer.Node);
+        var menu = hall.Hall.menu!;
+        var highlight = menu.highlightPanel!.GetComponent<Image>()!;
+
+        bool dishesShown = false;
+        while (hall.Dish is null)
+        {
+            game.Step();
+            dishesShown |= menu.desires.All(d => d.Owner.ActiveInHierarchy && !d.Interactable);
+            if (highlight.Node.LocalScale.X >= 100f || highlight.Alpha <= 0.01f) continue;
+            // Closing in, the highlight lights the ordered dish; its dark square covers the screen however far it fades.
+            if (highlight.Alpha >= 0.99f) Assert.Equal(menu.desires[hall.Customer.IdOrder].Node.Position, highlight.Node.Position, new Kitchen.Vector3Comparer());
+            Assert.Equal(1f, Box.Screen.ShareInside(Looks.BoxOf(highlight)!.Value), 3);
+        }
+        Assert.True(dishesShown, "the book showed blank pages");
+        Assert.Equal(hall.Customer.IdOrder, GameManager.instance!.curModeIdx);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CookingGame.Audit;
 using CookingGame.Shell;
 using Lumo.Observer;
 using Platform;
@@ -13,6 +14,11 @@ namespace Game.Tests;
 /// </summary>
 public abstract class HeadlessPlay : IDisposable
 {
+    /// <summary>The environment variable that names a file for the layout audit's findings of every audited play.</summary>
+    public const string FindingsFileVariable = "LAYOUT_AUDIT_FINDINGS";
+
+    LayoutAudit? audit;
+
     /// <param name="content">Templates the play adds to the game's own (test dishes and steps).</param>
     /// <param name="saved">Changes the saved record (unlocks, say) right after start-up, as a returning player's would be.</param>
     protected HeadlessPlay(Action<ContentRegistry>? content = null, Action<DataStorage>? saved = null)
@@ -33,6 +39,18 @@ public abstract class HeadlessPlay : IDisposable
     /// </summary>
     public void Watch(Action<GameHost> check) => Game.Engine.AddStage(FramePhase.Housekeeping, new FrameWatch(Game, check));
 
+    /// <summary>
+    /// Runs the layout audit at the end of every frame from now on (see <see cref="LayoutAudit"/>). Failing, each
+    /// finding is an error, which the play's closing check of an empty error log fails on; otherwise a warning. When
+    /// the variable <see cref="FindingsFileVariable"/> names a file, the findings are added to it as the play ends.
+    /// </summary>
+    public LayoutAudit AuditLayout(bool failing = true)
+    {
+        var audit = new LayoutAudit(failing);
+        Watch(game => audit.RunStage(game.Engine));
+        return this.audit = audit;
+    }
+
     sealed class FrameWatch(GameHost game, Action<GameHost> check) : IFrameStage
     {
         public void RunStage(Engine engine) => check(game);
@@ -46,6 +64,9 @@ public abstract class HeadlessPlay : IDisposable
 
     protected virtual void Dispose(bool disposing)
     {
-        if (disposing) Game.Dispose();
+        if (!disposing) return;
+        if (audit is { Findings.Count: > 0 } && Environment.GetEnvironmentVariable(FindingsFileVariable) is { Length: > 0 } file)
+            File.AppendAllLines(file, audit.Findings);
+        Game.Dispose();
     }
 }

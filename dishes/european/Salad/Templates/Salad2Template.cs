@@ -14,7 +14,8 @@ namespace CookingGame.Dishes.European;
 /// </summary>
 public static class Salad2Template
 {
-    static readonly Vector2 BowlAt = new(-330f, -80f), ColumnAt = new(600f, 0f), ConfirmPivot = new(150f, 820f);
+    /// <summary>The bowl's middle is on the counter's front edge, so the big bowl stands on it.</summary>
+    static readonly Vector2 BowlAt = new(-330f, -160f), ColumnAt = new(600f, 0f), ConfirmPivot = new(150f, 820f);
 
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<SessionSalad2>(), static () => Build().Owner);

@@ -14,7 +14,8 @@ namespace CookingGame.Dishes.European;
 /// </summary>
 public static class Salad3Template
 {
-    static readonly Vector2 BowlAt = new(-330f, -80f), ColumnAt = new(600f, 0f);
+    /// <summary>The bowl stands where step 2 made it, its middle on the counter's front edge.</summary>
+    static readonly Vector2 BowlAt = new(-330f, -160f), ColumnAt = new(600f, 0f);
     static readonly Vector2 ProteinPlateAt = new(430f, -230f), DressingBowlAt = new(450f, -250f), LadleAt = new(480f, 200f);
     static readonly Vector2 DressingSurface = new(0f, 70f), ScoopAt = new(0f, 60f);
     /// <summary>Three pieces a set: served, they land one unit apart across the salad.</summary>

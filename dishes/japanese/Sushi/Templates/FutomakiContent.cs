@@ -11,25 +11,25 @@ namespace CookingGame.Dishes.Japanese;
 /// <summary>
 /// The template of the thick roll: the seaweed sheet left of the middle with its three rice marks and four bar
 /// marks, the rice tub and paddle on the right, then two trays of topping bars there; the bamboo mat that rolls
-/// over the sheet; the cutting board with the roll in six slices, the knife above it and the two slice plates
-/// below on the left. Places are canvas units from the screen's centre.
+/// over the sheet; the cutting board with the roll in six slices, the knife above it and the two slice plates on
+/// its left. All of it stands on the counter. Places are canvas units from the screen's centre.
 /// </summary>
 public static class FutomakiContent
 {
     public const string RollerPath = "Sushi/Futomaki/Roller";
     public const int RiceMarks = 3, Slices = 6;
     const float SliceWidth = 170f;
-    static readonly Vector2 SheetAt = new(-280f, 60f), BowlAt = new(620f, -300f), PaddleAt = new(620f, 250f);
+    static readonly Vector2 SheetAt = new(-280f, -250f), BowlAt = new(620f, -300f), PaddleAt = new(620f, 250f);
     static readonly float[] RiceMarkX = [-220f, 0f, 220f];
     static readonly float[] BarMarkY = [60f, 20f, -20f, -60f];
-    static readonly Vector2 TrayAt = new(560f, -60f);
+    static readonly Vector2 TrayAt = new(560f, -300f);
     static readonly Vector2[] TraySlots = [new(0f, 40f), new(0f, -40f)];
     static readonly string[][] TrayBars = [["futomaki_bar_cucumber", "futomaki_bar_egg"], ["futomaki_bar_crab", "futomaki_bar_carrot"]];
     static readonly float[] BarTilt = [-6f, 5f];
     /// <summary>The board's middle; it is placed by its right end, so that off the left edge none of it shows.</summary>
-    static readonly Vector2 BoardAt = new(100f, 120f);
+    static readonly Vector2 BoardAt = new(100f, -230f);
     const float BoardWidth = 1180f, RollRight = 510f, FirstMoveX = -700f;
-    static readonly Vector2 SlicePlateAt = new(-560f, -300f), KnifeAbove = new(0f, 190f), SaleAt = new(1500f, -300f);
+    static readonly Vector2 SlicePlateAt = new(-700f, -400f), KnifeAbove = new(0f, 190f), SaleAt = new(1500f, -300f);
     static readonly Vector2[] SlicePlateSlots = [new(-110f, 0f), new(0f, 10f), new(110f, 0f)];
     static readonly Vector2[] SaleSlots = [new(-135f, 0f), new(-45f, 10f), new(45f, 10f), new(135f, 0f)];
     const float MatFrameRate = 3f, ArrowBelow = -170f;
@@ -97,7 +97,10 @@ public static class FutomakiContent
         {
             var bar = UiParts.Picture(tray.capacityZone!.GetChild(k), "Bar", TrayBars[index][k], 0f, 0f);
             bar.Node.LocalEulerAngles = new Vector3(0f, 0f, BarTilt[k]);
-            bar.Owner.AddComponent<ToppingBar>().itemImg = bar;
+            var topping = bar.Owner.AddComponent<ToppingBar>();
+            topping.itemImg = bar;
+            // Taken only once the step has armed it, with its tray in place.
+            topping.canDrag = false;
         }
         return tray;
     }

@@ -8,14 +8,15 @@ using Platform.UI;
 namespace CookingGame.Dishes.Japanese;
 
 /// <summary>
-/// The template of the inari: the plate with three topping pictures in the middle while the kind is chosen from
-/// the column on the right; the board with three pocket frames below, the rice tub and the paddle on the right;
-/// the plate's place on the left while the toppings are laid. Places are canvas units from the screen's centre.
+/// The template of the inari: the plate with three topping pictures on the counter in the middle while the kind is
+/// chosen from the column on the right; the board with three pocket frames in its place, the rice tub and the
+/// paddle on the right; the plate's place on the counter left of the board while the toppings are laid. Places are
+/// canvas units from the screen's centre.
 /// </summary>
 public static class InariContent
 {
     public const int Pockets = 3;
-    static readonly Vector2 PlateAt = new(-150f, 120f), PlateEndAt = new(-620f, 250f), ColumnAt = new(650f, 0f);
+    static readonly Vector2 PlateAt = new(-150f, -250f), PlateEndAt = new(-620f, -300f), ColumnAt = new(650f, 0f);
     static readonly Vector2 BoardAt = new(-100f, -220f), BowlAt = new(650f, -280f), PaddleAt = new(650f, 220f), ConfirmPivot = new(-650f, 640f);
     static readonly Vector2[] PlateSlots = [new(-125f, 0f), new(0f, 12f), new(125f, 0f)];
     static readonly Vector2[] Frames = [new(-260f, 0f), new(0f, 0f), new(260f, 0f)];

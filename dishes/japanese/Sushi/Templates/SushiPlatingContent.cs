@@ -8,13 +8,14 @@ using Platform.UI;
 namespace CookingGame.Dishes.Japanese;
 
 /// <summary>
-/// The template of the sushi plating step: the serving plate over its drop zone in the upper middle, the plate
-/// column on the right and the confirm button hanging on the left. The sub-dish plates arrive at the GUI manager's
-/// two sushi-plate marks below. Places are canvas units from the screen's centre.
+/// The template of the sushi plating step: the serving plate over its drop zone on the counter in the middle, the
+/// plate column on the right and the confirm button hanging on the left. The sub-dish plates arrive at the GUI
+/// manager's two sushi-plate marks, on the counter on either side above it. Places are canvas units from the
+/// screen's centre.
 /// </summary>
 public static class SushiPlatingContent
 {
-    static readonly Vector2 PlateAt = new(0f, 200f), ColumnAt = new(650f, 0f), ConfirmPivot = new(-600f, 640f);
+    static readonly Vector2 PlateAt = new(0f, -390f), ColumnAt = new(650f, 0f), ConfirmPivot = new(-600f, 640f);
 
     public static void Register(ContentRegistry registry) =>
         registry.Register(TemplateKit.StepPath<ChoosePlateSession>(), static () => Build());

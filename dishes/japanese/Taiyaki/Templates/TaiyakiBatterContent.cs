@@ -16,9 +16,9 @@ namespace CookingGame.Dishes.Japanese;
 /// </summary>
 public static class TaiyakiBatterContent
 {
-    static readonly Vector2 BowlAt = new(0f, -270f), EggAt = new(0f, 60f), ScrollAt = new(620f, 40f);
+    static readonly Vector2 BowlAt = new(0f, -270f), EggAt = new(0f, 60f), ScrollAt = new(750f, 40f);
     static readonly Vector2 BarAt = new(0f, 430f), WhiskAt = new(0f, -170f), MilkAt = new(650f, 0f), SieveAt = new(0f, 30f);
-    static readonly Vector2 StirHintAt = new(330f, -120f), BubbleAt = new(250f, 230f);
+    static readonly Vector2 StirHintAt = new(330f, -120f), BubbleAt = new(200f, 230f);
     const float EggScale = 0.6f;
     /// <summary>The contents' surface, a little below the rim, where the layers lie.</summary>
     const float Surface = 50f;

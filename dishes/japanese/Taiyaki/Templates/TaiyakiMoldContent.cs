@@ -12,13 +12,15 @@ namespace CookingGame.Dishes.Japanese;
 /// <summary>
 /// The template of fish cake step 2: the open mold machine on the left with its six molds (the left half's three
 /// are filled, the right half gives the baked cakes), the oil bowl and brush, the batter bowl and ladle and the
-/// filling column on the right, the grill that closes over the machine, and the plate below. Canvas units.
+/// filling column on the right, the grill that closes over the machine, and the plate on the right. Canvas units.
 /// </summary>
 public static class TaiyakiMoldContent
 {
     public const string FishCakePath = "Taiyaki/FishCake";
-    static readonly Vector2 MachineAt = new(-330f, -40f), BowlAt = new(560f, -330f), BrushAt = new(560f, 80f);
-    static readonly Vector2 LadleAt = new(560f, 60f), ScrollAt = new(640f, 40f), PlateAt = new(-330f, -400f);
+    // The machine stands on the counter below the shelf; the brush and the ladle wait just over their bowls, and the
+    // plate comes in on the counter's right once the bowls have gone.
+    static readonly Vector2 MachineAt = new(-330f, -120f), BowlAt = new(560f, -330f), BrushAt = new(560f, -60f);
+    static readonly Vector2 LadleAt = new(560f, -40f), ScrollAt = new(640f, 40f), PlateAt = new(330f, -360f);
     const float BowlScale = 0.7f, BrushScale = 0.7f, MoldScale = 0.9f, GrillScale = 1.2f, PlateScale = 1.2f;
     /// <summary>The molds in the machine: the left half top to bottom, then the right half.</summary>
     static readonly Vector2[] Molds = [new(-165f, 150f), new(-165f, 10f), new(-165f, -130f), new(165f, 150f), new(165f, 10f), new(165f, -130f)];

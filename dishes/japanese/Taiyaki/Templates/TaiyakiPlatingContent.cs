@@ -13,7 +13,7 @@ namespace CookingGame.Dishes.Japanese;
 /// </summary>
 public static class TaiyakiPlatingContent
 {
-    static readonly Vector2 PlateAt = new(80f, -80f), ScrollAt = new(650f, 40f), ConfirmPivot = new(80f, 700f);
+    static readonly Vector2 PlateAt = new(80f, -260f), ScrollAt = new(650f, 40f), ConfirmPivot = new(80f, 700f);
     /// <summary>The serving plate's three places, as on the mold plate: the cakes lie fanned out.</summary>
     static readonly Vector2[] Slots = [new(-90f, -25f), new(0f, 10f), new(90f, 45f)];
 

@@ -13,7 +13,7 @@ namespace CookingGame.Dishes.Japanese;
 /// </summary>
 public static class ChooseRamenBowlContent
 {
-    static readonly Vector2 ZoneAt = new(200f, -30f), ColumnAt = new(900f, 0f), ConfirmAt = new(-260f, 600f);
+    static readonly Vector2 ZoneAt = new(200f, -200f), ColumnAt = new(850f, 0f), ConfirmAt = new(-260f, 600f);
     /// <summary>The serving bowl's scale here: large, for dressing.</summary>
     const float BowlScale = 0.5f;
 

@@ -20,14 +20,15 @@ public static class CookingSauceContent
     static readonly Vector2 PotAt = new(-200f, -50f), WaterAt = new(-200f, 35f), FlameAt = new(-200f, -235f), StoveAt = new(-200f, -285f);
     static readonly Vector2[] BubblePlaces = [new(-120f, 10f), new(-40f, -15f), new(60f, 15f), new(140f, -10f)];
     static readonly Vector2 KnobAt = new(420f, -145f), BarAt = new(0f, 520f), StirHintAt = new(130f, 115f), SpiceBubbleAt = new(-20f, 330f);
-    /// <summary>The fish bowl is let go here, beside the pot: it tips from above its right, so the fish fall into the water.</summary>
     /// <summary>The box the asked-for spice is fitted into inside its bubble.</summary>
     static readonly Vector2 SpiceBox = new(120f, 150f);
+    /// <summary>The fish bowl is let go here, beside the pot: it tips from above its right, so the fish fall into the water.</summary>
     static readonly Vector2 FishDropAt = new(-450f, -80f);
     /// <summary>What shows of the fish: everything above the water's middle, so cooked fish sink out of sight.</summary>
     const float FishWaterLine = 45f;
     static readonly Vector2 FishView = new(1600f, 900f);
-    static readonly Vector2 FishBowlAt = new(600f, 230f);
+    /// <summary>The fish bowl waits on the counter, right of the knob.</summary>
+    static readonly Vector2 FishBowlAt = new(650f, -360f);
     /// <summary>The fish pile in the bowl, a little above its rim; the pieces fall from there.</summary>
     static readonly Vector2 FishInBowl = new(0f, -58f);
     const float FishScale = 0.6f;
@@ -49,7 +50,7 @@ public static class CookingSauceContent
         var node = root.Node;
         var step = root.AddComponent<CookingSauceSession>();
 
-        UiParts.Picture(node, "Background", "udon1_kitchen_bg", 0f, 0f, Kitchen, raycast: true);
+        BackdropSurfaces.Add(UiParts.Picture(node, "Background", "udon1_kitchen_bg", 0f, 0f, Kitchen, raycast: true), NoodleCookingContent.Counter);
         UiParts.Picture(node, "Stove", "udon1_stove", StoveAt.X, StoveAt.Y, raycast: false);
         step.gasAnim = UiParts.Picture(node, "Flame", "udon1_flame", FlameAt.X, FlameAt.Y, raycast: false).Owner;
         var pot = UiParts.Picture(node, "Pot", "udon1_pot", PotAt.X, PotAt.Y, raycast: false);

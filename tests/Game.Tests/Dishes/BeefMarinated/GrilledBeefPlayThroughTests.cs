@@ -12,6 +12,8 @@ public class GrilledBeefPlayThroughTests
     public void A_player_orders_grilled_beef_in_the_european_hall_cooks_its_three_steps_delivers_it_and_the_customer_pays()
     {
         using var road = new HallRoad();
+        // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
+        road.AuditLayout();
         var cook = new GrilledBeefCook(road.Game);
         road.OpenHall(Region.European);
 

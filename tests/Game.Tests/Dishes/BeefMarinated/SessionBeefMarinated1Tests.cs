@@ -46,11 +46,17 @@ public class SessionBeefMarinated1Tests
         Assert.True(step.tray!.Node.Position.X > 9.6f);
 
         s.ShakeBayLeaf();
-        Assert.Same(s.Beef.Node, s.Shaker.Node.Parent);
+        // The leaves stay on the beef; the shaker, its work done, has gone and does not ride on with the beef.
+        Assert.Equal(1f, step.bayLeavesImg!.Alpha, 2);
+        Assert.Same(s.Beef.Node, step.bayLeavesImg.Node.Parent);
+        Assert.Same(step.Node, s.Shaker.Node.Parent);
+        Assert.True(s.Shaker.Node.Position.X > 9.6f);
         Assert.Equal(step.fryTray!.startPos.X, step.fryTray.Node.Position.X, 2);
 
         s.Unroll();
         s.Cut();
+        // The used roll is put away: riding on with the tray, it would come back into sight beside it in the oven step.
+        Assert.False(GrilledBeefCook.FoilPart(step, "Roll").Owner.ActiveSelf);
         s.Rub(40);
         Assert.Single(s.Events.Of<EventKey.OnCompleteFolderSilverPaper>());
 
@@ -125,8 +131,7 @@ public class SessionBeefMarinated1Tests
 
         s.Game.Pointer.Up();
         s.Game.Advance(1.6);
-        Assert.Same(s.Beef.Node, s.Shaker.Node.Parent);
-        Assert.Equal("idle2", s.Shaker.bayLeafAnimation!.skeletonAnim!.Playing());
+        Assert.Equal("idle", s.Shaker.bayLeafAnimation!.skeletonAnim!.Playing());
         Assert.Single(GrilledBeefCook.Milestones, m => m == "play_eu_grilledbeef_3");
     }
 

@@ -3,6 +3,7 @@ using CookingGame.Dishes.European;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Game.Tests.Kitchen;
+using Platform;
 using Platform.Hosting;
 
 namespace Game.Tests.Dishes.BeefMarinated;
@@ -18,9 +19,15 @@ public class SessionBeefMarinated3Tests
         Assert.Equal(step.Node.ChildCount - 1, s.Bowl.Node.SiblingIndex);
         var data = GameManager.instance!.ItemDataSO!;
 
+        // Until a design lies on the plate, its drop zone glows faintly where the hand's way ends.
+        cook.WaitOpen(step.plateScroll!);
+        game.Advance(0.6);
+        Assert.Equal(0.5f, step.blackZoneImg!.Alpha, 2);
         cook.ChooseDesign(step, 0);
         Assert.True(step.confirmBtn!.IsShow);
         Assert.Same(data.beefMarinatedPlateData.itemSprites[0], step.plateMain!.itemImg!.Picture);
+        game.Advance(0.6);
+        Assert.Equal(0f, step.blackZoneImg.Alpha, 2);
         cook.Confirm(step);
         cook.CarryBeef(step);
         cook.Wait(() => step.soupSpoon!.endTrans == step.plateMain.Node, "the ladle");
@@ -31,6 +38,11 @@ public class SessionBeefMarinated3Tests
         cook.LadleSauce(step);
         cook.Garnish(step);
         Assert.DoesNotContain(true, step.emptyToppingIdxs);
+        // The celebration dims the step's own worktop behind the plate.
+        var dimmer = GUIManager.instance!.blackBg!;
+        cook.Wait(() => dimmer.Owner.ActiveInHierarchy, "the celebration");
+        Assert.True(DrawnAbove(dimmer.Node, step.Node.Find("Background")!), "the dimming lies over the worktop");
+        Assert.True(DrawnAbove(step.plateMain.Node, dimmer.Node), "the plate stays bright");
         cook.Wait(() => s.Events.Of<EventKey.OnEndSession>().Count() > 1, "the end of the step");
 
         game.Advance(1);
@@ -43,6 +55,22 @@ public class SessionBeefMarinated3Tests
         Assert.All([s.Tray.Node, s.Bowl.Node], n => Assert.True(n.Parent == step.Node && n.Position.X > 9.6f));
         Assert.Equal(Enumerable.Range(7, 11).Select(i => "play_eu_grilledbeef_" + i), GrilledBeefCook.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
+    }
+
+    /// <summary>Whether <paramref name="upper"/> is drawn after <paramref name="lower"/>: later in the hierarchy, or inside it.</summary>
+    static bool DrawnAbove(SceneNode upper, SceneNode lower)
+    {
+        var (a, b) = (HierarchyPath(upper), HierarchyPath(lower));
+        for (int i = 0; i < Math.Min(a.Count, b.Count); i++)
+            if (a[i] != b[i]) return a[i] > b[i];
+        return a.Count > b.Count;
+    }
+
+    static List<int> HierarchyPath(SceneNode node)
+    {
+        var path = new List<int>();
+        for (var n = node; n.Parent is not null; n = n.Parent) path.Insert(0, n.SiblingIndex);
+        return path;
     }
 
     [Fact]
@@ -82,7 +110,7 @@ public class SessionBeefMarinated3Tests
         cook.Confirm(step);
         var beef = step.itemTray!.GetComponentInChildren<Beef>()!;
         cook.Wait(() => beef.canDrag, "the beef");
-        var outOfReach = beef.Node.Position + new Vector3(0f, -1f, 0f);
+        var outOfReach = beef.Node.Position + new Vector3(-2f, 0f, 0f);
         game.Pointer.Drag(beef.Node, outOfReach);
         game.Advance(1);
         Assert.Equal(outOfReach, beef.Node.Position, new Vector3Comparer(0.05f));

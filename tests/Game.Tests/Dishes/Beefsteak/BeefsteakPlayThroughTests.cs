@@ -39,6 +39,8 @@ public class BeefsteakPlayThroughTests
     public void The_beefsteak_is_ordered_from_the_book_cooked_in_three_steps_delivered_on_a_tap_eaten_and_paid_for()
     {
         using var road = new HallRoad();
+        // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
+        road.AuditLayout();
         road.OpenHall(Region.European);
         var player = new BeefsteakPlayer(road.Game);
         SceneObject? board = null;

@@ -92,7 +92,7 @@ public sealed class BeefsteakPlayer(GameHost game)
     {
         Season(step);
         game.Pointer.Tap(step.grillCooking!.GasControl!.Node);
-        CarryTo(step.tongs!, step.grillCooking.Node);
+        CarryTo(step.tongs!, step.grillCooking.BeefZone);
     }
 
     public void UntilPeelerArmed(SessionBeefsteak2 step) => game.RunUntil(() => step.peeler!.canDrag, "the peeler to be armed", 5);

@@ -25,9 +25,9 @@ public class GrillStepTests
         Assert.Equal(mark with { Z = 0f }, step.beefPlate.Node.Position with { Z = 0f }, new Vector3Comparer());
         Assert.Same(s.Tongs.PickupZone, s.Steak.Node.Parent);
 
-        s.DragJawsTo(s.Grill.Node.Position);
+        s.DragJawsTo(s.Grill.BeefZone.Position);
         game.RunUntil(() => s.Steak.Node.Parent == s.Grill.Node, "the steak on the grill", 2);
-        Assert.Equal(s.Grill.Node.Position with { Z = 0f }, s.Steak.Node.Position with { Z = 0f }, new Vector3Comparer());
+        Assert.Equal(s.Grill.BeefZone.Position with { Z = 0f }, s.Steak.Node.Position with { Z = 0f }, new Vector3Comparer());
 
         game.RunUntil(() => step.loadingBar!.isComplete, "the grilling bar to fill", 8);
         Assert.False(s.Steak.itemImg!.Enabled);
@@ -79,7 +79,7 @@ public class GrillStepEdgeTests
         using var s = new Beefsteak1Fixture();
         s.Season();
         s.LightAndLift();
-        var grill = s.Grill.Node.Position with { Z = 0f };
+        var grill = s.Grill.BeefZone.Position with { Z = 0f };
 
         // The tongs pulse while they wait; the drag stops the pulse at their rest scale for good.
         var rest = s.Tongs.startScale;
@@ -126,10 +126,12 @@ public class GrillStepEdgeTests
         Assert.Single(BeefsteakPlayer.Milestones, m => m == "play_eu_beefsteak_3");
 
         s.Game.RunUntil(() => s.Tongs.canDrag, "the tongs to be armed", 4);
-        s.DragJawsTo(s.Grill.Node.Position);
+        s.DragJawsTo(s.Grill.BeefZone.Position);
         s.Game.RunUntil(() => s.Step.loadingBar!.fillbarImg!.FillAmount > 0.2f, "the grilling bar a fifth full", 4);
         Assert.True(s.Steak.beefGrillObj!.Owner.ActiveSelf);
         Assert.False(s.Steak.itemImg!.Enabled);
+        // The seasoning flies with the flipping steak, never left lying on the grill below it.
+        Assert.Equal(0f, s.Steak.sauceBeefImg!.Alpha);
         s.Game.RunUntil(() => s.Events.Of<EventKey.OnEndSession>().Any(), "the step to end", 8);
         Assert.False(s.Steak.beefGrillObj.Owner.ActiveSelf);
         // Asked for on every frame of the five seconds, the sizzle is not restarted while it plays.

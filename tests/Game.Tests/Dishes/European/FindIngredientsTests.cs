@@ -203,7 +203,34 @@ public class FindIngredientsTests
         find.Game.Advance(0.7);
         wanted.DisableTut();
         Assert.Equal((wanted.startScale, wanted.startRotate), (wanted.Node.LocalScale, wanted.Node.LocalEulerAngles));
+
+        // The board comes down over the kitchen: nothing it asks for may hide behind it, at either end, in the fridge or out.
+        find.Game.Advance(FindPanel.Opening);
+        var board = WorldBox(find.Panel.shapeBoard!.itemImg!.Rect);
+        foreach (bool atFridge in new[] { false, true })
+        {
+            if (atFridge) find.DragKitchen(towardsFridge: true);
+            foreach (int id in list.listId)
+            {
+                var middle = find.Food(id).Node.Position;
+                Assert.False(middle.X > board.Min.X && middle.X < board.Max.X && middle.Y > board.Min.Y && middle.Y < board.Max.Y,
+                    $"{PictureOf(find.Food(id))} hides behind the board");
+            }
+        }
     }
 
     static string PictureOf(ProcessedFood food) => food.GetComponent<Platform.UI.Image>()!.Picture!.Name;
+
+    static (Vector2 Min, Vector2 Max) WorldBox(Platform.UI.UIRect rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+        {
+            min = Vector2.Min(min, new Vector2(corner.X, corner.Y));
+            max = Vector2.Max(max, new Vector2(corner.X, corner.Y));
+        }
+        return (min, max);
+    }
 }

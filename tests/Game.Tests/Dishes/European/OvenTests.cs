@@ -104,6 +104,23 @@ public class OvenTests
     }
 
     [Fact]
+    public void The_right_value_typed_while_the_hero_still_rises_leaves_no_key_hinted_through_the_baking()
+    {
+        using var stand = new OvenStand();
+        var (game, oven) = (stand.Game, stand.Oven);
+        oven.OpenCaculator();
+        // The keypad pops open (its spring passes full size early) and takes keys at once; the hero has yet to rise.
+        game.RunUntil(() => stand.Keypad.mainBackImg!.Node.LocalScale.X > 0.999f, "the keypad to open", 2);
+        foreach (int digit in new[] { 2, 0, 0 }) stand.Press(digit);
+        stand.Submit();
+        game.RunUntil(() => oven.consoleText!.Alpha > 0.99f, "the display to light", 4);
+        game.Pointer.Tap(oven.powerBtn!.Node);
+
+        game.Advance(OvenStand.Opening + TutorialManager.Instance.Setting.DelayStartTime + 0.5);
+        Assert.False(TutorialManager.Instance.IsPointerShown, "the hand points at nothing while the oven bakes");
+    }
+
+    [Fact]
     public void The_power_starts_the_baking_once_and_the_done_oven_goes_dark_with_a_puff_of_smoke_and_opens_for_the_tray()
     {
         using var stand = new OvenStand();

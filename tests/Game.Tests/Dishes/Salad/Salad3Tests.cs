@@ -83,6 +83,7 @@ public class Salad3Tests
 
         SaladHands.Top(f.Game, step, 1, 3);
         f.Game.RunUntil(() => f.Ends == 1, "the step to end", 4);
+        Assert.True(step.toppingScroll!.IsHide, "the topping column swings away from the celebration");
         Assert.Same(bowl, f.Events.Of<EventKey.OnEndSession>().Single().plate);
         Assert.Equal(4, bowl.GetComponentsInChildren<SaladToppingScrollItem>().Length);
         Assert.Equal(["play_eu_salad_4", "play_eu_salad_5", "play_eu_salad_6"], SentEvents.StartingWith("play_eu_salad"));

@@ -14,6 +14,8 @@ public class SaladPlayThroughTests
     public void A_salad_ordered_from_the_book_is_cooked_through_its_three_steps_delivered_eaten_and_paid_for(SaladTopic protein)
     {
         using var road = new HallRoad();
+        // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
+        road.AuditLayout();
         var game = road.Game;
         road.OpenHall(Region.European);
         Plate? bowl = null;

@@ -64,23 +64,35 @@ sealed class FutomakiPlayer(GameHost game, SessionFutomaki step)
         game.Step();
     }
 
-    /// <summary>Chops the roll until the board has reported its plates; returns the number of chops.</summary>
-    public int ChopAll()
+    /// <summary>Waits for the board and the knife to come in (the knife slides in for half a second).</summary>
+    public void AwaitKnife()
+    {
+        game.RunUntil(() => step.knife!.IsMoveInback && step.cuttingSushi!.Owner.ActiveSelf, "the knife", 6);
+        game.Advance(0.6);
+    }
+
+    /// <summary>Taps the knife at the next chopping place once it takes taps; answers whether it still did.</summary>
+    public bool Chop()
     {
         var knife = step.knife!;
         var cutting = step.cuttingSushi!;
-        game.RunUntil(() => knife.IsMoveInback && cutting.Owner.ActiveSelf, "the knife", 6);
-        game.Advance(0.6);
+        game.RunUntil(() => knife.isComplete || !knife.moving && knife.canClick, "the knife ready for a chop", 6);
+        if (knife.isComplete) return false;
+        int cut = cutting.countCutting;
+        Pointer.Tap(knife.Node);
+        // The slice lands before the knife slides on; the last real chop finishes the knife as it cuts.
+        game.RunUntil(() => knife.isComplete || cutting.countCutting > cut, "the slice of the chop to land", 6);
+        return true;
+    }
+
+    /// <summary>Chops the roll until the knife is finished and the board has reported its plates; returns the number of chops.</summary>
+    public int ChopAll()
+    {
+        var knife = step.knife!;
+        AwaitKnife();
         int chops = 0;
-        // The board finishes the knife as it reports its plates.
-        while (!knife.isComplete && chops < 10)
-        {
-            int cut = cutting.countCutting;
-            Pointer.Tap(knife.Node);
-            chops++;
-            // The next chop waits for the slice to land and the knife to reach its place; the last slice comes by itself.
-            game.RunUntil(() => knife.isComplete || cutting.countCutting > cut && cutting.countCutting < FutomakiContent.Slices - 1 && !knife.moving && knife.canClick, "the next slice and the knife back for the next chop", 6);
-        }
+        while (chops < 10 && Chop()) chops++;
+        game.RunUntil(() => !knife.IsMoveInback, "the last slice to land and the knife to leave", 6);
         return chops;
     }
 
@@ -146,6 +158,76 @@ public class FutomakiTests
         player.LayBar(bars[1], player.BarMark(0).Position);
         Assert.Equal(player.BarMark(1).Position, bars[1].Node.Position, new Vector3Comparer());
         Assert.Equal(2, f.Step.countTopping);
+    }
+
+    [Fact]
+    public void The_hand_shows_the_way_to_each_rice_mark_and_each_bar_mark_still_free_in_turn()
+    {
+        using var f = new SushiStage<SessionFutomaki>();
+        var player = new FutomakiPlayer(f.Game, f.Step);
+        f.Game.RunUntil(() => player.Paddle.canDrag, "the paddle loaded", 6);
+        for (int m = 0; m < FutomakiContent.RiceMarks; m++)
+        {
+            HintHand.Reaches(f.Game, f.Step.riceTrans[m], $"rice mark {m}");
+            player.Spread(m);
+        }
+
+        var bars = player.Bars(0);
+        f.Game.RunUntil(() => bars[0].canDrag, "the first tray's bars to be armed", 4);
+        HintHand.Reaches(f.Game, player.BarMark(0), "the first tray's first mark");
+        player.LayBar(bars[0], player.BarMark(0).Position);
+        HintHand.Reaches(f.Game, player.BarMark(1), "the mark left for the tray's other bar");
+    }
+
+    [Fact]
+    public void A_chop_tried_while_the_last_slice_comes_off_by_itself_cuts_nothing_and_every_slice_lands_once()
+    {
+        using var f = new SushiStage<SessionFutomaki>();
+        var player = new FutomakiPlayer(f.Game, f.Step);
+        player.CoverAndTop();
+        player.Swipe(new Vector3(0f, 3f, 0f));
+        var knife = f.Step.knife!;
+        var cutting = f.Step.cuttingSushi!;
+        player.AwaitKnife();
+        for (int chop = 0; chop < FutomakiContent.Slices - 1; chop++) Assert.True(player.Chop(), $"chop {chop} was not taken");
+
+        // As soon as the knife has reached the last slice's place, a tap.
+        f.Game.RunUntil(() => cutting.countCutting == FutomakiContent.Slices - 1 && !knife.moving, "the knife over the last slice", 4);
+        bool finishedBeforeTheTap = knife.isComplete;
+        f.Pointer.Tap(knife.Node);
+        f.Game.RunUntil(() => !knife.IsMoveInback, "the board to report its plates", 6);
+        f.Game.Advance(2);
+
+        Assert.Equal(FutomakiContent.Slices, cutting.countCutting);
+        var second = f.Step.plateEmptys[1].CurObjects;
+        Assert.Equal(3, second.Distinct().Count());
+        Assert.Equal(3, second.Count);
+        Assert.Single(f.Events.Of<EventKey.OnCutSushiComplete>());
+        Assert.Empty(f.Game.CapturedLog.Errors);
+        Assert.True(finishedBeforeTheTap, "the knife still took taps after the last real chop");
+    }
+
+    [Fact]
+    public void A_bar_grabbed_while_its_tray_slides_in_and_let_go_far_from_the_marks_goes_back_to_its_place_on_the_tray()
+    {
+        using var f = new SushiStage<SessionFutomaki>();
+        var player = new FutomakiPlayer(f.Game, f.Step);
+        for (int m = 0; m < FutomakiContent.RiceMarks; m++) player.Spread(m);
+        var tray = f.Step.plates[0];
+        var bar = player.Bars(0)[0];
+        f.Game.RunUntil(() => tray.IsMoveInback, "the first tray to come in", 5);
+        f.Game.Step(12);
+
+        // Held through the end of the slide, then carried off far to the left of the sheet.
+        var from = bar.Node.Position;
+        var path = Enumerable.Range(0, 40).Select(i => from + new Vector3(-0.02f * i, 0.05f * i, 0f)).ToList();
+        path.AddRange(Enumerable.Range(1, 20).Select(i => path[^1] + new Vector3(-0.3f * i, -0.2f * i, 0f)));
+        f.Pointer.DragPath(path);
+        f.Game.Advance(2.5);
+
+        Assert.Same(bar.Node.Parent, tray.ChildTrans[0]);
+        Assert.Equal(tray.ChildTrans[0].Position, bar.Node.Position, new Vector3Comparer());
+        Assert.True(bar.canDrag);
     }
 
     [Theory]

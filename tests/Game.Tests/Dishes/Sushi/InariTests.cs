@@ -52,11 +52,11 @@ sealed class InariPlayer(GameHost game, SessionInari step)
         game.Advance(1.5);
     }
 
-    public void FillAll()
+    public void FillAll(int from = 0)
     {
-        for (int k = 0; k < InariContent.Pockets; k++)
+        for (int k = from; k < InariContent.Pockets; k++)
         {
-            if (k > 0) game.RunUntil(() => Paddle.canDrag, $"the paddle loaded again for frame {k}", 6);
+            if (k > from) game.RunUntil(() => Paddle.canDrag, $"the paddle loaded again for frame {k}", 6);
             FillFrame(k);
         }
         game.RunUntil(() => step.items[0].GetComponent<FishTopping>()!.canDrag, "the toppings to be armed", 6);
@@ -101,7 +101,11 @@ public class InariTests
         }
 
         player.Confirm();
-        player.FillAll();
+        HintHand.Reaches(f.Game, f.Step.curRiceTrans[0], "the first pocket");
+        player.FillFrame(0);
+        f.Game.RunUntil(() => player.Paddle.canDrag, "the paddle loaded again", 6);
+        HintHand.Reaches(f.Game, f.Step.curRiceTrans[1], "the next pocket still empty");
+        player.FillAll(from: 1);
         Assert.Equal(3, f.Step.blackImgTrans.Count);
         Assert.Equal([true, true, true], f.Step.emptyIdxs);
 

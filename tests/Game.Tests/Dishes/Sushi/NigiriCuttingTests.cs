@@ -91,7 +91,7 @@ public class NigiriCuttingTests
         Assert.Same(nigiri.Container.Node, nigiri.Player.Cutting.Node.Parent);
         Assert.True(rolling.Owner.ActiveSelf);
         Assert.False(nigiri.Player.Cutting.Owner.ActiveSelf);
-        Assert.Equal(new Vector3(0f, -2f, 0f), nigiri.Container.choppingBoardImg!.Node.Position);
+        Assert.Equal(new Vector3(0f, -2.4f, 0f), nigiri.Container.choppingBoardImg!.Node.Position);
         Assert.Equal(nigiri.Player.Sheet.pieces.OrderBy(p => p.Node.SiblingIndex).Count(), rolling.seaweeds.Count);
         Assert.All(rolling.seaweeds, p => Assert.Same(rolling.Node, p.Node.Parent));
         Assert.True(HUDSystem.Instance.Activing(rolling));

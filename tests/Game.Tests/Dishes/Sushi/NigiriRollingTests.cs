@@ -1,5 +1,6 @@
 using CookingGame.Kitchen;
 using CookingGame.Shell;
+using Lumo.Tutorial;
 
 namespace Game.Tests.Dishes.Sushi;
 
@@ -37,6 +38,8 @@ public class NigiriRollingTests
         Assert.False(copy.Owner.ActiveSelf);
         var toppings = GameManager.instance!.ItemDataSO!.ToppingNigiriSushi;
         Assert.Equal(toppings.itemSprites[toppings.toppingTypes.IndexOf(salmon.toppingType)], pieces[0].MaskImg!.Picture);
+        // The hand now leads to the next roll still without a topping.
+        Assert.Same(pieces[1].Node, TutorialManager.Instance.CurrentHint?.EndObject);
 
         nigiri.Player.Top(salmon, 1);
         nigiri.Game.Advance(1.5);

@@ -94,12 +94,15 @@ public class SushiPlatingTests
     public void A_player_picks_a_design_confirms_and_fills_both_serving_plates_which_the_step_hands_on_first_plate_first()
     {
         using var f = new PlatingStep();
+        // The zone the design goes on shows while it waits, so that the hand's drag ends on something.
+        Assert.True(f.Step.blackZoneImg!.Alpha > 0.3f);
         f.Player.ChooseDesign(1);
         Assert.Equal(1, f.Step.curPlateId);
         Assert.True(f.Step.confirmBtn!.IsShow);
         Assert.Equal(Vector3.One, f.Main.Node.LocalScale);
 
         f.Player.Confirm();
+        Assert.Equal(0f, f.Step.blackZoneImg.Alpha, 2);
         var second = f.Step.plateMain2!;
         Assert.Equal(3, f.Main.ChildTrans.Count);
         Assert.Equal(f.Main.itemImg!.Picture, second.itemImg!.Picture);
@@ -107,11 +110,14 @@ public class SushiPlatingTests
         Assert.Equal(8, f.Step.itemDrags.Count);
 
         var pieces = f.Pieces;
+        f.Game.RunUntil(() => f.Step.itemDrags.All(d => d.canDrag), "the sub-dish plates to be armed", 4);
+        HintHand.Reaches(f.Game, f.Main.ChildTrans[0], "the serving plate's first slot");
         // Out of order: the first piece goes to the last slot and stays there; the plate counts it as its first.
         f.Player.Place(pieces[0], f.Main.ChildTrans[2].Position);
         Assert.Equal(f.Main.ChildTrans[2].Position, pieces[0].Position, new Vector3Comparer());
         Assert.Same(f.Main.Node, pieces[0].Parent);
         Assert.Equal(1, f.Main.countItem);
+        HintHand.Reaches(f.Game, f.Main.ChildTrans[0], "the first slot still free");
         // A taken slot is refused to every other piece: let go near it and out of reach of the free ones, it jumps back.
         var home = pieces[1].Position;
         f.Player.Place(pieces[1], f.Main.ChildTrans[2].Position + new Vector3(2.5f, 0f, 0f));

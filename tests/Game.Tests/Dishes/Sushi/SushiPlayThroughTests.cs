@@ -39,6 +39,8 @@ public class SushiPlayThroughTests
     public void The_sushi_is_ordered_from_the_book_its_sub_dishes_and_plating_cooked_delivered_on_a_tap_eaten_and_paid_for(bool withoutNigiri)
     {
         using var road = new HallRoad();
+        // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
+        road.AuditLayout();
         var game = road.Game;
         if (withoutNigiri) DropNigiri();
         road.OpenHall(Region.Japanese);

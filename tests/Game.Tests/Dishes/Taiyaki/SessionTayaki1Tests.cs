@@ -1,7 +1,9 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
+using Game.Tests.Dishes.Sushi;
 using Platform.Hosting;
+using Platform.UI;
 
 namespace Game.Tests.Dishes.Taiyaki;
 
@@ -70,19 +72,35 @@ public class SessionTayaki1Tests
         using var stage = new StepStage<SessionTayaki1>();
         var step = stage.Step;
         var game = stage.Game;
+        // The step moves the view as its dish would.
+        GUIManager.instance!.curBackMove = stage.SpawnZone.Owner;
 
         BatterPlay.WaitForEgg(game);
         Assert.Equal(0f, step.egg!.Node.Position.X, 2);
         BatterPlay.CrackEgg(game, step);
         Assert.Single(stage.Events.Of<EventKey.OnCompleteHitEgg>());
         Assert.Same(step.eggBowl!.EggZone, step.egg.eggAnim!.Node.Parent);
+        // Only the yolk stays, in the bowl: the broken shell leaves nothing hanging above it.
+        var egg = step.egg.eggAnim.SkeletonAnim!.Skeleton.Pose!;
+        foreach (string part in (string[])["egg", "top", "bottom"])
+            Assert.True(egg.GetAttachment(part) is null || egg.GetSlotColor(part).A == 0f, $"the egg's {part} still shows");
+        Assert.NotNull(egg.GetAttachment("yolk"));
         Assert.Equal(2, stage.Events.Of<EventKey.GetNextSauce>().Single().verifiedIdx);
 
+        // The bubble asking for the spice stands clear of the spice column, which shows whole.
+        game.Advance(3.3);
+        var column = Sight.Bounds(step.sauceScroll!.Node.Find("Frame")!);
+        Assert.False(Sight.Overlap(Sight.Bounds(step.eggBowl.bubbleImg!.Node), column), "the spice bubble hides behind the column");
+        Assert.True(Sight.Inside(column, Sight.Screen), $"the column {column} is cut by the screen's edge");
         BatterPlay.Spice(game, step);
         Assert.Single(stage.Events.Of<EventKey.OnPour>());
         BatterPlay.Whisk(game, step, step.eggBowl);
         Assert.True(step.eggBowl.eggStirredImg!.Owner.ActiveSelf);
         Assert.Equal(1, step.countSession);
+        // The sifting's spotlight is on the sieve, the prop to shake, not on the bowl below it.
+        game.RunUntil(() => step.flourMesh!.canDrag, "the sieve over the batter bowl", 3);
+        var spotlight = GUIManager.instance!.highlightImg!.Node.Position;
+        Assert.True(step.flourMesh!.Rect().ContainsWorld(new Vector2(spotlight.X, spotlight.Y)), $"the spotlight at {spotlight} misses the sieve");
 
         BatterPlay.Sift(game, step);
         Assert.True(step.flourMesh!.IsComplete);

@@ -2,8 +2,10 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
+using Game.Tests.Dishes.Sushi;
 using Platform;
 using Platform.Hosting;
+using Platform.UI;
 
 namespace Game.Tests.Dishes.Taiyaki;
 
@@ -22,24 +24,30 @@ static class MoldPlay
         game.Pointer.DragPath(path, release: release);
     }
 
+    /// <summary>Brings the oily brush's bristles onto mold <paramref name="mold"/> and waits for the sweep and the next dip.</summary>
+    public static void Oil(GameHost game, SessionTayaki2 step, int mold)
+    {
+        Bring(game, step.broom!.Node, step.broom.HeadBroom!, step.fishZones[mold].Position);
+        game.Advance(3);
+    }
+
     public static void OilAll(GameHost game, SessionTayaki2 step)
     {
         game.Advance(2.5);
-        foreach (var zone in step.fishZones)
-        {
-            Bring(game, step.broom!.Node, step.broom.HeadBroom!, zone.Position);
-            game.Advance(3);
-        }
+        for (int mold = 0; mold < step.fishZones.Count; mold++) Oil(game, step, mold);
         game.Advance(5);
+    }
+
+    /// <summary>Brings the full ladle's bowl onto mold <paramref name="mold"/> and waits for the pour and the next scoop.</summary>
+    public static void PourBatter(GameHost game, SessionTayaki2 step, int mold)
+    {
+        Bring(game, step.soupSpoon!.Node, step.soupSpoon.CompareTrans!, step.fishZones[mold].Position);
+        game.Advance(4);
     }
 
     public static void Batter(GameHost game, SessionTayaki2 step)
     {
-        for (int i = 0; i < 3; i++)
-        {
-            Bring(game, step.soupSpoon!.Node, step.soupSpoon.CompareTrans!, step.fishZones[i].Position);
-            game.Advance(4);
-        }
+        for (int mold = 0; mold < SessionTayaki2.FilledMolds; mold++) PourBatter(game, step, mold);
     }
 
     public static void Fill(GameHost game, SessionTayaki2 step, int order = 0)
@@ -107,6 +115,8 @@ public class SessionTayaki2Tests
 
         MoldPlay.Batter(game, step);
         Assert.All(step.fishCakeList.Take(3), m => Assert.Equal(1f, m.secondFlourImg!.Node.LocalScale.X, 3));
+        // The fillings' spoons left before the batter went over them.
+        Assert.All(step.fishCakeList.Take(3), m => Assert.True(m.ToppingZone!.Owner.GetComponentInChildren<ToppingSpoon>(includeInactive: true)!.IsOutBack));
         Assert.True(step.grilledMachineAnim!.Owner.ActiveSelf);
 
         MoldPlay.Bake(game, step);
@@ -115,6 +125,34 @@ public class SessionTayaki2Tests
         for (int i = 0; i < 3; i++) Assert.Same(step.plate!.ChildTrans[i], step.fishCakeList[i + 3].Node.Parent);
         Assert.Equal(["play_jp_fishcake_7", "play_jp_fishcake_8", "play_jp_fishcake_9", "play_jp_fishcake_10"], TaiyakiPlayer.Milestones);
         Assert.Empty(game.CapturedLog.Errors);
+    }
+
+    [Fact]
+    public void Each_hint_leads_to_a_mold_still_to_do_and_the_grill_s_tap_hint_points_at_the_grill()
+    {
+        using var stage = new StepStage<SessionTayaki2>();
+        var step = stage.Step;
+        var game = stage.Game;
+        game.Advance(2.5);
+        MoldPlay.Oil(game, step, 0);
+        MoldPlay.Oil(game, step, 1);
+        HintHand.Reaches(game, step.fishZones[2], "the first mold not oiled yet");
+        for (int mold = 2; mold < step.fishZones.Count; mold++) MoldPlay.Oil(game, step, mold);
+        game.Advance(5);
+
+        MoldPlay.PourBatter(game, step, 0);
+        HintHand.Reaches(game, step.fishZones[1], "the next mold for batter");
+        for (int mold = 1; mold < SessionTayaki2.FilledMolds; mold++) MoldPlay.PourBatter(game, step, mold);
+
+        game.Advance(2.5);
+        MoldPlay.FillOne(game, step, 0);
+        HintHand.Reaches(game, step.fishCakeList[1].ToppingZone!, "the next mold for a filling");
+        for (int i = 1; i < SessionTayaki2.FilledMolds; i++) MoldPlay.FillOne(game, step, i);
+        game.Advance(4);
+        MoldPlay.Batter(game, step);
+
+        var hand = HintHand.Shown(game);
+        Assert.True(step.grilledMachineAnim!.Rect().ContainsWorld(new Vector2(hand.X, hand.Y)), $"the tap hint at {hand} is off the grill");
     }
 
     [Fact]
@@ -144,7 +182,7 @@ public class SessionTayaki2Tests
     }
 
     [Fact]
-    public void The_ladle_pours_into_a_free_left_mold_as_soon_as_it_comes_near_and_never_into_the_right_half()
+    public void The_ladle_pours_into_a_free_left_mold_as_soon_as_it_comes_near_and_let_go_anywhere_else_goes_back_over_its_bowl()
     {
         using var stage = new StepStage<SessionTayaki2>();
         var step = stage.Step;
@@ -152,9 +190,12 @@ public class SessionTayaki2Tests
         MoldPlay.OilAll(game, step);
         var ladle = step.soupSpoon!;
 
+        var overBowl = ladle.Node.Position;
         MoldPlay.Bring(game, ladle.Node, ladle.CompareTrans!, step.fishZones[3].Position);
         game.Advance(1);
         Assert.True(ladle.IsHasSoup);
+        // Let go away from the free molds, it does not stay lying there but goes back over its bowl.
+        Assert.Equal(overBowl, ladle.Node.Position, new Game.Tests.Kitchen.Vector3Comparer());
 
         MoldPlay.Bring(game, ladle.Node, ladle.CompareTrans!, step.fishZones[0].Position, release: false);
         Assert.False(ladle.IsHasSoup);

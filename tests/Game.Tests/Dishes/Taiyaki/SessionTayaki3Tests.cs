@@ -73,6 +73,8 @@ public class SessionTayaki3Tests
         using var stage = Stage();
         var step = stage.Step;
         var game = stage.Game;
+        // The zone the plate goes on shows while it waits, so that the hand's drag ends on something.
+        Assert.True(step.blackZoneImg!.Alpha > 0.3f);
 
         PlatingPlay.ChoosePlate(game, step);
         Assert.True(step.confirmBtn!.IsShow);
@@ -82,6 +84,7 @@ public class SessionTayaki3Tests
         Assert.True(step.confirmBtn.IsShow);
 
         PlatingPlay.Confirm(game, step);
+        Assert.Equal(0f, step.blackZoneImg.Alpha, 2);
         Assert.Equal(GUIManager.instance!.listEndPlateSushiMove[0].Node.Position.X, step.itemPlate!.Node.Position.X, 2);
         var cakes = PlatingPlay.Cakes(step);
         Assert.Equal(3, cakes.Count);

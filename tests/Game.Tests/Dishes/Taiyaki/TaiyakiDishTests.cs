@@ -15,6 +15,8 @@ public class TaiyakiDishTests
     static HallRoad FishCakeHall()
     {
         var road = new HallRoad();
+        // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
+        road.AuditLayout();
         var game = GameManager.instance!;
         var menu = game.ItemDataSO!.japanModeData;
         menu.iconSprites.RemoveRange(0, FishCakes);

@@ -63,6 +63,7 @@ public class BowlNoodleTests
         var (game, bowl) = Start();
         using var _ = game;
         var data = GameManager.instance!.ItemDataSO!.bowlData;
+        var insideBox = bowl.maskImg!.Rect.SizeDelta;
 
         bowl.AssignItem(data.bowlSprites[2], data.maskSprites[2], data.maskPositions[2]);
         Assert.Equal(0.34f * 1.5f, bowl.Node.LocalScale.X, 3);
@@ -74,7 +75,9 @@ public class BowlNoodleTests
         Assert.Same(data.bowlSprites[2], bowl.rimImg!.Picture);
         Assert.Equal(bowl.ItemImg.Rect.SizeDelta, bowl.rimImg.Rect.SizeDelta);
         Assert.Equal(1000f, Math.Max(bowl.ItemImg.Rect.SizeDelta.X, bowl.ItemImg.Rect.SizeDelta.Y), 1);
-        Assert.Same(data.maskSprites[2], bowl.maskImg!.Picture);
+        Assert.Same(data.maskSprites[2], bowl.maskImg.Picture);
+        // The new inside fills the box of the old, in the opening: drawn larger it would spill over the rim.
+        Assert.Equal(insideBox.X, bowl.maskImg.Rect.SizeDelta.X, 0);
         Assert.Equal(new Vector3(data.maskPositions[2], 0f), bowl.maskImg.Node.LocalPosition);
     }
 
@@ -88,14 +91,16 @@ public class BowlNoodleTests
         SceneNode[] opening = [bowl.ItemZone!.Node, bowl.soupImg!.Node, bowl.ToppingZone!, wall];
         float[] before = [.. opening.Select(n => n.LocalPosition.Y)];
         float oldHeight = bowl.ItemImg!.Rect.SizeDelta.Y;
+        // The catalogue's looks are as high as the bowl's own picture: a wider picture stands for a lower look.
+        var lower = ArtPictures.Get("rice_bowl");
 
-        bowl.AssignItem(data.bowlSprites[1], data.maskSprites[1], data.maskPositions[1]);
+        bowl.AssignItem(lower, data.maskSprites[1], data.maskPositions[1]);
         float rise = (bowl.ItemImg.Rect.SizeDelta.Y - oldHeight) / 2f;
         Assert.NotEqual(0f, rise, 1);
         for (int i = 0; i < opening.Length; i++) Assert.Equal(before[i] + rise, opening[i].LocalPosition.Y, 3);
         Assert.Equal(bowl.ItemImg.Node.Position.Y, bowl.rimImg.Node.Position.Y, 3);
 
-        bowl.AssignItem(data.bowlSprites[3], data.maskSprites[3], data.maskPositions[3]);
+        bowl.AssignItem(lower, data.maskSprites[3], data.maskPositions[3]);
         for (int i = 0; i < opening.Length; i++) Assert.Equal(before[i] + rise, opening[i].LocalPosition.Y, 3);
     }
 }

@@ -2,8 +2,10 @@ using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
+using Game.Tests.Dishes.Sushi;
 using Lumo.UIExtend;
 using Platform.Hosting;
+using Platform.UI;
 
 namespace Game.Tests.Dishes.Udon;
 
@@ -55,6 +57,34 @@ sealed class Dresser(GameHost game, ChooseRamenBowlSession step)
 
 public class ChooseRamenBowlSessionTests
 {
+    /// <summary>The column shows whole, and the hand, once it comes, starts on an item that can be pulled out now.</summary>
+    static void AssertWholeAndHintedFromAFreeItem(GameHost game, VerticalScroll scroll)
+    {
+        var frame = Sight.Bounds(scroll.Node.Find("Frame")!);
+        Assert.True(Sight.Inside(frame, Sight.Screen), $"the column {frame} is cut by the screen's edge");
+        var hand = HintHand.Shown(game);
+        var item = scroll.ListItem.FirstOrDefault(i => i.Rect().ContainsWorld(new Vector2(hand.X, hand.Y)));
+        Assert.NotNull(item);
+        Assert.False(item.GetComponent<ChooseLock>()!.IsLocked, $"the hand starts on locked item {item.Order}");
+    }
+
+    [Fact]
+    public void Both_columns_show_whole_and_the_hand_starts_each_on_an_item_that_can_be_pulled_out()
+    {
+        using var step = new UdonStage<ChooseRamenBowlSession>();
+        // The step frames the view as its dish would.
+        GUIManager.instance!.curBackMove = step.SpawnZone.Owner;
+        var s = step.Step;
+        var player = new Dresser(step.Game, s);
+
+        player.WaitForColumn(s.bowlScroll!);
+        AssertWholeAndHintedFromAFreeItem(step.Game, s.bowlScroll!);
+        player.DropBowl(1);
+        player.Confirm();
+        player.WaitForColumn(s.toppingScroll!);
+        AssertWholeAndHintedFromAFreeItem(step.Game, s.toppingScroll!);
+    }
+
     /// <summary>A bowl look the saved record keeps locked.</summary>
     const int Locked = 2;
 

@@ -3,6 +3,7 @@ using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
 using Platform;
 using Platform.Hosting;
+using Platform.UI;
 
 namespace Game.Tests.Dishes.Udon;
 
@@ -90,6 +91,9 @@ public class CookingSauceSessionTests
         player.CookFish();
         Assert.True(Udon.Looping.IsPlaying);
         player.PourSpice();
+        // The stirring's spotlight is on the ladle resting in the pot, not on the pot's empty left.
+        var spotlight = GUIManager.instance!.highlightImg!.Node.Position;
+        Assert.True(s.soupSpoon!.Rect().ContainsWorld(new Vector2(spotlight.X, spotlight.Y)), $"the spotlight at {spotlight} misses the ladle");
         player.Stir(260);
         Assert.True(s.isStirred);
         Assert.False(Udon.Looping.IsPlaying);

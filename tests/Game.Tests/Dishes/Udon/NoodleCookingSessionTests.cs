@@ -1,6 +1,7 @@
 using System.Numerics;
 using CookingGame.Dishes.Japanese;
 using CookingGame.Shell;
+using Game.Tests.Dishes.Sushi;
 using Platform.Hosting;
 
 namespace Game.Tests.Dishes.Udon;
@@ -75,6 +76,7 @@ public class NoodleCookingSessionTests
     {
         using var step = new NoodleStep();
         var s = step.Step;
+        Assert.True(Sight.Inside(Sight.Bounds(s.Node.Find("Stove")!), Sight.Screen), "the stove is cut by the screen's edge");
 
         step.Cook.LightGas();
         Assert.True(Udon.Looping.IsPlaying);

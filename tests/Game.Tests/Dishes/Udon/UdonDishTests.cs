@@ -10,6 +10,8 @@ public class UdonDishTests
     public void Udon_ordered_from_the_book_is_cooked_through_its_three_steps_delivered_eaten_and_paid_for()
     {
         using var road = new HallRoad();
+        // Reports what the layout audit finds; it fails the play once the dish's layout is mended.
+        road.AuditLayout();
         var game = road.Game;
         road.OpenHall(Region.Japanese);
         BowlNoodle? bowl = null;

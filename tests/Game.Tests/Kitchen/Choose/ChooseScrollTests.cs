@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Audit;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Platform;
@@ -55,6 +56,66 @@ public class ChooseScrollTests
         f.Game.Pointer.Drag(mask + new Vector3(0f, -2f, 0f), mask + new Vector3(0f, 1f, 0f));
         // Three items 420 apart make a ring of 1260; one that passes the wrap line joins the end of the column.
         Assert.Equal([.. still.Select(y => y + 300f > 630f ? y + 300f - 1260f : y + 300f)], ItemHeights(f.Scroll), new FloatComparer(1f));
+    }
+
+    [Fact]
+    public void A_column_a_hint_starts_from_settles_on_its_free_item_and_keeps_the_hint_on_it_inside_the_window_as_it_scrolls()
+    {
+        // Of the three boards only the first is free on a fresh record.
+        using var f = new ChooseFixture<BeefsteakPlateScrollItem>(3);
+        var free = f.Item(0);
+        var hint = f.Scroll.HintPoint;
+        bool hinted = false;
+        f.Scroll.SpawnOnFreeItem(2f, () => hinted = true);
+        f.Game.Advance(2.05);
+        Assert.True(Blocked(f.Scroll), "touches wait while the stopped column settles");
+        Assert.False(hinted);
+        f.Game.Advance(VerticalScroll.SettleSeconds);
+        Assert.True(hinted);
+        Assert.False(Blocked(f.Scroll));
+        var middle = f.Scroll.MaskTrans!.Node.Position;
+        Assert.Equal(middle.Y, free.Node.Position.Y, 0.01f);
+        Assert.Equal(free.Node.Position, hint.Position, new Vector3Comparer());
+
+        // Scrolled on, a locked board is in the middle and the free one half above the window: the hint keeps to
+        // the part of it that shows.
+        var edge = middle + new Vector3(-2.3f, 0f, 0f);
+        f.Game.Pointer.Drag(edge + new Vector3(0f, -2.5f, 0f), edge + new Vector3(0f, 1.7f, 0f));
+        f.Game.Step();
+        Assert.True(free.Node.Position.Y > middle.Y + 4f, "the free board's middle is above the window");
+        Assert.True(free.RectTrans.ContainsWorld(new Vector2(hint.Position.X, hint.Position.Y)), "the hint starts on the free board");
+        Assert.InRange(hint.Position.Y, middle.Y - 4f, middle.Y + 4f);
+    }
+
+    [Fact]
+    public void The_lock_badge_of_a_cell_scrolled_half_out_of_the_column_slides_under_the_rollers()
+    {
+        using var f = new ChooseFixture<BeefMarinatedPlateScrollItem>(3);
+        f.Open();
+        var badge = ChooseFixture<BeefMarinatedPlateScrollItem>.Badge(f.Item(1)).Node;
+        var rollers = f.Scroll.Node.Find("Rollers")!;
+        Assert.True(ChooseFixture<BeefMarinatedPlateScrollItem>.Locked(f.Item(1)));
+
+        // Scrolled up until the badge stands on the mask's top edge, half of it cut away.
+        float top = Looks.BoxOf(f.Scroll.MaskTrans!.Owner.GetComponent<Platform.UI.Image>()!)!.Value.Max.Y;
+        var window = f.Scroll.MaskTrans.Node.Position + new Vector3(-2.3f, 0f, 0f);
+        f.Game.Pointer.Drag(window, window + new Vector3(0f, top - badge.Position.Y, 0f));
+        Assert.Equal(top, badge.Position.Y, 0.3f);
+        Assert.True(Looks.DrawsBelow(badge, rollers), "the badge draws over the column's top roller");
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_hint_to_pull_an_item_out_starts_on_the_open_item_nearest_the_middle_not_a_locked_one(bool secondUnlocked, int hinted)
+    {
+        using var f = new ChooseFixture<BeefMarinatedPlateScrollItem>(3, saved: r => r.unlockBeefMarinatedPlate[1] = secondUnlocked);
+        f.Open();
+        var window = f.Scroll.MaskTrans!.Node.Position + new Vector3(-2.3f, 0f, 0f);
+        f.Game.Pointer.Drag(window, window + new Vector3(0f, f.Scroll.MaskTrans.Node.Position.Y - f.Item(1).Node.Position.Y, 0f));
+        Assert.Equal(f.Scroll.MaskTrans.Node.Position.Y, f.Item(1).Node.Position.Y, 0.3f);
+
+        Assert.Same(f.Item(hinted), f.Scroll.OpenItemNearestMiddle());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookingGame.Audit;
 using CookingGame.Kitchen;
 using CookingGame.Shell;
 using Lumo.Tutorial;
@@ -154,6 +155,23 @@ public class StepControlsTests
         Assert.False(confirm.btnZone!.Interactable);
         game.Advance(1.1);
         Assert.Equal(90f, Angle(confirm), 1);
+    }
+
+    [Fact]
+    public void The_confirm_button_hanging_just_above_the_screen_shows_nothing_until_shown_nor_once_it_has_turned_away()
+    {
+        using var game = ToolStage.Start();
+        var confirm = ToolStage.Place(p => ToolTemplates.ConfirmBtn(p, 700f, 640f));
+        game.Step();
+        Assert.False(Looks.ShowsOnScreen(confirm.Owner), "the waiting button peeks down from the top edge");
+
+        confirm.Show();
+        game.Advance(3.1);
+        Assert.True(Looks.ShowsOnScreen(confirm.Owner));
+
+        game.Pointer.Tap(confirm.btnZone!.Node);
+        game.Advance(1.1);
+        Assert.False(Looks.ShowsOnScreen(confirm.Owner), "the used button peeks down from the top edge");
     }
 
     [Fact]
