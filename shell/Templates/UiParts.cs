@@ -50,15 +50,19 @@ public static class UiParts
         return image;
     }
 
+    /// <summary>How far the spotlight's dim reaches at scale 1, in canvas units: past the screen wherever its hole stands.</summary>
+    public const float SpotlightReach = 4000f;
+
     /// <summary>
-    /// The spotlight: everything dimmed but a ring-edged hole, 4000 units across at scale 1, so the dim reaches past
-    /// the screen wherever the hole stands. Only the hole is a picture; the dim around it is four flat quads, so its
-    /// texture stays small however far the spotlight is opened up.
+    /// The spotlight: everything dimmed but a ring-edged hole, <see cref="SpotlightReach"/> units across at scale 1.
+    /// Only the hole is a picture; the dim around it is four flat quads, so its texture stays small however far the
+    /// spotlight is opened up. Its canvas group fades the hole and the dim together.
     /// </summary>
     public static Image Spotlight(SceneNode parent, string name)
     {
-        const float Reach = 4000f;
+        const float Reach = SpotlightReach;
         var hole = new SceneObject(name, parent).AddComponent<Image>();
+        hole.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         hole.Picture = ArtPictures.Get("ui_spotlight");
         hole.SetNativeSize();
         hole.RaycastTarget = false;
