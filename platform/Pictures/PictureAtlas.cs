@@ -6,10 +6,10 @@ namespace Platform.Pictures;
 /// Shared texture pages that rasterised pictures are written into, so that consecutive pictures draw from one
 /// texture and batch into one draw call (on a software renderer each draw call costs more than its pixels).
 /// Pages keep no pixels of their own: a region is handed out at once, its picture's pixels go to the renderer
-/// when they are made and are let go once uploaded. Pictures sit on shelves with transparent padding, in cells aligned to the page's coarsest
-/// mipmap level, so the levels of one picture are made from its own cell and never bleed into a neighbour. A
-/// freed region is reused by later pictures (the fullest page that has room takes a new one), and a page left
-/// empty is released. Pictures too big for a page get a texture of their own. Main thread only.
+/// when they are made and are let go once uploaded. Pictures sit on shelves with transparent padding, in cells
+/// aligned to the page's coarsest mipmap level, so the levels of one picture are made from its own cell and
+/// never bleed into a neighbour. A freed region is reused by later pictures (the fullest page that has room
+/// takes a new one), and a page left empty is released. Pictures too big for a page get a texture of their own. Main thread only.
 /// </summary>
 public sealed class PictureAtlas
 {

@@ -5,7 +5,8 @@ namespace Platform.Pictures;
 /// <summary>
 /// Every SVG under a folder, by file stem: the name the code refers to a picture by. The folder is indexed on
 /// first use; each picture is made once and shared, and drawn pictures share the library's atlas pages. A name
-/// with no file logs one clear error and answers null, so callers fall back. When two files share a stem, the first in path order wins and the clash is logged.
+/// with no file logs one clear error and answers null, so callers fall back. When two files share a stem, the
+/// first in path order wins and the clash is logged.
 /// </summary>
 public sealed class PictureLibrary(string rootFolder, PictureDiskCache? cache, PictureAtlas? atlas)
 {

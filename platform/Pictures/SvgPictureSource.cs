@@ -10,11 +10,12 @@ namespace Platform.Pictures;
 /// one asked for, and come from the disk cache when an earlier run made them. A drawn picture gets its place on
 /// the GPU at once (a shared atlas page, or a texture of its own) while its pixels are made on a worker thread,
 /// so the pictures a frame asks for are made side by side; the renderer uploads them at the end of the frame (in
-/// play it waits a few milliseconds at most, and a picture not made by then shows a frame later) and lets them go. An alpha hit test keeps a mask of their alpha. Left undrawn for a while, the
-/// picture gives all of it back (see <see cref="PictureResidency"/>). Drawing much larger than the copy held
-/// starts a sharper one; the current copy is shown until it is ready, and it is swapped in on the main thread
-/// (the only thread that calls <see cref="Resolve"/> and <see cref="AlphaAt"/>). A file that cannot be read or
-/// drawn is logged once and shows as nothing.
+/// play it waits a few milliseconds at most, and a picture not made by then shows a frame later) and lets them
+/// go. An alpha hit test keeps a mask of their alpha. Left undrawn for a while, the picture gives all of it back
+/// (see <see cref="PictureResidency"/>). Drawing much larger than the copy held starts a sharper one; the
+/// current copy is shown until it is ready, and it is swapped in on the main thread (the only thread that calls
+/// <see cref="Resolve"/> and <see cref="AlphaAt"/>). A file that cannot be read or drawn is logged once and
+/// shows as nothing.
 /// </summary>
 public sealed class SvgPictureSource : IPictureSource
 {
