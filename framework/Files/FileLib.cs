@@ -33,10 +33,10 @@ public static class FileLib
     /// <summary>Deleting a file that is not there does nothing.</summary>
     public static void DeleteFile(string shortPath) => DataFiles.Delete(shortPath);
 
-    /// <summary>PNG of the picture's whole texture, not only its rectangle.</summary>
+    /// <summary>PNG of the picture's whole texture, not only its rectangle (an SVG picture's own pixels: its atlas page holds others').</summary>
     public static byte[] ConvertSpriteToBytes(Picture sp)
     {
-        var texture = sp.Resolve(1f).Texture;
+        var texture = sp.ReadPixels();
         return PngCodec.Encode(new DecodedImage(texture.Width, texture.Height, texture.Pixels));
     }
 

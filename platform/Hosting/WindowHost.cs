@@ -44,6 +44,7 @@ public sealed class WindowHost : IDisposable
     WindowHost(HostOptions options, WindowScript? script)
     {
         this.script = script;
+        NativeHeap.Configure();
         var dataFolder = options.DataFolder ?? DataFolder.DefaultPath(options.DataFolderName
             ?? throw new ArgumentException("The window needs the game's data folder: set HostOptions.DataFolderName or DataFolder.", nameof(options)));
         // Raylib crashes inside InitWindow when there is no display at all, or one it cannot open, so those cases are caught first.
@@ -67,6 +68,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // In play a frame never stalls for pictures still being made; a scripted run waits for them.
+        if (script is null) renderer.PictureWait = RaylibRenderer.PlayPictureWait;
         Engine = options.StartEngine(renderer, CurrentViewport());
         if (script is not { DrivesPointer: true } && !MouseButtonHook.Install(presses))
             Log.Info("Mouse buttons are read once a frame here: a click shorter than a frame may be missed.");

@@ -25,6 +25,9 @@ public interface IPictureSource
 
     /// <summary>The fully opaque and fully clear parts of the pixels <see cref="Resolve"/> last gave (none where unknown).</summary>
     AlphaCoverage Coverage => AlphaCoverage.None;
+
+    /// <summary>Pixels on the CPU: a texture region's whole texture; an SVG picture's own pixels, read again when they went to the GPU.</summary>
+    Texture ReadPixels();
 }
 
 /// <summary>
@@ -54,6 +57,12 @@ public sealed class Picture
 
     /// <summary>The fully opaque and fully clear parts of the pixels last resolved: what the renderer may skip.</summary>
     public AlphaCoverage Coverage => source.Coverage;
+
+    /// <summary>
+    /// The picture's pixels on the CPU, for encoding: a picture made from a texture gives that whole texture (not
+    /// only its rectangle); an SVG picture gives its own pixels, from the disk cache when they went to the GPU.
+    /// </summary>
+    public Texture ReadPixels() => source.ReadPixels();
 
     /// <summary>A picture over a texture region given in pixels (whole texture when null); native size = pixel size.</summary>
     public static Picture FromTexture(Texture texture, string? name = null, (int X, int Y, int Width, int Height)? region = null, Vector2? pivot = null) =>
@@ -86,4 +95,6 @@ internal sealed class TextureRegionSource : IPictureSource
         var p = uv.Lerp(u, v);
         return texture.AlphaAt(p.X, p.Y);
     }
+
+    public Texture ReadPixels() => texture;
 }

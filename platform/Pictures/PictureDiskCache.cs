@@ -32,22 +32,23 @@ public sealed class PictureDiskCache
     /// <summary>False while the data folder cannot be used (already logged): pictures are then simply drawn.</summary>
     bool IsUsable => fixedFolder is not null || DataFolder.IsUsable;
 
+    /// <summary>The entry's pixels, inflated straight from the file (no copy of the file is held); null when there is none or it is damaged.</summary>
     public Texture? TryLoad(string name, string contentHash, float scale)
     {
         if (!IsUsable) return null;
         var path = EntryPath(name, contentHash, scale);
-        byte[] file;
+        Texture? texture;
         try
         {
             if (!File.Exists(path)) return null;
-            file = File.ReadAllBytes(path);
+            using var file = File.OpenRead(path);
+            texture = Decode(name, file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Picture cache: cannot read \"{path}\": {e.Message}");
             return null;
         }
-        var texture = Decode(name, file);
         if (texture is not null) return texture;
         Log.Warning($"Picture cache: \"{path}\" is damaged; drawing \"{name}\" again.");
         TryDelete(path);
@@ -88,10 +89,10 @@ public sealed class PictureDiskCache
         zlib.Write(texture.Pixels);
     }
 
-    static Texture? Decode(string name, byte[] file)
+    static Texture? Decode(string name, Stream file)
     {
-        if (file.Length < HeaderSize) return null;
-        var header = file.AsSpan(0, HeaderSize);
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize) return null;
         if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion)
             return null;
         int width = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
@@ -100,7 +101,7 @@ public sealed class PictureDiskCache
         var pixels = new byte[width * height * 4];
         try
         {
-            using var zlib = new ZLibStream(new MemoryStream(file, HeaderSize, file.Length - HeaderSize), CompressionMode.Decompress);
+            using var zlib = new ZLibStream(file, CompressionMode.Decompress, leaveOpen: true);
             zlib.ReadExactly(pixels);
             if (zlib.ReadByte() != -1) return null;
         }

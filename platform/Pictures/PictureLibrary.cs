@@ -4,8 +4,9 @@ namespace Platform.Pictures;
 
 /// <summary>
 /// Every SVG under a folder, by file stem: the name the code refers to a picture by. The folder is indexed on
-/// first use; each picture is made once and shared, and drawn pictures share the library's atlas pages. A name with no file logs one clear error and answers null,
-/// so callers fall back. When two files share a stem, the first in path order wins and the clash is logged.
+/// first use; each picture is made once and shared, and drawn pictures share the library's atlas pages. A name
+/// with no file logs one clear error and answers null, so callers fall back. When two files share a stem, the
+/// first in path order wins and the clash is logged.
 /// </summary>
 public sealed class PictureLibrary(string rootFolder, PictureDiskCache? cache, PictureAtlas? atlas)
 {
@@ -20,6 +21,9 @@ public sealed class PictureLibrary(string rootFolder, PictureDiskCache? cache, P
     public static PictureLibrary Shared => shared ??= new PictureLibrary(AppContext.BaseDirectory, PictureDiskCache.Shared, new PictureAtlas());
 
     public string RootFolder { get; } = rootFolder;
+
+    /// <summary>The pages the library's drawn pictures share; none when each has its own texture.</summary>
+    public PictureAtlas? Atlas => atlas;
 
     public IReadOnlyCollection<string> Names
     {

@@ -5,9 +5,14 @@ using Svg.Skia;
 
 namespace Platform.Pictures;
 
-/// <summary>Turns SVG text into a straight-alpha RGBA texture, on any thread.</summary>
+/// <summary>
+/// Turns SVG text into a straight-alpha RGBA texture, on any thread, one picture at a time: the SVG library keeps
+/// caches of its own that are not made for several threads at once.
+/// </summary>
 internal static class SvgRasteriser
 {
+    static readonly Lock Gate = new();
+
     /// <summary>
     /// The picture drawn at <paramref name="scale"/> pixels per canvas unit of its native size, or null (with the
     /// reason) when the SVG cannot be drawn.
@@ -17,6 +22,7 @@ internal static class SvgRasteriser
         problem = null;
         try
         {
+            using var scope = Gate.EnterScope();
             using var document = new SKSvg();
             using var stream = new MemoryStream(svg, writable: false);
             var picture = document.Load(stream);

@@ -14,9 +14,10 @@ public readonly record struct Glyph(float Advance, Vector2 Min, Vector2 Max, UvR
 
 /// <summary>
 /// One TTF font rasterised with SkiaSharp into a texture of white glyphs with coverage in alpha. Latin text is
-/// made up front; other characters are added on first use (their rectangle of the texture is marked changed,
-/// so the renderer uploads it again). Characters the font lacks show its missing-glyph box. Glyphs are drawn large and scaled
-/// down with mipmaps, so one atlas serves every font size.
+/// made up front; other characters are added on first use. The texture keeps no pixels on the CPU: each glyph is
+/// written into its own cell, aligned to the coarsest of the texture's mipmap levels, and the renderer uploads it
+/// with those levels. Characters the font lacks show its missing-glyph box. Glyphs are drawn large and scaled
+/// down with mipmaps, so one atlas serves every font size (down to a sixteenth of it).
 /// </summary>
 public sealed class FontAtlas : IDisposable
 {
@@ -29,12 +30,18 @@ public sealed class FontAtlas : IDisposable
     const int AtlasWidth = 2048;
     const int AtlasHeight = 1024;
     const int Padding = 4;
+    const int MipLevels = 5;
+    const int CellAlignment = 1 << (MipLevels - 1);
     static readonly (int First, int Last)[] UpFront = [(0x20, 0x7E), (0xA0, 0xFF), (0x2018, 0x201D), (0x2022, 0x2026), (0x20AC, 0x20AC)];
 
     readonly SKTypeface typeface;
     readonly SKFont font;
     readonly Dictionary<int, Glyph> glyphs = [];
-    readonly ShelfPacker packer = new(AtlasWidth, AtlasHeight, Padding);
+    /// <summary>What was drawn where, to draw it again into a fresh texture when the window that held it closed.</summary>
+    readonly List<PlacedGlyph> placed = [];
+    readonly ShelfPacker packer = new(AtlasWidth, AtlasHeight, Padding, CellAlignment);
+    readonly string name;
+    Texture texture;
     bool reportedFull;
 
     FontAtlas(SKTypeface typeface, string name)
@@ -43,7 +50,8 @@ public sealed class FontAtlas : IDisposable
         font = new SKFont(typeface, PixelSize) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None, Subpixel = true };
         var metrics = font.Metrics;
         CapHeight = metrics.CapHeight > 0 ? metrics.CapHeight : PixelSize * 0.7f;
-        Texture = new Texture("font " + name, AtlasWidth, AtlasHeight, BlankPixels());
+        this.name = name;
+        texture = Blank(name);
         foreach (var (first, last) in UpFront)
             for (int c = first; c <= last; c++) Add(c);
     }
@@ -60,7 +68,14 @@ public sealed class FontAtlas : IDisposable
         return new FontAtlas(typeface, Path.GetFileNameWithoutExtension(path));
     }
 
-    public Texture Texture { get; }
+    public Texture Texture
+    {
+        get
+        {
+            if (texture.IsLost) Redraw();
+            return texture;
+        }
+    }
 
     /// <summary>Height of capital letters above the baseline, in atlas pixels.</summary>
     public float CapHeight { get; }
@@ -79,14 +94,14 @@ public sealed class FontAtlas : IDisposable
         using var path = font.GetGlyphPath(id);
         var glyph = path is null || path.IsEmpty
             ? new Glyph(advance, Vector2.Zero, Vector2.Zero, default)
-            : Place(path, advance);
+            : Place(id, path, advance);
         glyphs[codepoint] = glyph;
         if (id == 0) glyphs.TryAdd(0, glyph);
         return glyph;
     }
 
     /// <summary>Draws a glyph outline into the next free spot of the atlas.</summary>
-    Glyph Place(SKPath path, float advance)
+    Glyph Place(ushort id, SKPath path, float advance)
     {
         var bounds = path.Bounds;
         int left = (int)MathF.Floor(bounds.Left) - 1, top = (int)MathF.Floor(bounds.Top) - 1;
@@ -97,13 +112,36 @@ public sealed class FontAtlas : IDisposable
             reportedFull = true;
             return new Glyph(advance, Vector2.Zero, Vector2.Zero, default);
         }
-        Rasterise(path, left, top, width, height, x, y);
-        Texture.MarkChanged(x, y, width, height);
+        var at = new PlacedGlyph(id, left, top, width, height, x, y);
+        placed.Add(at);
+        Write(at, path);
         var uv = new UvRect((float)x / AtlasWidth, (float)y / AtlasHeight, (float)(x + width) / AtlasWidth, (float)(y + height) / AtlasHeight);
         return new Glyph(advance, new Vector2(left, -(top + height)), new Vector2(left + width, -top), uv);
     }
 
-    void Rasterise(SKPath path, int left, int top, int width, int height, int atX, int atY)
+    void Write(PlacedGlyph at, SKPath path)
+    {
+        var (cellWidth, cellHeight) = packer.CellSize(at.Width, at.Height);
+        texture.Write(at.X, at.Y, cellWidth, cellHeight, Rasterise(path, at.Left, at.Top, at.Width, at.Height));
+    }
+
+    /// <summary>Every glyph drawn so far, again, into a fresh texture where the same cells wait for it.</summary>
+    void Redraw()
+    {
+        texture = Blank(name);
+        foreach (var at in placed)
+        {
+            using var path = font.GetGlyphPath(at.Id);
+            Write(at, path);
+        }
+    }
+
+    static Texture Blank(string name) => Texture.OnGpuOnly("font " + name, AtlasWidth, AtlasHeight, MipLevels);
+
+    readonly record struct PlacedGlyph(ushort Id, int Left, int Top, int Width, int Height, int X, int Y);
+
+    /// <summary>The glyph in white with its coverage in alpha.</summary>
+    static Texture Rasterise(SKPath path, int left, int top, int width, int height)
     {
         using var coverage = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(coverage))
@@ -115,18 +153,15 @@ public sealed class FontAtlas : IDisposable
         }
         var source = coverage.GetPixelSpan();
         int stride = coverage.RowBytes;
-        var pixels = Texture.Pixels;
+        var pixels = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
-                pixels[((atY + y) * AtlasWidth + atX + x) * 4 + 3] = source[y * stride + x];
-    }
-
-    /// <summary>White everywhere with zero alpha; glyphs only write their coverage into alpha.</summary>
-    static byte[] BlankPixels()
-    {
-        var pixels = new byte[AtlasWidth * AtlasHeight * 4];
-        for (int i = 0; i < pixels.Length; i += 4) pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-        return pixels;
+            {
+                int i = (y * width + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = source[y * stride + x];
+            }
+        return new Texture("glyph", width, height, pixels);
     }
 
     public void Dispose()

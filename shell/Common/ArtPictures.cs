@@ -11,6 +11,9 @@ public static class ArtPictures
 {
     static readonly Picture empty = Picture.FromTexture(new Texture("empty", 1, 1, new byte[4]), "empty");
 
+    /// <summary>Plain white, to be tinted: a flat colour that reaches its edges however far it is stretched.</summary>
+    public static Picture White { get; } = Picture.FromTexture(Texture.Solid("white", 4, 4, Platform.Color.White), "white");
+
     public static Picture Get(string name) => Pictures.Get(name) ?? empty;
 
     public static List<Picture> List(params string[] names) => [.. names.Select(Get)];

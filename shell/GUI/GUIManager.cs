@@ -157,6 +157,9 @@ public sealed class GUIManager : Component
             case PanelType.Travel:
                 FirebaseManager.instance?.LogOpenPanel("Travel");
                 stack.Show<TravelPanel>(null, HUDSystem.ShowType.DissmissCurrent);
+                // Back from home, the wheel still stands on the stack under the title and is shown again in place,
+                // which dismisses nothing: the title goes the way the first play dismissed it.
+                stack.Dismiss<IntroPanel>();
                 break;
         }
     }
@@ -413,6 +416,7 @@ public sealed class GUIManager : Component
         if (countMove == 0 && highlightImg is not null)
         {
             scaleImgTween.Kill();
+            highlightImg.Owner.SetActive(true);
             highlightImg.Node.Position = centerPos;
             scaleImgTween = highlightImg.Node.TweenScale(1f, 1f);
         }
@@ -469,8 +473,14 @@ public sealed class GUIManager : Component
         fadeTween.Kill();
         fadeTween = FadeHand(handImg, 0f);
         scaleImgTween.Kill();
-        if (highlightImg is not null) scaleImgTween = highlightImg.Node.TweenScale(100f, 1f);
+        if (highlightImg is not null) scaleImgTween = highlightImg.Node.TweenScale(100f, 1f).OnComplete(HideSpotlight);
     }
+
+    /// <summary>
+    /// Opened up a hundredfold the spotlight shows nothing, yet drawn it would still cover the screen and hold a
+    /// texture of the whole overlay: at rest it is put away until the next demonstration.
+    /// </summary>
+    void HideSpotlight() => highlightImg?.Owner.SetActive(false);
 
     /// <summary>The hand, made on first use and made again when a destroyed prop took it along.</summary>
     Image? EnsureHand()

@@ -191,43 +191,45 @@ public sealed class Menu : Component, IPointerClickHandler
     /// <summary>
     /// The highlight closes in on the dish's button in 1 s and fades away in 1 s more, then waits opened up again.
     /// While it closes in it stays on the button, which settles with the book just opened. Its dark surround is a
-    /// square picture: it closes in no further than that square still covers the screen round the button, and it
-    /// fades rather than shrinks, or the square's edges would show.
+    /// square: it closes in no further than that square still covers the screen round the button, and it fades
+    /// rather than shrinks, or the square's edges would show.
     /// </summary>
     void Highlight(int order, Action then)
     {
         scaleTween.Kill();
-        if (highlightPanel?.GetComponent<Image>() is not { } highlight || order < 0 || order >= desires.Count)
+        if (highlightPanel?.GetComponent<CanvasGroup>() is not { } highlight || order < 0 || order >= desires.Count)
         {
             then();
             return;
         }
-        var node = highlight.Node;
+        var node = highlightPanel.Node;
         var button = desires[order].Node;
+        highlightPanel.SetActive(true);
         node.Position = button.Position;
         node.LocalScale = new Vector3(HighlightRest);
         highlight.Alpha = 1f;
         scaleTween = Tween.Sequence()
-            .Append(node.TweenScale(HighlightClosed, HighlightSeconds).OnUpdate(() => StayOn(highlight, button)))
+            .Append(node.TweenScale(HighlightClosed, HighlightSeconds).OnUpdate(() => StayOn(node, button)))
             .Append(highlight.TweenFade(0f, HighlightSeconds))
             .LinkTo(this)
             .OnComplete(() =>
             {
                 node.LocalScale = new Vector3(HighlightRest);
                 highlight.Alpha = 1f;
+                // At rest it shows nothing; drawn it would still cover the screen.
+                highlightPanel.SetActive(false);
                 then();
             });
     }
 
-    /// <summary>Puts the highlight on the button, opened up as far as its square must be to cover the screen from there.</summary>
-    static void StayOn(Image highlight, SceneNode button)
+    /// <summary>Puts the highlight on the button, opened up as far as its dim must be to cover the screen from there.</summary>
+    static void StayOn(SceneNode node, SceneNode button)
     {
-        var node = highlight.Node;
         node.Position = button.Position;
-        var size = highlight.Rect.Size * node.Parent!.LossyScale.X / 2f;
+        float halfReach = UiParts.SpotlightReach * node.Parent!.LossyScale.X / 2f;
         var halfScreen = new Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight) / 200f;
         var at = node.Position;
-        float covering = MathF.Max((MathF.Abs(at.X) + halfScreen.X) / size.X, (MathF.Abs(at.Y) + halfScreen.Y) / size.Y);
+        float covering = MathF.Max(MathF.Abs(at.X) + halfScreen.X, MathF.Abs(at.Y) + halfScreen.Y) / halfReach;
         if (node.LocalScale.X < covering) node.LocalScale = new Vector3(covering);
     }
 

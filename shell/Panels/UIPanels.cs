@@ -102,6 +102,17 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>
         CloseTop(static top => top.Back());
     }
 
+    /// <summary>Hides the panel of class <typeparamref name="TPanel"/> and takes it off the stack, wherever it stands; nothing when it is not there.</summary>
+    public void Dismiss<TPanel>() where TPanel : Panel
+    {
+        ForgetDestroyed();
+        int index = activing.FindIndex(static p => IsClass<TPanel>(p));
+        if (index < 0) return;
+        var panel = activing[index];
+        activing.RemoveAt(index);
+        panel.Hide(null);
+    }
+
     /// <summary>Hides every panel on the stack, top first, and empties it.</summary>
     public void HideAll()
     {

@@ -92,7 +92,9 @@ public static class HallTemplates
         hall.coinUIZone = UiParts.Point(counter, "CoinTarget", 20f, 0f).Node;
         hall.coinPb = Resources.Load<CoinAnimation>(CoinPath);
 
-        hall.highlightPanel = UiParts.Picture(node, "Highlight", "ui_spotlight", 0f, 0f, raycast: false).Owner;
+        // Opened up at rest, where it shows nothing: put away rather than drawn over the whole screen.
+        hall.highlightPanel = UiParts.Spotlight(node, "Highlight").Owner;
+        hall.highlightPanel.SetActive(false);
         hall.menu = Menu(node, DishIcons(isEU), isEU ? "Red" : "Blue");
         return root;
     }
@@ -187,8 +189,9 @@ public static class HallTemplates
             UiParts.Point(root.Node, "SwipeTop", 0f, 300f).Node,
             UiParts.Point(root.Node, "SwipeBottom", 0f, -500f).Node,
         ];
-        var highlight = UiParts.Picture(root.Node, "Highlight", "ui_spotlight", 0f, 0f, raycast: false);
+        var highlight = UiParts.Spotlight(root.Node, "Highlight");
         highlight.Node.LocalScale = new Vector3(100f);
+        highlight.Owner.SetActive(false);
         menu.highlightPanel = highlight.Owner;
         return menu;
     }

@@ -130,11 +130,9 @@ public static class MainScene
         gui.coverLoadingSprites = ArtPictures.List("cover_blur", "cover_img");
 
         // The spotlight starts opened up (scale 100) and closes in on a demonstration's centre.
-        var spotlight = new SceneObject("Highlight", setup).AddComponent<Image>();
-        spotlight.Picture = ArtPictures.Get("ui_spotlight");
-        spotlight.SetNativeSize();
-        spotlight.RaycastTarget = false;
+        var spotlight = UiParts.Spotlight(setup, "Highlight");
         spotlight.Node.LocalScale = new Vector3(100f);
+        spotlight.Owner.SetActive(false);
         gui.highlightImg = spotlight;
     }
 

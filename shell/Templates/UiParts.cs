@@ -50,6 +50,41 @@ public static class UiParts
         return image;
     }
 
+    /// <summary>How far the spotlight's dim reaches at scale 1, in canvas units: past the screen wherever its hole stands.</summary>
+    public const float SpotlightReach = 4000f;
+
+    /// <summary>
+    /// The spotlight: everything dimmed but a ring-edged hole, <see cref="SpotlightReach"/> units across at scale 1.
+    /// Only the hole is a picture; the dim around it is four flat quads, so its texture stays small however far the
+    /// spotlight is opened up. Its canvas group fades the hole and the dim together.
+    /// </summary>
+    public static Image Spotlight(SceneNode parent, string name)
+    {
+        const float Reach = SpotlightReach;
+        var hole = new SceneObject(name, parent).AddComponent<Image>();
+        hole.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        hole.Picture = ArtPictures.Get("ui_spotlight");
+        hole.SetNativeSize();
+        hole.RaycastTarget = false;
+        float side = hole.Rect.SizeDelta.X, band = (Reach - side) / 2, offset = (side + band) / 2;
+        Dim(hole.Node, "DimTop", 0f, offset, new Vector2(Reach, band));
+        Dim(hole.Node, "DimBottom", 0f, -offset, new Vector2(Reach, band));
+        Dim(hole.Node, "DimLeft", -offset, 0f, new Vector2(band, side));
+        Dim(hole.Node, "DimRight", offset, 0f, new Vector2(band, side));
+        return hole;
+    }
+
+    /// <summary>The spotlight's dim: the hole picture's own colour and opacity.</summary>
+    static void Dim(SceneNode parent, string name, float x, float y, Vector2 size)
+    {
+        var dim = new SceneObject(name, parent).AddComponent<Image>();
+        dim.Picture = ArtPictures.White;
+        dim.Color = Color.FromBytes(0x2B, 0x1B, 0x10, 140);
+        dim.RaycastTarget = false;
+        dim.Rect.SizeDelta = size;
+        dim.Rect.AnchoredPosition = new Vector2(x, y);
+    }
+
     /// <summary>A full-screen picture; without one, a plain colour.</summary>
     public static Image FullScreenImage(SceneNode parent, string name, string? picture, Color colour, bool raycast)
     {

@@ -7,8 +7,9 @@ namespace CookingGame.Bench;
 /// Frame time through the engine (update and render) against bare Raylib loops drawing the same, in one window,
 /// and the engine's steady-state allocation per frame (see <see cref="FrameBench"/>). Modes: 300 moving pictures
 /// (default); --scenes, every screen of the game (see <see cref="ScenesBench"/>); --kitchen, only its busiest
-/// kitchen step. Exits 1 when a target is missed.
-/// Run it in Release under a real display or Xvfb: dotnet run -c Release --project tools/bench [-- --scenes]
+/// kitchen step; --memory, a 10-minute tour of the game following its memory (see <see cref="MemoryBench"/>).
+/// Exits 1 when a target is missed.
+/// Run it in Release under a real display or Xvfb: dotnet run -c Release --project tools/bench [-- --scenes | --kitchen | --memory]
 /// </summary>
 public static class Program
 {
@@ -17,12 +18,13 @@ public static class Program
         [] => MovingPictures(),
         ["--scenes"] => ScenesBench.Run(kitchenOnly: false),
         ["--kitchen"] => ScenesBench.Run(kitchenOnly: true),
+        ["--memory"] => MemoryBench.Run(),
         _ => Usage(),
     };
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: Bench [--scenes | --kitchen]");
+        Console.Error.WriteLine("usage: Bench [--scenes | --kitchen | --memory]");
         return 2;
     }
 

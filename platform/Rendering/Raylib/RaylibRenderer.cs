@@ -6,8 +6,10 @@ namespace Platform.Rendering;
 /// Draws the scene's polygons with Raylib's batcher. Textures are uploaded on first use as premultiplied alpha
 /// with mipmaps, so edges and scaled-down pictures filter without dark fringes; a texture whose version changed
 /// has its changed rectangle uploaded again once, at the end of the frame (before the batch is drawn, so the
-/// frame already shows the change). Every polygon goes in as quads: consecutive polygons with the same texture
-/// share one draw call, and the draw mode never changes, which would split the batch.
+/// frame already shows the change); a GPU-only texture takes its pending writes then, all of the frame's made
+/// ready side by side (see <see cref="TextureUploads"/>). Released textures and textures nobody holds any more
+/// are freed every few seconds. Every polygon goes in as quads: consecutive polygons with the same texture share
+/// one draw call, and the draw mode never changes, which would split the batch.
 /// The host owns BeginDrawing/EndDrawing; this class only draws between them, on the main thread.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -16,11 +18,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     readonly List<(WeakReference<Texture> Owner, uint Id)> uploads = [];
     readonly List<Texture> changedThisFrame = [];
+    readonly List<(Texture, Texture2D)> gpuOnlyChanged = [];
     byte[] premultiplied = [];
     uint whiteTexture;
     int framesToSweep = SweepInterval;
 
     public bool DrawsFrames => true;
+
+    /// <summary>How long a frame waits at its end for pictures whose pixels are still being made, in play.</summary>
+    public static readonly TimeSpan PlayPictureWait = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>
+    /// How long a frame waits for pictures still being made before it is shown without them (they show in a later
+    /// frame). Unbounded by default, as a scripted run wants, so what a frame shows never depends on the machine's
+    /// speed; the window in play waits <see cref="PlayPictureWait"/>, so a screen coming back never stalls a frame.
+    /// </summary>
+    public TimeSpan PictureWait { get; set; } = Timeout.InfiniteTimeSpan;
 
     public void BeginFrame(in Viewport viewport)
     {
@@ -58,7 +71,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
-        foreach (var texture in changedThisFrame) Refresh(texture, ((GpuTexture)texture.GpuHandle!).Texture);
+        foreach (var texture in changedThisFrame)
+        {
+            var uploaded = ((GpuTexture)texture.GpuHandle!).Texture;
+            if (texture.KeepsPixels) Refresh(texture, uploaded);
+            else gpuOnlyChanged.Add((texture, uploaded));
+        }
+        if (gpuOnlyChanged.Count > 0) TextureUploads.WritePending(gpuOnlyChanged, PictureWait);
+        gpuOnlyChanged.Clear();
         changedThisFrame.Clear();
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
@@ -69,12 +89,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (texture.GpuHandle is GpuTexture gpu)
         {
-            if (texture.GpuVersion != texture.Version && !changedThisFrame.Contains(texture)) changedThisFrame.Add(texture);
+            bool changed = texture.GpuVersion != texture.Version || texture.PendingWrites.Count > 0;
+            if (changed && !changedThisFrame.Contains(texture)) changedThisFrame.Add(texture);
             return gpu.Texture;
         }
-        var uploaded = Upload(texture);
+        var uploaded = TextureUploads.Create(texture);
         texture.GpuHandle = new GpuTexture(uploaded);
         uploads.Add((new WeakReference<Texture>(texture), uploaded.Id));
+        // Its writes wait for the end of the frame, with the rest of the frame's, while their pixels are made.
+        if (texture.PendingWrites.Count > 0) changedThisFrame.Add(texture);
         return uploaded;
     }
 
@@ -85,30 +108,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Color4ub((byte)((c.R * a + 127) / 255), (byte)((c.G * a + 127) / 255), (byte)((c.B * a + 127) / 255), c.A);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-    }
-
-    unsafe Texture2D Upload(Texture texture)
-    {
-        texture.TakeChangedRegion();
-        fixed (byte* pixels = Premultiply(texture, (0, 0, texture.Width, texture.Height)))
-        {
-            var uploaded = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            Raylib.GenTextureMipmaps(ref uploaded);
-            // Bilinear from the nearest mip level: a third cheaper than trilinear on the software rasteriser and
-            // as sharp, since pictures are rasterised near the scale they are drawn at and mostly read level 0.
-            Rlgl.TextureParameters(uploaded.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
-            Rlgl.TextureParameters(uploaded.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-            Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
-            texture.GpuVersion = texture.Version;
-            return uploaded;
-        }
     }
 
     unsafe void Refresh(Texture texture, Texture2D uploaded)
@@ -124,36 +123,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A premultiplied copy of a rectangle of the texture's straight-alpha pixels, in a reused buffer.</summary>
-    byte[] Premultiply(Texture texture, (int X, int Y, int Width, int Height) region)
+    unsafe byte[] Premultiply(Texture texture, (int X, int Y, int Width, int Height) region)
     {
-        var source = texture.Pixels;
         int rowBytes = region.Width * 4;
         if (premultiplied.Length < rowBytes * region.Height) premultiplied = new byte[rowBytes * region.Height];
-        for (int row = 0; row < region.Height; row++)
-        {
-            int from = ((region.Y + row) * texture.Width + region.X) * 4, to = row * rowBytes;
-            for (int i = 0; i < rowBytes; i += 4)
-            {
-                int a = source[from + i + 3];
-                premultiplied[to + i] = (byte)((source[from + i] * a + 127) / 255);
-                premultiplied[to + i + 1] = (byte)((source[from + i + 1] * a + 127) / 255);
-                premultiplied[to + i + 2] = (byte)((source[from + i + 2] * a + 127) / 255);
-                premultiplied[to + i + 3] = (byte)a;
-            }
-        }
+        fixed (byte* source = texture.Pixels)
+        fixed (byte* to = premultiplied)
+            for (int row = 0; row < region.Height; row++)
+                TextureUploads.PremultiplyRow(source + ((long)(region.Y + row) * texture.Width + region.X) * 4, to + (long)row * rowBytes, region.Width);
         return premultiplied;
     }
 
-    /// <summary>Frees the GPU copies of textures nobody holds any more (a picture re-rasterised at a larger scale).</summary>
+    /// <summary>Frees the GPU copies of released textures and of textures nobody holds any more.</summary>
     void SweepCollectedTextures()
     {
         framesToSweep = SweepInterval;
+        int before = uploads.Count;
         for (int i = uploads.Count - 1; i >= 0; i--)
         {
-            if (uploads[i].Owner.TryGetTarget(out _)) continue;
+            if (uploads[i].Owner.TryGetTarget(out var texture))
+            {
+                if (!texture.IsReleased) continue;
+                texture.GpuHandle = null;
+                texture.GpuVersion = -1;
+            }
             Rlgl.UnloadTexture(uploads[i].Id);
             uploads.RemoveAt(i);
         }
+        // A software driver frees the texture memory into the C heap, which keeps it unless asked.
+        if (uploads.Count < before) NativeHeap.TrimSoon();
     }
 
     public void Dispose()
@@ -161,9 +159,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var (owner, id) in uploads)
         {
             Rlgl.UnloadTexture(id);
-            if (!owner.TryGetTarget(out var texture)) continue;
-            texture.GpuHandle = null;
-            texture.GpuVersion = -1;
+            if (owner.TryGetTarget(out var texture)) texture.ForgetGpuCopy();
         }
         uploads.Clear();
     }

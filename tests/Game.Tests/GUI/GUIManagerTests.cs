@@ -195,8 +195,10 @@ public class GUIManagerTests
 
         Gui.StopTut();
         Assert.Equal(100f, Gui.highlightImg!.Node.LocalScale.X);
+        Assert.False(Gui.highlightImg.Owner.ActiveSelf);
 
         Gui.GetTutDrag(prop.Node, new Vector3(1, 1, 0), points, isLoop: true, isFollow: false);
+        Assert.True(Gui.highlightImg.Owner.ActiveSelf);
         // The hand fades in (0.5 s), then the prop goes from point to point (0.5 s each).
         game.RunUntil(() => Near(points[0].Position, prop.Node.Position), "the prop at the first point", timeoutSeconds: 1.1);
         game.RunUntil(() => Near(points[1].Position, prop.Node.Position), "the prop at the second point", timeoutSeconds: 0.6);
@@ -206,6 +208,8 @@ public class GUIManagerTests
         Gui.StopTut();
         game.Advance(1.05);
         Assert.Equal(100f, Gui.highlightImg.Node.LocalScale.X, 3);
+        // Opened up it shows nothing, and is put away rather than drawn over the screen.
+        Assert.False(Gui.highlightImg.Owner.ActiveSelf);
         var hand = Gui.Node.Children.Single(n => n.Owner.Name.StartsWith("TutorialHand"));
         Assert.Equal(0f, hand.GetChild(0).Owner.GetComponent<Image>()!.Alpha, 3);
         var stoppedAt = prop.Node.Position;

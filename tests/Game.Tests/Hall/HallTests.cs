@@ -64,18 +64,22 @@ public class HallTests
         game.Pointer.Tap(hall.Customer.Node);
         var menu = hall.Hall.menu!;
         var highlight = menu.highlightPanel!.GetComponent<Image>()!;
+        var fade = menu.highlightPanel.GetComponent<CanvasGroup>()!;
 
-        bool dishesShown = false;
+        bool dishesShown = false, closedIn = false;
         while (hall.Dish is null)
         {
             game.Step();
             dishesShown |= menu.desires.All(d => d.Owner.ActiveInHierarchy && !d.Interactable);
-            if (highlight.Node.LocalScale.X >= 100f || highlight.Alpha <= 0.01f) continue;
-            // Closing in, the highlight lights the ordered dish; its dark square covers the screen however far it fades.
-            if (highlight.Alpha >= 0.99f) Assert.Equal(menu.desires[hall.Customer.IdOrder].Node.Position, highlight.Node.Position, new Kitchen.Vector3Comparer());
-            Assert.Equal(1f, Box.Screen.ShareInside(Looks.BoxOf(highlight)!.Value), 3);
+            if (!highlight.IsActiveAndEnabled || highlight.Node.LocalScale.X >= 100f || fade.Alpha <= 0.01f) continue;
+            // Closing in, the highlight lights the ordered dish; its dark surround covers the screen however far it fades.
+            if (fade.Alpha >= 0.99f) Assert.Equal(menu.desires[hall.Customer.IdOrder].Node.Position, highlight.Node.Position, new Kitchen.Vector3Comparer());
+            var dimmed = menu.highlightPanel.GetComponentsInChildren<Image>().Select(i => Looks.BoxOf(i)!.Value).Aggregate((a, b) => a.Union(b));
+            Assert.Equal(1f, Box.Screen.ShareInside(dimmed), 3);
+            closedIn |= Looks.BoxOf(highlight)!.Value.ShareInside(Box.Screen) > 0.99f;
         }
         Assert.True(dishesShown, "the book showed blank pages");
+        Assert.True(closedIn, "the lit disc never closed in on the dish");
         Assert.Equal(hall.Customer.IdOrder, GameManager.instance!.curModeIdx);
     }
 
@@ -99,11 +103,15 @@ public class HallTests
         game.Pointer.Tap(menu.menuAnimation!.skeletonAnim!.Node);
         game.RunUntil(() => menu.desires[2].Owner.ActiveSelf, "dish 2 in the open menu book", 2);
         int other = (hall.Customer.IdOrder + 1) % 3;
+        Assert.False(menu.highlightPanel!.ActiveSelf);
         game.Pointer.Tap(menu.desires[other].Node);
+        Assert.True(menu.highlightPanel.ActiveSelf);
         game.Advance(1.9);
         Assert.Empty(events.Of<EventKey.OnOrder>());
         game.Advance(0.2);
         Assert.Equal(other, events.Of<EventKey.OnOrder>().Single().order);
+        // Back at rest, opened up, it is put away.
+        Assert.False(menu.highlightPanel.ActiveSelf);
         Assert.NotNull(hall.Dish);
         Assert.Equal(other, GameManager.instance.curModeIdx);
         Assert.False(menu.IsOpen);

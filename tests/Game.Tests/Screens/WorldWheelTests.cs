@@ -136,6 +136,28 @@ public class WorldWheelTests
     }
 
     [Fact]
+    public void Play_after_home_dismisses_the_title_again_and_home_still_brings_it_back()
+    {
+        var (game, wheel) = StartOnWheel();
+        using var _ = game;
+        var title = game.FindAll<IntroPanel>(includeInactive: true).Single();
+
+        for (int round = 0; round < 2; round++)
+        {
+            game.Pointer.Tap(wheel.homeBtn!.Node);
+            game.Step();
+            Assert.True(title.Owner.ActiveSelf);
+            game.Pointer.Tap(title.playBtn!.Node);
+            game.Step();
+            Assert.True(wheel.Owner.ActiveSelf);
+            Assert.False(title.Owner.ActiveSelf);
+            Assert.Same(wheel, game.Find<TravelPanel>());
+            game.Advance(1.1);
+        }
+        Assert.Empty(game.CapturedLog.Errors);
+    }
+
+    [Fact]
     public void The_sound_switch_mutes_and_restores_every_effect_source_and_the_settings_keep_their_state()
     {
         var (game, title) = StartOnTitle();

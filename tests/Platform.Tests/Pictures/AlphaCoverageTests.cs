@@ -79,9 +79,11 @@ public class AlphaCoverageTests
         var cache = new PictureDiskCache(folder.File("cache"));
         var drawn = new SvgPictureSource(path, cache, atlas: null);
         drawn.Resolve(1f);
+        drawn.WaitForPendingWork();
         var warm = new SvgPictureSource(path, cache, atlas: null);
         Assert.True(warm.Coverage.Opaque.IsEmpty);
         warm.Resolve(1f);
+        warm.WaitForPendingWork();
 
         Assert.Equal(new PictureRect(0.08f, 0.16f, 0.88f, 0.8f), drawn.Coverage.Opaque);
         Assert.Equal(drawn.Coverage, warm.Coverage);

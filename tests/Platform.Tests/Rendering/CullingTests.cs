@@ -20,8 +20,8 @@ public sealed class CullingTests : IDisposable
     /// <summary>A 400 x 400 picture, opaque but for a clear 20-unit border.</summary>
     const string Card = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 400 400"><rect x="20" y="20" width="360" height="360" fill="#C33"/></svg>""";
 
-    /// <summary>A 600 x 400 picture opaque to its edges.</summary>
-    const string Slab = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 600 400"><rect width="600" height="400" fill="#3C3"/></svg>""";
+    /// <summary>A 480 x 320 picture opaque to its edges, small enough for an atlas page.</summary>
+    const string Slab = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 480 320"><rect width="480" height="320" fill="#3C3"/></svg>""";
 
     /// <summary>A 400 x 400 dim with a clear round hole of radius 150, like the tutorial's spotlight.</summary>
     const string Spotlight = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 400 400"><path d="M0 0 H400 V400 H0 Z M200 50 A150 150 0 1 0 200.1 50 Z" fill="#000" fill-opacity="0.5" fill-rule="evenodd"/></svg>""";
@@ -30,6 +30,7 @@ public sealed class CullingTests : IDisposable
     readonly RecordingRenderer renderer = new();
     readonly Engine engine;
     readonly SceneNode canvas;
+    readonly List<SvgPictureSource> sources = [];
 
     /// <summary>A 1920 x 1080 viewport: one pixel per canvas unit, the canvas's origin at the screen's centre.</summary>
     public CullingTests()
@@ -51,7 +52,9 @@ public sealed class CullingTests : IDisposable
     {
         var path = folder.File(name + ".svg");
         File.WriteAllText(path, svg);
-        return new Picture(name, new SvgPictureSource(path, cache: null, atlas));
+        var source = new SvgPictureSource(path, cache: null, atlas);
+        sources.Add(source);
+        return new Picture(name, source);
     }
 
     Image Show(Picture picture, Vector2 size, Vector2 at = default, SceneNode? parent = null)
@@ -66,8 +69,14 @@ public sealed class CullingTests : IDisposable
     Image Plain(string name, Vector2 size, Vector2 at = default) =>
         Show(Platform.Pictures.Picture.FromTexture(Texture.Solid(name, 4, 4, Color.White), name), size, at);
 
+    /// <summary>
+    /// The draws of a frame once the pictures' pixels are in: they are made on worker threads, and what of a picture
+    /// is opaque or clear is known only from them.
+    /// </summary>
     List<string> Frame()
     {
+        engine.RunFrame(1 / 60.0, default);
+        foreach (var source in sources) source.WaitForPendingWork();
         engine.RunFrame(1 / 60.0, default);
         return renderer.Drawn;
     }
@@ -109,8 +118,8 @@ public sealed class CullingTests : IDisposable
     [InlineData(true, false)]
     public void A_picture_opaque_to_its_edges_hides_all_it_covers_only_from_a_texture_of_its_own(bool inAtlas, bool hidden)
     {
-        Plain("under", new(600, 400));
-        Show(Svg("slab", Slab, inAtlas ? new PictureAtlas() : null), new(600, 400));
+        Plain("under", new(480, 320));
+        Show(Svg("slab", Slab, inAtlas ? new PictureAtlas() : null), new(480, 320));
         Assert.Equal(hidden ? ["slab"] : ["under", "slab"], Frame().Select(n => n.StartsWith("picture page", StringComparison.Ordinal) ? "slab" : n));
     }
 

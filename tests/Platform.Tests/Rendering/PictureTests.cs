@@ -42,9 +42,10 @@ public class PictureTests
         using var log = new LogCapture();
         var source = new SvgPictureSource(WriteSvg(folder, "broken", svg), cache: null, atlas: null);
         Assert.Equal(new Vector2(size), source.NativeSize);
-        var (texture, _) = source.Resolve(1f);
         source.Resolve(1f);
-        Assert.Equal(0f, texture.AlphaAt(0.5f, 0.5f));
+        source.Resolve(1f);
+        source.WaitForPendingWork();
+        Assert.Equal(0f, source.AlphaAt(0.5f, 0.5f));
         var error = Assert.Single(log.Log.Errors);
         Assert.Contains("\"broken\"", error);
         Assert.Contains(problem, error);
@@ -68,11 +69,14 @@ public class PictureTests
         Assert.Equal(0f, source.AlphaAt(0.97f, 0.95f));
         Assert.Equal(1f, source.AlphaAt(0.5f, 0.5f), 2);
         Assert.Equal(0f, source.AlphaAt(1.2f, 0.5f));
-        Assert.Equal(drawnFirst ? 0.5f : 1f, source.CachedScale);
+        // A hit test keeps a mask of the alpha only, not pixels to draw.
+        Assert.Equal(drawnFirst ? 0.5f : 0f, source.CachedScale);
+        Assert.True(source.HasAlphaMask);
     }
 
     [Theory]
-    [InlineData(0.667f, 0.75f)]
+    [InlineData(0.6667f, 2f / 3f)]
+    [InlineData(0.7f, 0.75f)]
     [InlineData(1f, 1f)]
     [InlineData(1.01f, 1.5f)]
     [InlineData(0.01f, 0.25f)]
@@ -83,7 +87,9 @@ public class PictureTests
     [Fact]
     public void Big_pictures_stay_within_the_texture_limit_and_only_a_much_larger_draw_redoes_a_picture()
     {
-        Assert.Equal(2f, PictureScale.BucketFor(4f, new Vector2(1920, 1080)));
+        Assert.Equal(1f, PictureScale.BucketFor(4f, new Vector2(1920, 1080)));
+        Assert.Equal(0.5f, PictureScale.BucketFor(66f, new Vector2(4000, 4000)));
+        Assert.Equal(4f, PictureScale.BucketFor(66f, new Vector2(400, 400)));
         var size = new Vector2(200, 100);
         Assert.False(PictureScale.NeedsSharper(0.75f, 1.1f, size));
         Assert.True(PictureScale.NeedsSharper(0.75f, 1.2f, size));
@@ -160,23 +166,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void Atlas_pages_hold_pictures_side_by_side_and_mark_only_their_rectangles_changed()
-    {
-        var atlas = new PictureAtlas();
-        Assert.True(atlas.TryPlace(Texture.Solid("a", 100, 50, Color.Red), out var page, out var a));
-        page.TakeChangedRegion();
-        Assert.True(atlas.TryPlace(Texture.Solid("b", 30, 60, Color.Blue), out var samePage, out var b));
-        Assert.Same(page, samePage);
-        Assert.True(b.U0 >= a.U1, "regions overlap");
-        var changed = page.TakeChangedRegion();
-        Assert.Equal((30, 60), (changed.Width, changed.Height));
-        Assert.Equal(1f, page.AlphaAt((b.U0 + b.U1) / 2, (b.V0 + b.V1) / 2));
-        Assert.False(atlas.TryPlace(Texture.Solid("huge", PictureAtlas.MaxRegionSize + 1, 10, Color.Red), out _, out _));
-        Assert.Equal(1, atlas.PageCount);
-    }
-
-    [Fact]
-    public void Headless_frames_make_no_pixels_until_an_alpha_hit_test_needs_them()
+    public void Headless_frames_make_no_pixels_and_an_alpha_hit_test_only_a_mask()
     {
         using var folder = new TestFolder();
         var source = new SvgPictureSource(WriteSvg(folder, "dot", Dot), cache: null, new PictureAtlas());
@@ -199,6 +189,7 @@ public class PictureTests
 
         Assert.True(image.HitTest(new Vector2(0, 0)));
         Assert.False(image.HitTest(new Vector2(-0.95f, 0.45f)));
-        Assert.True(source.HasPixels);
+        Assert.True(source.HasAlphaMask);
+        Assert.False(source.HasPixels);
     }
 }

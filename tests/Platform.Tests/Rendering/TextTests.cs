@@ -20,6 +20,22 @@ public class TextTests
 
     static string Visible(TextLayout layout) => string.Concat(layout.Glyphs.ToArray().Select(g => char.ConvertFromUtf32(g.Codepoint)));
 
+    [Fact]
+    public void Glyphs_are_drawn_again_into_a_fresh_texture_once_the_window_that_held_them_has_gone()
+    {
+        var lost = Atlas.Texture;
+        Assert.False(lost.KeepsPixels);
+        _ = Atlas['\u0416'];
+        var writes = lost.PendingWrites.Select(w => (w.X, w.Y, w.Width, w.Height)).ToList();
+        lost.ForgetGpuCopy();
+
+        var fresh = Atlas.Texture;
+        Assert.NotSame(lost, fresh);
+        Assert.False(fresh.IsLost);
+        Assert.Equal(writes, fresh.PendingWrites.Select(w => (w.X, w.Y, w.Width, w.Height)));
+        Assert.All(fresh.PendingWrites, w => Assert.True(w.X % 16 == 0 && w.Y % 16 == 0, $"{w} is not aligned"));
+    }
+
     [Theory]
     [InlineData(TextAlignment.UpperLeft)]
     [InlineData(TextAlignment.UpperCenter)]
