@@ -25,7 +25,15 @@ public sealed class GasControl : Component
 
     TweenHandle punchScale;
     TweenHandle delayTween;
+    /// <summary>The hint's pause and its next pulse, made once: the hint repeats, and fresh delegates would allocate.</summary>
+    readonly Action pauseThenPulse, pulse;
     Vector3 startScale = Vector3.One;
+
+    public GasControl()
+    {
+        pulse = Pulse;
+        pauseThenPulse = () => delayTween = Tween.Delay(HintPause, pulse, ignoreTimeScale: true).LinkTo(this);
+    }
 
     protected override void OnCreated()
     {
@@ -53,7 +61,7 @@ public sealed class GasControl : Component
         StopHint();
         SoundManager.instance?.PlayOtherSfx(SfxOtherType.Tutorial);
         punchScale = Node.TweenPunchScale(new Vector3(0.2f), 0.5f, vibrato: 5, elasticity: 1f).SetEase(Ease.OutBack).LinkTo(this)
-            .OnComplete(() => delayTween = Tween.Delay(HintPause, Pulse, ignoreTimeScale: true).LinkTo(this));
+            .OnComplete(pauseThenPulse);
     }
 
     /// <summary>The tap: lights the knob once and tells the step.</summary>

@@ -40,6 +40,14 @@ public sealed class Knife : ItemMove, IPointerClickHandler
     TweenHandle punchTween;
     TweenHandle delayTween;
     Vector3 restScale = Vector3.One;
+    /// <summary>The hint's pause and its next squeeze, made once: the hint repeats, and fresh delegates would allocate.</summary>
+    readonly Action pauseThenSqueeze, squeeze;
+
+    public Knife()
+    {
+        squeeze = ScaleTut;
+        pauseThenSqueeze = () => delayTween = Tween.Delay(HintPause, squeeze, ignoreTimeScale: true).LinkTo(this);
+    }
 
     public bool IsHorizontal => isHorizontal;
 
@@ -122,7 +130,7 @@ public sealed class Knife : ItemMove, IPointerClickHandler
         if (!isTut) return;
         StopPulse();
         punchTween = Node.TweenPunchScale(Squeeze, 0.5f, vibrato: 5, elasticity: 1f).LinkTo(this)
-            .OnComplete(() => delayTween = Tween.Delay(HintPause, ScaleTut, ignoreTimeScale: true).LinkTo(this));
+            .OnComplete(pauseThenSqueeze);
     }
 
     public void DisableTut()

@@ -78,6 +78,8 @@ public class CharacterAnimation : Component
     Vector3 startScaleBubble = Vector3.One;
     /// <summary>The pulse's next call, made once: a method group handed over on every pulse would make a delegate each time.</summary>
     Action? pulseBubble;
+    /// <summary>The return to idle after a one-off animation, made once for the same reason: customers play them all the time.</summary>
+    Action? backToIdle;
 
     public Image? BubbleImg
     {
@@ -255,5 +257,7 @@ public class CharacterAnimation : Component
         tweenDelay = ReturnToIdle(GetTimeAnimation(state));
     }
 
-    TweenHandle ReturnToIdle(float after) => Tween.Delay(after, PlayIdle, ignoreTimeScale: true).LinkTo(this);
+    TweenHandle ReturnToIdle(float after) => Tween.Delay(after, BackToIdle, ignoreTimeScale: true).LinkTo(this);
+
+    Action BackToIdle => backToIdle ??= PlayIdle;
 }

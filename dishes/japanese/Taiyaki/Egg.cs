@@ -27,6 +27,10 @@ public class Egg : ItemMove, IPointerClickHandler
     TweenHandle delayTwen;
     TweenHandle moveTween;
     Vector3 startScaleImg = Vector3.One;
+    /// <summary>The pulse's next call, made once: the pulse repeats until a tap, and a method group handed over each time would allocate.</summary>
+    readonly Action pulseAgain;
+
+    public Egg() => pulseAgain = ScaleTutAnim;
 
     /// <summary>
     /// Only the egg's look is recorded: its start place stays at the origin, so it slides in to the middle of the
@@ -58,7 +62,7 @@ public class Egg : ItemMove, IPointerClickHandler
         punchScale.Kill();
         if (eggAnim is null) return;
         punchScale = eggAnim.Node.TweenPunchScale(Pulse, PulseSeconds, vibrato: 3, elasticity: 1f).SetDelay(PulseDelay).LinkTo(this)
-            .OnComplete(ScaleTutAnim);
+            .OnComplete(pulseAgain);
     }
 
     public void OnPointerClick(PointerEventData data)
